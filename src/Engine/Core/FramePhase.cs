@@ -1,0 +1,23 @@
+namespace SchoolDay.Engine.Core;
+
+/// <summary>Where in the frame a subsystem runs; see <see cref="Runtime.Frame"/> for the whole order.</summary>
+public enum FramePhase
+{
+    /// <summary>Once per physics step, after the components' physics-step callbacks: the world step and trigger events.</summary>
+    Physics,
+
+    /// <summary>Input and user-interface pointer events, before the per-frame callbacks.</summary>
+    Input,
+
+    /// <summary>Tweens, after sequences and delayed calls.</summary>
+    Tweens,
+
+    /// <summary>Animation and particles, after the late callbacks.</summary>
+    Animation,
+
+    /// <summary>Drawing of the world (cameras by depth) and the UI, before the immediate-mode pass.</summary>
+    Draw,
+
+    /// <summary>After the immediate-mode pass: show the picture.</summary>
+    Present,
+}

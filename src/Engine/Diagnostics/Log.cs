@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+
+namespace SchoolDay.Engine.Diagnostics;
+
+/// <summary>
+/// The debug log: one line per message to standard error and, once a data folder is known, to a log file.
+/// Thread-safe because the analytics check and downloads complete on worker threads.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static StreamWriter? _file;
+    private static TextWriter _console = Console.Error;
+
+    public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    /// <summary>Open captures; each sees every line written while it is open.</summary>
+    private static readonly List<List<string>> Captures = [];
+
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(string where, Exception exception) =>
+        Write(LogLevel.Error, $"{where}: {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+            return;
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}");
+        lock (Gate)
+        {
+            _console.WriteLine(line);
+            _file?.WriteLine(line);
+            foreach (var capture in Captures)
+                capture.Add(line);
+        }
+    }
+
+    /// <summary>Also writes the log to <paramref name="path"/> (appending), flushing every line so a crash loses nothing.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    /// <summary>Redirects the console side of the log (tests keep their output clean with <see cref="TextWriter.Null"/>).</summary>
+    public static void SetConsole(TextWriter writer)
+    {
+        lock (Gate)
+            _console = writer;
+    }
+
+    /// <summary>Starts keeping every line in memory; the returned scope stops it.</summary>
+    public static LogCapture Capture()
+    {
+        var lines = new List<string>();
+        lock (Gate)
+            Captures.Add(lines);
+        return new LogCapture(lines);
+    }
+
+    internal static string[] Snapshot(List<string> lines)
+    {
+        lock (Gate)
+            return [.. lines];
+    }
+
+    internal static void StopCapture(List<string> lines)
+    {
+        lock (Gate)
+            Captures.Remove(lines);
+    }
+
+    private static string Label(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "[debug]",
+        LogLevel.Info => "[info] ",
+        LogLevel.Warning => "[warn] ",
+        _ => "[error]",
+    };
+}

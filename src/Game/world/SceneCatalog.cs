@@ -1,0 +1,12 @@
+using SchoolDay.Engine.Scenes;
+
+namespace SchoolDay.Game.World;
+
+/// <summary>Every scene of the game by build index; the executable registers them all at start.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace SchoolDay.Launch;
+
+/// <summary>Parses the command line; a bad option or value is one line of error and exit code 2.</summary>
+public static class CommandLine
+{
+    private sealed record Option(string Name, string? Value, string Help, Func<LaunchOptions, string, LaunchOptions> Apply);
+
+    private static readonly Option[] Options =
+    [
+        new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--headless", null, "run with no window, GPU or audio on a simulated clock", (o, _) => o with { Headless = true }),
+        new("--window", null, "with --script: play the scenario in the window to watch it", (o, _) => o with { Window = true }),
+        new("--script", "FILE", "run the scenario in FILE ('-' for standard input) and exit with its result", (o, v) => o with { Script = v }),
+        new("--scene", "N", "start in scene N instead of the privacy gate (0)", (o, v) => o with { Scene = Int(v, "--scene", 0, 99) }),
+        new("--data-dir", "DIR", "player data folder (default $XDG_DATA_HOME/school-day)", (o, v) => o with { DataDir = Dir(v, "--data-dir") }),
+        new("--config-dir", "DIR", "settings folder (default $XDG_CONFIG_HOME/school-day)", (o, v) => o with { ConfigDir = Dir(v, "--config-dir") }),
+        new("--offline", null, "behave as if there were no internet connection", (o, _) => o with { Offline = true }),
+        new("--seed", "N", "seed the game's random numbers", (o, v) => o with { Seed = Int(v, "--seed", int.MinValue, int.MaxValue) }),
+        new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
+        new("--no-vsync", null, "do not wait for the display's refresh", (o, _) => o with { NoVsync = true }),
+        new("--screenshot", "PATH", "save a PNG of the window to PATH after --after seconds, then quit", (o, v) => o with { Screenshot = v }),
+        new("--after", "SECONDS", "when to take --screenshot (default 3)", (o, v) => o with { After = Seconds(v, "--after") }),
+    ];
+
+    /// <summary>The options, or the one-line error that explains what is wrong.</summary>
+    public static (LaunchOptions? Options, string? Error) Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        try
+        {
+            for (var i = 0; i < args.Count; i++)
+            {
+                var arg = args[i];
+                var option = Array.Find(Options, o => o.Name == arg);
+                if (option is null)
+                    return (null, $"unknown option '{arg}' (see --help)");
+                string value = "";
+                if (option.Value is not null)
+                {
+                    if (i + 1 >= args.Count)
+                        return (null, $"{option.Name} needs a value: {option.Name} {option.Value}");
+                    value = args[++i];
+                }
+                options = option.Apply(options, value);
+            }
+        }
+        catch (FormatException e)
+        {
+            return (null, e.Message);
+        }
+        if (options is { Headless: true, Window: true })
+            return (null, "--headless and --window exclude each other");
+        if (options.Window && options.Script is null)
+            return (null, "--window only goes with --script");
+        return (options, null);
+    }
+
+    public static string HelpText()
+    {
+        var lines = new List<string>
+        {
+            "school-day — a school girl's day, in 22 story levels",
+            "",
+            "usage: school-day [options]",
+            "",
+        };
+        foreach (var o in Options)
+        {
+            var name = o.Value is null ? o.Name : $"{o.Name} {o.Value}";
+            lines.Add($"  {name,-22} {o.Help}");
+        }
+        lines.Add("");
+        lines.Add("exit codes: 0 ok, 1 a scenario expectation failed, 2 bad command line or no display, 3 data folder unusable, 4 another instance runs");
+        return string.Join(Environment.NewLine, lines);
+    }
+
+    private static int Int(string value, string option, int min, int max)
+    {
+        if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{value}'");
+        return n;
+    }
+
+    private static double Seconds(string value, string option)
+    {
+        if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > 86400)
+            throw new FormatException($"{option} wants a number of seconds from 0 to 86400, not '{value}'");
+        return s;
+    }
+
+    private static string Dir(string value, string option)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+            throw new FormatException($"{option} wants a folder path, not '{value}'");
+        return Path.GetFullPath(value);
+    }
+}

@@ -1,0 +1,10 @@
+namespace SchoolDay.Launch;
+
+public static class ExitCode
+{
+    public const int Ok = 0;
+    public const int ScenarioFailed = 1;
+    public const int BadCommandLine = 2;
+    public const int DataFolderUnusable = 3;
+    public const int AlreadyRunning = 4;
+}

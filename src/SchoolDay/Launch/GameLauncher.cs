@@ -1,0 +1,84 @@
+using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Storage;
+using SchoolDay.Engine.Timing;
+using SchoolDay.Game.World;
+using SchoolDay.Scenario;
+
+namespace SchoolDay.Launch;
+
+/// <summary>From the command line to a running game: folders, the instance lock, the log, the save, the host.</summary>
+public static class GameLauncher
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var (options, problem) = CommandLine.Parse(args);
+        if (options is null)
+        {
+            error.WriteLine($"school-day: {problem}");
+            return ExitCode.BadCommandLine;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.HelpText());
+            return ExitCode.Ok;
+        }
+
+        var folders = DataFolders.Resolve(options);
+        if (folders.EnsureWritable() is { } why)
+        {
+            error.WriteLine($"school-day: cannot use the data folder {folders.Data}: {why}");
+            return ExitCode.DataFolderUnusable;
+        }
+        using var instance = InstanceLock.TryAcquire(folders.Data);
+        if (instance is null)
+        {
+            error.WriteLine($"school-day: another School Day is already running with the data folder {folders.Data}");
+            return ExitCode.AlreadyRunning;
+        }
+
+        Log.OpenFile(Path.Combine(folders.Data, "school-day.log"));
+        try
+        {
+            using var store = OpenStore(folders.Data);
+            return options.Script is not null || options.Headless
+                ? RunHeadless(options, store, output)
+                : RunWindow(options, store, error);
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+
+    private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
+
+    private static int RunHeadless(LaunchOptions options, PreferencesHandle store, TextWriter output)
+    {
+        var host = HeadlessHost.Create(store.Store);
+        using var runtime = host.Runtime;
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        if (options.Script is not null)
+        {
+            var runner = new ScenarioRunner(host, output);
+            var text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+            var result = runner.Run(text, options.Script);
+            store.Store.Flush();
+            return result;
+        }
+        runtime.Scenes.LoadNow(options.Scene ?? 0);
+        while (!runtime.QuitRequested)
+            host.RunFrame();
+        store.Store.Flush();
+        return ExitCode.Ok;
+    }
+
+    private static int RunWindow(LaunchOptions options, PreferencesHandle store, TextWriter error)
+    {
+        error.WriteLine("school-day: this build has no window host yet; use --headless");
+        _ = options;
+        _ = store;
+        _ = new StopwatchClock();
+        return ExitCode.BadCommandLine;
+    }
+}

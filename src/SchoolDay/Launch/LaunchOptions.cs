@@ -1,0 +1,34 @@
+namespace SchoolDay.Launch;
+
+/// <summary>What the command line asked for; every field has the default the game runs with.</summary>
+public sealed record LaunchOptions
+{
+    public bool Help { get; init; }
+
+    public bool Headless { get; init; }
+
+    /// <summary>With a script: drive the window instead of the headless host.</summary>
+    public bool Window { get; init; }
+
+    /// <summary>A scenario file, or "-" for standard input.</summary>
+    public string? Script { get; init; }
+
+    public int? Scene { get; init; }
+
+    public string? DataDir { get; init; }
+
+    public string? ConfigDir { get; init; }
+
+    public bool Offline { get; init; }
+
+    public int? Seed { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool NoVsync { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seconds after start at which <see cref="Screenshot"/> is taken (then the game quits).</summary>
+    public double After { get; init; } = 3;
+}

@@ -1,0 +1,3 @@
+using SchoolDay.Launch;
+
+return GameLauncher.Run(args, Console.Out, Console.Error);

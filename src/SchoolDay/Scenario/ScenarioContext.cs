@@ -1,0 +1,14 @@
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Hosting;
+
+namespace SchoolDay.Scenario;
+
+/// <summary>What a command sees: the host it drives, the output for print, and name resolution.</summary>
+public sealed class ScenarioContext(HeadlessHost host, TextWriter output)
+{
+    public HeadlessHost Host { get; } = host;
+
+    public Runtime Runtime => Host.Runtime;
+
+    public TextWriter Output { get; } = output;
+}
