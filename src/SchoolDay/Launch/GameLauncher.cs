@@ -1,9 +1,9 @@
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Storage;
-using SchoolDay.Engine.Timing;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
+using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
 
@@ -40,10 +40,11 @@ public static class GameLauncher
         Log.OpenFile(Path.Combine(folders.Data, "school-day.log"));
         try
         {
+            var settings = SettingsFile.Load(folders.Config);
             using var store = OpenStore(folders.Data);
             return options.Script is not null || options.Headless
-                ? RunHeadless(options, store, output)
-                : RunWindow(options, store, error);
+                ? RunHeadless(options, settings, folders, store, output)
+                : RunWindow(options, settings, folders, store, error);
         }
         finally
         {
@@ -53,10 +54,11 @@ public static class GameLauncher
 
     private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
 
-    private static int RunHeadless(LaunchOptions options, PreferencesHandle store, TextWriter output)
+    private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output)
     {
         var host = HeadlessHost.Create(store.Store);
         using var runtime = host.Runtime;
+        PlatformInstaller.Install(runtime, options, settings, folders);
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -73,12 +75,13 @@ public static class GameLauncher
         return ExitCode.Ok;
     }
 
-    private static int RunWindow(LaunchOptions options, PreferencesHandle store, TextWriter error)
+    private static int RunWindow(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter error)
     {
         error.WriteLine("school-day: this build has no window host yet; use --headless");
         _ = options;
+        _ = settings;
+        _ = folders;
         _ = store;
-        _ = new StopwatchClock();
         return ExitCode.BadCommandLine;
     }
 }
