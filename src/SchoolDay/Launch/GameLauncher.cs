@@ -43,7 +43,7 @@ public static class GameLauncher
             var settings = SettingsFile.Load(folders.Config);
             using var store = OpenStore(folders.Data);
             return options.Script is not null || options.Headless
-                ? RunHeadless(options, settings, folders, store, output)
+                ? RunHeadless(options, settings, folders, store, output, error)
                 : RunWindow(options, settings, folders, store, error);
         }
         finally
@@ -54,7 +54,7 @@ public static class GameLauncher
 
     private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
 
-    private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output)
+    private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
     {
         var host = HeadlessHost.Create(store.Store);
         using var runtime = host.Runtime;
@@ -62,7 +62,7 @@ public static class GameLauncher
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
-            var runner = new ScenarioRunner(host, output);
+            var runner = new ScenarioRunner(host, output, error);
             var text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
             var result = runner.Run(text, options.Script);
             store.Store.Flush();
