@@ -63,7 +63,16 @@ public static class GameLauncher
         if (options.Script is not null)
         {
             var runner = new ScenarioRunner(host, output, error);
-            var text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+            string text;
+            try
+            {
+                text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"school-day: cannot read the script {options.Script}: {e.Message}");
+                return ExitCode.BadCommandLine;
+            }
             var result = runner.Run(text, options.Script);
             store.Store.Flush();
             return result;
