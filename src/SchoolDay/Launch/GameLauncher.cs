@@ -77,7 +77,13 @@ public static class GameLauncher
             store.Store.Flush();
             return result;
         }
-        runtime.Scenes.LoadNow(options.Scene ?? 0);
+        var first = options.Scene ?? 0;
+        if (!runtime.Scenes.IsRegistered(first))
+        {
+            error.WriteLine($"school-day: there is no scene {first}");
+            return ExitCode.BadCommandLine;
+        }
+        runtime.Scenes.LoadNow(first);
         while (!runtime.QuitRequested)
             host.RunFrame();
         store.Store.Flush();
