@@ -67,6 +67,7 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         { "scene 90\nexpect value ExampleMenu.Missing == 5", "ExampleMenu has no field 'Missing'" },
         { "scene 90\nexpect active ExampleMenu.Levels[7]", "ExampleMenu.Levels[7] is out of range: it has 3 entries" },
         { "scene 90\n\nuntil active SettingsPanel within 1", "test.scenario:3: still not active SettingsPanel after 1 s: found inactive" },
+        { "until active Nowhere within 0.5", "test.scenario:1: still not active Nowhere after 0.5 s: found no object or field named 'Nowhere'" },
         { "print text \"unclosed", "test.scenario:1: a quoted string is not closed" },
         { "advance soon", "test.scenario:1: advance wants a number of seconds, not soon" },
         { "scene 12", "test.scenario:1: there is no scene 12" },
