@@ -20,10 +20,13 @@ public sealed class SaveFallbackTests : IDisposable
         var script = Path.Combine(_root, "run.scenario");
         File.WriteAllText(script, "set-pref Coins 5\nexpect pref Coins == 5");
 
+        // The log file is the process's, shared with launcher tests running alongside; a capture sees every line.
+        using var logged = Log.Capture();
         var result = GameLauncher.Run(["--script", script, "--data-dir", data, "--config-dir", Path.Combine(_root, "config")], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(ExitCode.Ok, result);
         Assert.True(Directory.Exists(Path.Combine(data, "preferences.db")));
-        Assert.Contains("WITHOUT SAVING", File.ReadAllText(Path.Combine(data, "school-day.log")));
+        Assert.True(logged.Contains($"the save {Path.Combine(data, "preferences.db")} cannot be opened"));
+        Assert.True(logged.Contains("WITHOUT SAVING"));
     }
 }
