@@ -35,11 +35,12 @@ internal static class PreferencesSchema
     /// <summary>Sets up durable writing and makes the table in a new database.</summary>
     public static void Prepare(SqliteConnection connection)
     {
-        // WAL with a full sync at each commit: a flush that returned survives a kill or a power cut.
+        // WAL with a full sync at each commit: a flush that returned survives a kill or a power cut. Full sync
+        // comes first so that even the switch to WAL, which writes the file's first page, is on disk when it returns.
+        Execute(connection, "PRAGMA synchronous=FULL");
         var mode = Scalar(connection, "PRAGMA journal_mode=WAL") as string;
         if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
             Diagnostics.Log.Warning($"preferences: the file system refused write-ahead logging (journal mode {mode}); saving stays safe but slower");
-        Execute(connection, "PRAGMA synchronous=FULL");
         if (ObjectCount(connection) > 0)
             return;
         using var transaction = connection.BeginTransaction();
