@@ -21,6 +21,8 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     public const int IgnoreRaycastLayer = 2;
 
+    internal const int Substeps = 2;
+
     private readonly World _world;
     private readonly List<Rigidbody> _bodies = [];
     private readonly List<Collider> _statics = [];
@@ -43,7 +45,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         _world = new World
         {
             // Two substeps keep each integration at 0.01 s inside the 0.02 s step the engine runs.
-            SubstepCount = 2,
+            SubstepCount = Substeps,
             BroadPhaseFilter = new SolidPairsOnly(),
         };
         _rayPre = RayPre;

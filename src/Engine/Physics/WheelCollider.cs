@@ -33,6 +33,7 @@ public sealed class WheelCollider : Component
     // Scratch of the step being solved.
     internal Vector3 Origin;
     internal Vector3 Up;
+    internal Vector3 Normal;
     internal Vector3 Lever;
     internal Vector3 ForwardDir;
     internal Vector3 SideDir;
@@ -156,6 +157,7 @@ public sealed class WheelCollider : Component
         IsGrounded = true;
         _compression = travel + _radius - ray.Distance;
         var normal = ray.Normal;
+        Normal = normal;
         var forward = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(Up, _steerAngle * MathUtil.Deg2Rad));
         var along = forward - normal * Vector3.Dot(forward, normal);
         if (along.LengthSquared() < 1e-8f)

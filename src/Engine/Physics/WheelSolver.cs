@@ -10,8 +10,11 @@ namespace SchoolDay.Engine.Physics;
 /// </summary>
 internal static class WheelSolver
 {
-    private const int Iterations = 4;
+    private const int Iterations = 6;
     private const float BumpStopRecovery = 0.5f;
+
+    // Jitter integrates the step in substeps, so over a step gravity moves a body by g·dt²·(S+1)/(2S), not g·dt².
+    private const float GravitySagFactor = (PhysicsWorld.Substeps + 1) / (2f * PhysicsWorld.Substeps);
 
     public static void Solve(PhysicsWorld world, Rigidbody rb, float dt, Vector3 gravity)
     {
@@ -46,10 +49,23 @@ internal static class WheelSolver
         foreach (var wheel in wheels)
         {
             wheel.ForwardImpulse = wheel.SideImpulse = wheel.SuspensionImpulse = wheel.Load = 0;
-            if (!wheel.Probe(world, rb))
+            if (wheel.Probe(world, rb))
+                wheel.Lever -= center;
+        }
+        for (var round = 0; round < Iterations; round++)
+        {
+            foreach (var wheel in wheels)
+            {
+                if (wheel.IsGrounded)
+                    Suspension(wheel, ref v, ref w, inverseMass, inverseInertia, g, dt);
+            }
+        }
+        foreach (var wheel in wheels)
+        {
+            if (!wheel.IsGrounded)
                 continue;
-            wheel.Lever -= center;
-            Suspension(wheel, ref v, ref w, inverseMass, inverseInertia, g, dt);
+            BumpStop(wheel, ref v, ref w, inverseMass, inverseInertia, g, dt);
+            wheel.Load = wheel.SuspensionImpulse / dt;
         }
 
         foreach (var wheel in wheels)
@@ -127,41 +143,50 @@ internal static class WheelSolver
         body.AngularVelocity = w.ToJ();
     }
 
+    /// <summary>
+    /// One round of the suspension as a soft constraint along the ground normal, solved for the pose at the end of the
+    /// step (gravity's pull over the substeps included) so that a wheel at rest carries exactly spring × displacement.
+    /// </summary>
     private static void Suspension(WheelCollider wheel, ref Vector3 v, ref Vector3 w, float inverseMass, in JSymmetricMatrix inverseInertia, Vector3 g, float dt)
     {
         var r = wheel.Lever;
-        var u = wheel.Up;
+        var n = wheel.Normal;
         var spring = wheel.SuspensionSpring;
         var k = float.IsFinite(spring.Spring) ? MathF.Max(0, spring.Spring) : 0;
         var c = float.IsFinite(spring.Damper) ? MathF.Max(0, spring.Damper) : 0;
         var travel = MathF.Max(0, wheel.SuspensionDistance);
         var target = float.IsFinite(spring.TargetPosition) ? Math.Clamp(spring.TargetPosition, 0, 1) : 0.5f;
-        var inverseEffective = InverseMassAlong(r, u, inverseMass, inverseInertia);
-        var effective = 1f / inverseEffective;
-        var speed = Vector3.Dot(v + Vector3.Cross(w, r) - wheel.GroundVelocity, u);
-        // Implicit in the spring and damper, with gravity's pull over the step taken into account, so that a wheel
-        // at rest carries exactly spring × displacement.
-        var free = speed + Vector3.Dot(g, u) * dt;
-        var displacement = wheel.Compression - target * travel;
-        var next = (effective * free + dt * k * displacement) / (effective + c * dt + k * dt * dt);
-        var impulse = MathF.Max(0, effective * (next - free));
-        var overshoot = wheel.Compression - travel;
-        if (overshoot > 0)
-        {
-            // Bottomed out: the bump stop stops the fall and lifts the wheel back onto its travel.
-            var after = free + impulse * inverseEffective;
-            impulse += MathF.Max(0, effective * (overshoot * BumpStopRecovery / dt - after));
-        }
-        Apply(u * impulse, r, ref v, ref w, inverseMass, inverseInertia);
-        wheel.SuspensionImpulse = impulse;
-        wheel.Load = impulse / dt;
+        var effective = 1f / InverseMassAlong(r, n, inverseMass, inverseInertia);
+        var speed = Vector3.Dot(v + Vector3.Cross(w, r) - wheel.GroundVelocity, n);
+        var sag = Vector3.Dot(g, n) * dt * dt * GravitySagFactor;
+        var a = dt * k * (wheel.Compression - target * travel - sag) - c * sag;
+        var b = dt * dt * k + c * dt;
+        var delta = effective * (a - b * speed - wheel.SuspensionImpulse) / (effective + b);
+        var total = MathF.Max(0, wheel.SuspensionImpulse + delta);
+        Apply(n * (total - wheel.SuspensionImpulse), r, ref v, ref w, inverseMass, inverseInertia);
+        wheel.SuspensionImpulse = total;
+    }
+
+    /// <summary>A wheel pressed past its travel: the bump stop stops the fall and lifts it back onto its travel.</summary>
+    private static void BumpStop(WheelCollider wheel, ref Vector3 v, ref Vector3 w, float inverseMass, in JSymmetricMatrix inverseInertia, Vector3 g, float dt)
+    {
+        var overshoot = wheel.Compression - MathF.Max(0, wheel.SuspensionDistance);
+        if (overshoot <= 0)
+            return;
+        var r = wheel.Lever;
+        var n = wheel.Normal;
+        var effective = 1f / InverseMassAlong(r, n, inverseMass, inverseInertia);
+        var after = Vector3.Dot(v + Vector3.Cross(w, r) - wheel.GroundVelocity, n) + Vector3.Dot(g, n) * dt;
+        var push = MathF.Max(0, effective * (overshoot * BumpStopRecovery / dt - after));
+        Apply(n * push, r, ref v, ref w, inverseMass, inverseInertia);
+        wheel.SuspensionImpulse += push;
     }
 
     private static void PushGround(WheelCollider wheel, Vector3 center)
     {
         if (!wheel.GetGroundHit(out var hit) || hit.Collider.AttachedRigidbody is not { IsKinematic: false, Body: { } ground })
             return;
-        var impulse = wheel.Up * wheel.SuspensionImpulse + wheel.ForwardDir * wheel.ForwardImpulse + wheel.SideDir * wheel.SideImpulse;
+        var impulse = wheel.Normal * wheel.SuspensionImpulse + wheel.ForwardDir * wheel.ForwardImpulse + wheel.SideDir * wheel.SideImpulse;
         if (PhysicsMath.IsFinite(impulse))
             ground.ApplyImpulse((-impulse).ToJ(), (wheel.Lever + center).ToJ());
     }
