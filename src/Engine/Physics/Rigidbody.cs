@@ -420,9 +420,9 @@ public sealed class Rigidbody : Component
                 delta = -delta;
             var angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
             var axis = new Vector3(delta.X, delta.Y, delta.Z);
-            var spin = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
+            var turn = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
             body.Velocity = ((target - body.Position.ToV()) / dt).ToJ();
-            body.AngularVelocity = spin.ToJ();
+            body.AngularVelocity = turn.ToJ();
             if (moved)
                 body.SetActivationState(true);
             _force = _torque = Vector3.Zero;
@@ -438,19 +438,19 @@ public sealed class Rigidbody : Component
             _writtenPosition = position;
             _writtenRotation = rotation;
         }
-        if (!body.IsActive && _force == Vector3.Zero && _torque == Vector3.Zero)
-            return;
-        var velocity = body.Velocity.ToV() / (1 + Drag * dt);
-        var spinNow = body.AngularVelocity.ToV() / (1 + AngularDrag * dt);
-        velocity += _force / _mass * dt;
-        spinNow += WorldInverseInertia(_torque) * dt;
-        var rate = spinNow.Length();
+        // Drag through Jitter's damping: writing the velocity every step would keep the body from ever sleeping.
+        var damping = (1 - 1 / (1 + MathF.Max(0, Drag) * dt), 1 - 1 / (1 + MathF.Max(0, AngularDrag) * dt));
+        if (body.Damping != damping && float.IsFinite(damping.Item1) && float.IsFinite(damping.Item2))
+            body.Damping = damping;
+        var spin = body.AngularVelocity.ToV();
+        var rate = spin.Length();
         if (rate > MaxAngularVelocity)
-            spinNow *= MaxAngularVelocity / rate;
-        body.Velocity = velocity.ToJ();
-        body.AngularVelocity = spinNow.ToJ();
-        if (_force != Vector3.Zero || _torque != Vector3.Zero)
-            body.SetActivationState(true);
+            body.AngularVelocity = (spin * (MaxAngularVelocity / rate)).ToJ();
+        if (_force == Vector3.Zero && _torque == Vector3.Zero)
+            return;
+        body.Velocity = (body.Velocity.ToV() + _force / _mass * dt).ToJ();
+        body.AngularVelocity = (body.AngularVelocity.ToV() + WorldInverseInertia(_torque) * dt).ToJ();
+        body.SetActivationState(true);
         _force = _torque = Vector3.Zero;
     }
 
