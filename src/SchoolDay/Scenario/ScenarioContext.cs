@@ -11,4 +11,10 @@ public sealed class ScenarioContext(HeadlessHost host, TextWriter output)
     public Runtime Runtime => Host.Runtime;
 
     public TextWriter Output { get; } = output;
+
+    public NameResolver Names { get; } = new();
+
+    public object? Resolve(string name) => Names.Resolve(Runtime, name);
+
+    public SceneObject ResolveObject(string name) => Names.ResolveObject(Runtime, name);
 }

@@ -1,0 +1,50 @@
+using SchoolDay.Launch;
+
+namespace SchoolDay.Tests.Launch;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string[], string> BadLines => new()
+    {
+        { ["--fly"], "unknown option '--fly'" },
+        { ["--scene"], "--scene needs a value" },
+        { ["--scene", "two"], "--scene wants a whole number" },
+        { ["--scene", "-1"], "--scene wants a whole number from 0 to 99" },
+        { ["--seed", "1.5"], "--seed wants a whole number" },
+        { ["--after", "NaN"], "--after wants a number of seconds" },
+        { ["--after", "-3"], "--after wants a number of seconds" },
+        { ["--window"], "--window only goes with --script" },
+        { ["--headless", "--window", "--script", "x"], "exclude each other" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadLines))]
+    public void A_bad_option_or_value_is_one_line_and_exit_code_2(string[] args, string message)
+    {
+        var error = new StringWriter();
+        Assert.Equal(ExitCode.BadCommandLine, GameLauncher.Run(args, TextWriter.Null, error));
+        var lines = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.Contains(message, lines[0]);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var output = new StringWriter();
+        Assert.Equal(ExitCode.Ok, GameLauncher.Run(["--help"], output, TextWriter.Null));
+        foreach (var option in new[] { "--help", "--headless", "--script", "--scene", "--data-dir", "--config-dir", "--offline", "--seed", "--window" })
+            Assert.Contains(option, output.ToString());
+    }
+
+    [Fact]
+    public void Good_options_are_read()
+    {
+        var (options, error) = CommandLine.Parse(["--headless", "--scene", "2", "--seed", "-7", "--offline", "--data-dir", "rel"]);
+        Assert.Null(error);
+        Assert.Equal(2, options!.Scene);
+        Assert.Equal(-7, options.Seed);
+        Assert.True(options.Offline);
+        Assert.True(Path.IsPathRooted(options.DataDir));
+    }
+}

@@ -1,0 +1,102 @@
+using System.Text.RegularExpressions;
+using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Hosting;
+using SchoolDay.Scenario;
+
+namespace SchoolDay.Tests.Scenario;
+
+public sealed partial class ScenarioRunnerTests : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly StringWriter _output = new();
+    private readonly StringWriter _errors = new();
+
+    public ScenarioRunnerTests()
+    {
+        Log.SetConsole(TextWriter.Null);
+        _host = HeadlessHost.Create();
+        _host.Runtime.Scenes.Register(DocsScene.Definition);
+    }
+
+    public void Dispose() => _host.Runtime.Dispose();
+
+    private int Run(string script) => new ScenarioRunner(_host, _output, _errors).Run(script, "test.scenario");
+
+    [Fact]
+    public void Every_example_in_the_scenario_guide_runs()
+    {
+        var guide = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "scenarios.md"));
+        var examples = ExampleBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
+        Assert.NotEmpty(examples);
+        foreach (var example in examples)
+        {
+            var errors = new StringWriter();
+            var host = HeadlessHost.Create();
+            host.Runtime.Scenes.Register(DocsScene.Definition);
+            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, "docs/scenarios.md");
+            host.Runtime.Dispose();
+            Assert.True(result == 0, $"{errors}\nin the example:\n{example}");
+        }
+    }
+
+    [Fact]
+    public void Print_writes_each_value_alone_on_its_line()
+    {
+        var result = Run("""
+            set-pref Coins 250
+            set-pref Gdpr "ShowRelevant"
+            scene 90
+            print text ExampleMenu.CoinsText[0]
+            print value ExampleMenu.Speed
+            print value ExampleMenu.IsReady
+            print pref Gdpr
+            print scene
+            print active SettingsPanel
+            """);
+        Assert.Equal(0, result);
+        Assert.Equal(["250", "1.5", "false", "ShowRelevant", "90", "false"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    public static TheoryData<string, string> Failures => new()
+    {
+        { "scene 90\nfly away", "test.scenario:2: unknown command 'fly'" },
+        { "scene 90\nexpect active NoSuchThing", "test.scenario:2: no object or field named 'NoSuchThing'" },
+        { "scene 90\nexpect active Lock", "test.scenario:2: 'Lock' is ambiguous: 3 objects" },
+        { "scene 90\nexpect active ExampleMenu.SettingsPanel", "test.scenario:2: expected active ExampleMenu.SettingsPanel, found inactive" },
+        { "scene 90\nexpect value ExampleMenu.TotalCoins == 5", "test.scenario:2: expected value ExampleMenu.TotalCoins == 5, found 0" },
+        { "scene 90\nexpect value ExampleMenu.Missing == 5", "ExampleMenu has no field 'Missing'" },
+        { "scene 90\nexpect active ExampleMenu.Levels[7]", "ExampleMenu.Levels[7] is out of range: it has 3 entries" },
+        { "scene 90\n\nuntil active SettingsPanel within 1", "test.scenario:3: still not active SettingsPanel after 1 s: found inactive" },
+        { "until active Nowhere within 0.5", "test.scenario:1: still not active Nowhere after 0.5 s: found no object or field named 'Nowhere'" },
+        { "print text \"unclosed", "test.scenario:1: a quoted string is not closed" },
+        { "advance soon", "test.scenario:1: advance wants a number of seconds, not soon" },
+        { "scene 12", "test.scenario:1: there is no scene 12" },
+        { "expect scene = 1", "write it as: scene == N" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void A_failing_line_exits_1_naming_the_line_and_what_was_found(string script, string message)
+    {
+        Assert.Equal(1, Run(script));
+        Assert.Contains(message, _errors.ToString());
+    }
+
+    [Fact]
+    public void Lines_after_a_failure_do_not_run()
+    {
+        Assert.Equal(1, Run("expect scene == 5\nset-pref Coins 9"));
+        Assert.Equal(0, _host.Runtime.Preferences.GetInt("Coins"));
+    }
+
+    internal static string RepoRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "SchoolDay.slnx")))
+            dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("the repository root (SchoolDay.slnx) is not above the test folder");
+    }
+
+    [GeneratedRegex("```scenario\\n(.*?)```", RegexOptions.Singleline)]
+    private static partial Regex ExampleBlock();
+}
