@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Physics;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -11,5 +12,6 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        PhysicsWorld.For(runtime);
     }
 }
