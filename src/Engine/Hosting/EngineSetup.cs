@@ -1,4 +1,7 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Tweening;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -11,5 +14,10 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        var window = kind == HostKind.Window;
+        InputSetup.Install(runtime, window);
+        TweenRunner.Install(runtime);
+        // After the world's draw systems: the canvases draw over the world.
+        UiSetup.Install(runtime, window);
     }
 }
