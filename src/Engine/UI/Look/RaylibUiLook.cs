@@ -32,9 +32,11 @@ public sealed unsafe class RaylibUiLook : IUiLook
             var owner = item.Owner;
             var tint = UiColor.White;
             var offset = 0f;
+            var target = false;
             if (owner is not null)
             {
-                if (ReferenceEquals(owner.TargetGraphic, graphic))
+                target = ReferenceEquals(owner.TargetGraphic, graphic);
+                if (target)
                     tint = owner.Colors.For(owner.State);
                 else if (owner.State == ButtonState.Disabled)
                     tint = UiColor.White.WithAlpha(DisabledAlpha);
@@ -48,7 +50,8 @@ public sealed unsafe class RaylibUiLook : IUiLook
             switch (graphic)
             {
                 case Image image:
-                    DrawImage(image, rect, tint, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
+                    var color = target ? owner!.Colors.Apply(image.Color, owner.State) : image.Color * tint;
+                    DrawImage(image, rect, color, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
                     break;
                 case Label label:
                     TextPainter.Draw(label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
@@ -75,9 +78,8 @@ public sealed unsafe class RaylibUiLook : IUiLook
             TextEffect.Shadow, UiPalette.Shadow, 1f);
     }
 
-    private void DrawImage(Image image, UiRect rect, UiColor tint, float pixelsPerUnit, bool lifted)
+    private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
     {
-        var color = image.Color * tint;
         if (color.A <= 0)
             return;
         var held = image.GetComponent<OnScreenButton>() is { IsHeld: true };
