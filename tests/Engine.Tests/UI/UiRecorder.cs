@@ -14,6 +14,10 @@ public sealed class UiRecorder : Behaviour, IPointerDownHandler, IPointerUpHandl
 
     public void Open(string panel) => Calls.Add($"Open {panel}");
 
+    public SceneObject? Target { get; set; }
+
+    public void DestroyTarget() => SceneObject.Destroy(Target);
+
     public void Fail() => throw new InvalidOperationException("broken handler");
 
     public void OnPointerDown(PointerEvent pointer) => Calls.Add("down");
