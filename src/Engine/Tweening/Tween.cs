@@ -52,8 +52,8 @@ public sealed class Tween
 
     public bool UsesRealTime { get; private set; }
 
-    /// <summary>Seconds into the current loop.</summary>
-    public float Elapsed { get; private set; }
+    /// <summary>Seconds into the current loop (kept in double so long loops do not drift).</summary>
+    public double Elapsed { get; private set; }
 
     public int CompletedLoops { get; private set; }
 
@@ -143,7 +143,7 @@ public sealed class Tween
             Elapsed -= Duration;
             CompletedLoops++;
         }
-        Apply(Directed(Elapsed / Duration, CompletedLoops));
+        Apply(Directed((float)(Elapsed / Duration), CompletedLoops));
         return true;
     }
 
