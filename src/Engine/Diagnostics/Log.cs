@@ -43,12 +43,17 @@ public static class Log
         }
     }
 
+    /// <summary>A log file larger than this is moved to "NAME.1" when the game starts, so logs never fill the disk.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Also writes the log to <paramref name="path"/> (appending), flushing every line so a crash loses nothing.</summary>
     public static void OpenFile(string path)
     {
         lock (Gate)
         {
             _file?.Dispose();
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
+                File.Move(path, path + ".1", overwrite: true);
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }

@@ -52,7 +52,20 @@ public static class GameLauncher
         }
     }
 
-    private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
+    private static PreferencesHandle OpenStore(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, SqlitePreferencesStore.FileName);
+        try
+        {
+            return new(SqlitePreferencesStore.Open(path));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The file stays where it is for the next run; only this session goes unsaved.
+            Log.Error($"the save {path} cannot be opened ({e.Message}); playing on WITHOUT SAVING: nothing of this session will be kept");
+            return new(new MemoryPreferencesStore());
+        }
+    }
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
     {
@@ -63,12 +76,27 @@ public static class GameLauncher
         if (options.Script is not null)
         {
             var runner = new ScenarioRunner(host, output, error);
-            var text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+            string text;
+            try
+            {
+                text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"school-day: cannot read the script {options.Script}: {e.Message}");
+                return ExitCode.BadCommandLine;
+            }
             var result = runner.Run(text, options.Script);
             store.Store.Flush();
             return result;
         }
-        runtime.Scenes.LoadNow(options.Scene ?? 0);
+        var first = options.Scene ?? 0;
+        if (!runtime.Scenes.IsRegistered(first))
+        {
+            error.WriteLine($"school-day: there is no scene {first}");
+            return ExitCode.BadCommandLine;
+        }
+        runtime.Scenes.LoadNow(first);
         while (!runtime.QuitRequested)
             host.RunFrame();
         store.Store.Flush();
