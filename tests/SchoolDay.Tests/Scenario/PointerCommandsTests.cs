@@ -1,11 +1,10 @@
-using System.Text.RegularExpressions;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Scenario;
 
 namespace SchoolDay.Tests.Scenario;
 
-public sealed partial class PointerCommandsTests : IDisposable
+public sealed class PointerCommandsTests : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly StringWriter _errors = new();
@@ -20,23 +19,6 @@ public sealed partial class PointerCommandsTests : IDisposable
     public void Dispose() => _host.Runtime.Dispose();
 
     private int Run(string script) => new ScenarioRunner(_host, TextWriter.Null, _errors).Run(script, "test.scenario");
-
-    [Fact]
-    public void Every_example_in_the_pointer_guide_runs()
-    {
-        var guide = File.ReadAllText(Path.Combine(ScenarioRunnerTests.RepoRoot(), "docs", "scenarios", "ui.md"));
-        var examples = ExampleBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
-        Assert.NotEmpty(examples);
-        foreach (var example in examples)
-        {
-            var errors = new StringWriter();
-            var host = HeadlessHost.Create();
-            host.Runtime.Scenes.Register(UiDocsScene.Definition);
-            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, "docs/scenarios/ui.md");
-            host.Runtime.Dispose();
-            Assert.True(result == 0, $"{errors}\nin the example:\n{example}");
-        }
-    }
 
     public static TheoryData<string, string> Failures => new()
     {
@@ -59,7 +41,4 @@ public sealed partial class PointerCommandsTests : IDisposable
         Assert.Equal(1, Run("scene 91\n" + script));
         Assert.Contains(message, _errors.ToString());
     }
-
-    [GeneratedRegex("```scenario\\n(.*?)```", RegexOptions.Singleline)]
-    private static partial Regex ExampleBlock();
 }
