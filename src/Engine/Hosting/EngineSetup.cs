@@ -1,5 +1,8 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Tweening;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -13,5 +16,10 @@ public static class EngineSetup
     {
         runtime.Services.Set(new HostInfo(kind));
         PhysicsWorld.For(runtime);
+        var window = kind == HostKind.Window;
+        InputSetup.Install(runtime, window);
+        TweenRunner.Install(runtime);
+        // After the world's draw systems: the canvases draw over the world.
+        UiSetup.Install(runtime, window);
     }
 }
