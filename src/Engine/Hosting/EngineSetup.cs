@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -11,5 +12,26 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        RenderWorld.Of(runtime);
+        runtime.Services.Set(new Screenshots());
+        if (kind == HostKind.Window)
+        {
+            // Draw begins the picture and draws the world; later Draw systems (the UI) draw over it.
+            var draw = new WindowDrawSystem();
+            runtime.Services.Set(draw);
+            runtime.AddSystem(FramePhase.Draw, draw);
+        }
+        InstallPresent(runtime, kind);
     }
+
+    /// <summary>What the window made that must be freed before it closes.</summary>
+    internal static IEnumerable<IDisposable> WindowResources(Runtime runtime)
+    {
+        if (runtime.Services.Find<WindowDrawSystem>() is { } draw)
+            yield return draw;
+    }
+
+    /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>
+    private static void InstallPresent(Runtime runtime, HostKind kind) =>
+        runtime.AddSystem(FramePhase.Present, kind == HostKind.Window ? new WindowPresentSystem() : new HeadlessPresentSystem());
 }
