@@ -117,6 +117,10 @@ public static class Primitives
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 16, string name = "cone") =>
         Frustum(radius, 0f, height, segments, name);
 
+    /// <summary>A cut cone (a skirt, a lamp shade): <paramref name="bottomRadius"/> at the bottom, <paramref name="topRadius"/> at the top.</summary>
+    public static Mesh Frustum(float bottomRadius, float topRadius, float height = 1f, int segments = 16) =>
+        Frustum(bottomRadius, topRadius, height, segments, "frustum");
+
     /// <summary>A flat rectangle in x and z facing up; the texture repeats <paramref name="tiles"/> times across it.</summary>
     public static Mesh Plane(float width = 10f, float depth = 10f, float tiles = 1f, string name = "plane")
     {

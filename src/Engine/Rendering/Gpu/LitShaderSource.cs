@@ -35,7 +35,9 @@ internal static class LitShaderSource
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
             fragUv = vertexTexCoord * texScale + texOffset;
-            fragNormal = mat3(model) * vertexNormal;
+            // The inverse transpose of rotation × scale, without a matrix inverse: divide by the squared scales.
+            mat3 m = mat3(model);
+            fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             fragColor = vertexColor;
             fragLight = lightVP * world;
         }
