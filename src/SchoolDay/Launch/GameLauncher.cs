@@ -91,7 +91,7 @@ public static class GameLauncher
             store.Store.Flush();
             return result;
         }
-        var first = options.Scene ?? 0;
+        var first = FirstScene(options, runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(first))
         {
             error.WriteLine($"school-day: there is no scene {first}");
@@ -120,7 +120,7 @@ public static class GameLauncher
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
-        var first = options.Scene ?? 0;
+        var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))
         {
             error.WriteLine($"school-day: there is no scene {first}");
@@ -134,5 +134,13 @@ public static class GameLauncher
             return ExitCode.ScenarioFailed;
         }
         return ExitCode.Ok;
+    }
+
+    /// <summary>The scene asked for, else the privacy gate (0), else the lowest scene there is.</summary>
+    private static int FirstScene(LaunchOptions options, Engine.Scenes.SceneManager scenes)
+    {
+        if (options.Scene is { } asked)
+            return asked;
+        return scenes.IsRegistered(0) ? 0 : scenes.Registered.Select(s => s.BuildIndex).DefaultIfEmpty(0).First();
     }
 }
