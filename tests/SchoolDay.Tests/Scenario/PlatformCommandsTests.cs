@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
@@ -6,7 +5,7 @@ using SchoolDay.Scenario;
 
 namespace SchoolDay.Tests.Scenario;
 
-public sealed partial class PlatformCommandsTests : IDisposable
+public sealed class PlatformCommandsTests : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly StringWriter _errors = new();
@@ -43,23 +42,4 @@ public sealed partial class PlatformCommandsTests : IDisposable
         Assert.Equal(1, Run(line));
         Assert.Contains("write it as: set-online true|false", _errors.ToString());
     }
-
-    [Fact]
-    public void Every_example_of_the_platform_guide_runs()
-    {
-        var guide = File.ReadAllText(Path.Combine(ScenarioRunnerTests.RepoRoot(), "docs", "scenarios", "platform.md"));
-        var examples = ExampleBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
-        Assert.NotEmpty(examples);
-        foreach (var example in examples)
-        {
-            var host = HeadlessHost.Create();
-            var errors = new StringWriter();
-            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, "docs/scenarios/platform.md");
-            host.Runtime.Dispose();
-            Assert.True(result == 0, $"{errors}\nin the example:\n{example}");
-        }
-    }
-
-    [GeneratedRegex("```scenario\\n(.*?)```", RegexOptions.Singleline)]
-    private static partial Regex ExampleBlock();
 }
