@@ -34,6 +34,8 @@ public sealed class MeshCollider : Collider
             WarnOnce("a mesh collider on a moving body is left out of the physics world; use primitive colliders there");
             return false;
         }
+        if (_indices.Length == 0 && _vertices.Length == 0)
+            return false;
         if (_indices.Length < 3 || _indices.Length % 3 != 0)
         {
             WarnOnce($"mesh collider with {_indices.Length} indices left out of the physics world (three per triangle)");

@@ -23,7 +23,8 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        if (runtime.Services.Find<DebugLines>() is not { Visible: true } lines)
+        var lines = RenderWorld.Of(runtime).DebugLines;
+        if (!lines.Visible)
             return;
         foreach (var collider in world.Statics)
             DrawCollider(lines, collider, collider.IsTrigger ? TriggerColor : StaticColor);

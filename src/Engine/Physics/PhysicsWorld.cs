@@ -74,9 +74,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     internal TriggerContacts Triggers { get; }
 
-    internal IReadOnlyList<Rigidbody> Bodies => _bodies;
+    internal List<Rigidbody> Bodies => _bodies;
 
-    internal IReadOnlyList<Collider> Statics => _statics;
+    internal List<Collider> Statics => _statics;
 
     internal World Jitter => _world;
 
@@ -278,8 +278,9 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         var wheels = body.Wheels.ToArray();
         foreach (var wheel in wheels)
             RemoveWheel(wheel);
-        _world.Remove(body.Body);
+        var removed = body.Body;
         body.ReleaseBody();
+        _world.Remove(removed);
         SwapRemove(_bodies, body.ListIndex, static (b, i) => b.ListIndex = i);
         body.ListIndex = -1;
         if (!rehome)

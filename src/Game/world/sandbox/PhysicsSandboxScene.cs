@@ -1,6 +1,8 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -25,12 +27,17 @@ public static class PhysicsSandboxScene
         Bumps(course);
         Crates(course);
 
-        Volume(course, "Gate Box", new Vector3(0, 1.5f, 5)).AddComponent<BoxCollider>().Size = new Vector3(12, 3, 1);
-        var ball = Volume(course, "Gate Sphere", new Vector3(-15, 1, 15)).AddComponent<SphereCollider>();
-        ball.Radius = 3;
-        var pillar = Volume(course, "Gate Capsule", new Vector3(15, 2, 15)).AddComponent<CapsuleCollider>();
-        pillar.Radius = 2;
-        pillar.Height = 6;
+        var gate = Volume(course, "Gate Box", new Vector3(0, 1.5f, 5));
+        gate.AddComponent<BoxCollider>().Size = new Vector3(12, 3, 1);
+        Paint(gate, Primitives.Box(new Vector3(12, 3, 1)), Glow);
+        var ball = Volume(course, "Gate Sphere", new Vector3(-15, 1, 15));
+        ball.AddComponent<SphereCollider>().Radius = 3;
+        Paint(ball, Primitives.Sphere(3), Glow);
+        var pillar = Volume(course, "Gate Capsule", new Vector3(15, 2, 15));
+        var capsule = pillar.AddComponent<CapsuleCollider>();
+        capsule.Radius = 2;
+        capsule.Height = 6;
+        Paint(pillar, Primitives.Capsule(2, 6), Glow);
         foreach (var collider in course.GetComponentsInChildren<Collider>())
             collider.IsTrigger = collider.SceneObject.GetComponent<SandboxVolume>() is not null;
 
@@ -38,6 +45,24 @@ public static class PhysicsSandboxScene
         var car = Car(runtime, new Vector3(4, 0.8f, -5));
         var switcher = new SceneObject(runtime, "Rigs").AddComponent<RigSwitcher>();
         switcher.Rigs = [bicycle, car];
+
+        var camera = new SceneObject(runtime, "Sandbox Camera");
+        camera.Transform.Position = new Vector3(0, 5, -16);
+        camera.AddComponent<Camera>();
+        camera.AddComponent<FollowCamera>().Rigs = switcher;
+        if (runtime.Services.Find<IRigControls>() is null && runtime.Services.Find<InputMap>() is { } map)
+            runtime.Services.Set<IRigControls>(new InputMapRigControls(map));
+    }
+
+    private static readonly Color Concrete = Color.FromHex(0xC9D3C0);
+    private static readonly Color Brick = Color.FromHex(0xE08A5A);
+    private static readonly Color Glow = Color.FromHex(0xFFD23D).WithAlpha(0.35f);
+
+    private static void Paint(SceneObject obj, Mesh mesh, Color color)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color);
     }
 
     private static SceneObject Solid(SceneObject parent, string name, Vector3 position, Vector3 size, Quaternion? rotation = null)
@@ -46,6 +71,7 @@ public static class PhysicsSandboxScene
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation ?? Quaternion.Identity;
         obj.AddComponent<BoxCollider>().Size = size;
+        Paint(obj, Primitives.Box(size), name == "Ground" ? Concrete : Brick);
         return obj;
     }
 
@@ -94,6 +120,7 @@ public static class PhysicsSandboxScene
         ball.Transform.Position = new Vector3(5, 0.5f, 35);
         ball.AddComponent<SphereCollider>().Radius = 0.5f;
         ball.AddComponent<Rigidbody>().Mass = 5;
+        Paint(ball, Primitives.Sphere(0.5f), Color.FromHex(0x4C9BE8));
     }
 
     private static WheelCollider Wheel(SceneObject body, string name, Vector3 at, float radius, float travel, float spring, float damper)
@@ -104,7 +131,19 @@ public static class PhysicsSandboxScene
         wheel.Radius = radius;
         wheel.SuspensionDistance = travel;
         wheel.SuspensionSpring = new WheelSpring { Spring = spring, Damper = damper, TargetPosition = 0.5f };
+        var look = new SceneObject(body.Runtime, name + " Look", body.Transform);
+        look.AddComponent<WheelVisual>().Wheel = wheel;
+        var tyre = new SceneObject(body.Runtime, "Tyre", look.Transform);
+        tyre.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        Paint(tyre, Primitives.Cylinder(radius, radius * 0.5f, 20), Color.FromHex(0x33363D));
         return wheel;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name, Vector3 at)
+    {
+        var obj = new SceneObject(parent.Runtime, name, parent.Transform);
+        obj.Transform.LocalPosition = at;
+        return obj;
     }
 
     private static RigDriver Bicycle(Runtime runtime, Vector3 at)
@@ -114,6 +153,7 @@ public static class PhysicsSandboxScene
         var frame = bike.AddComponent<BoxCollider>();
         frame.Size = new Vector3(0.15f, 0.5f, 1.1f);
         frame.Center = new Vector3(0, 0.25f, 0);
+        Paint(Child(bike, "Frame", new Vector3(0, 0.25f, 0)), Primitives.Box(new Vector3(0.15f, 0.5f, 1.1f)), Color.FromHex(0xE04C7A));
         var body = bike.AddComponent<Rigidbody>();
         body.Mass = 70;
         body.Interpolate = true;
@@ -141,6 +181,7 @@ public static class PhysicsSandboxScene
         var shell = car.AddComponent<BoxCollider>();
         shell.Size = new Vector3(1.7f, 0.6f, 3.8f);
         shell.Center = new Vector3(0, 0.4f, 0);
+        Paint(Child(car, "Shell", new Vector3(0, 0.4f, 0)), Primitives.RoundedBox(new Vector3(1.7f, 0.6f, 3.8f), 0.15f), Color.FromHex(0x3DB4A8));
         var body = car.AddComponent<Rigidbody>();
         body.Mass = 1100;
         body.Interpolate = true;
