@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Hosting;
@@ -11,5 +12,6 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        AnimationSystem.Install(runtime, new AnimationSystem());
     }
 }
