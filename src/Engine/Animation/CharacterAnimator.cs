@@ -11,9 +11,6 @@ namespace SchoolDay.Engine.Animation;
 /// </summary>
 public sealed class CharacterAnimator : Component, IAnimated
 {
-    private readonly Transform?[] _parts = new Transform?[ChibiRig.PartCount];
-    private readonly Vector3[] _restPositions = new Vector3[ChibiRig.PartCount];
-    private readonly Quaternion[] _restRotations = new Quaternion[ChibiRig.PartCount];
     private readonly float[] _weights = new float[CharacterClips.Count];
     private readonly float[] _clipTimes = new float[CharacterClips.Count];
     private readonly long[] _seenRaise = new long[CharacterClips.Count];
@@ -24,7 +21,7 @@ public sealed class CharacterAnimator : Component, IAnimated
     private bool _hasLastPosition;
     private float _walkPhase;
     private float _groundSpeed;
-    private bool _bound;
+    private RigBinding? _rig;
 
     /// <summary>The controller whose parameters play the animations; the one on this object when left empty.</summary>
     public AnimationController? Controller;
@@ -48,15 +45,14 @@ public sealed class CharacterAnimator : Component, IAnimated
 
     public bool HasPart(RigPart part)
     {
-        Bind();
-        return _parts[(int)part] is not null;
+        return Bind().Has(part);
     }
 
     /// <summary>Finds the parts again, taking their current local poses as rest (after the figure was rebuilt).</summary>
     public void Rebind()
     {
-        RestoreRest();
-        _bound = false;
+        _rig?.RestoreRest();
+        _rig = null;
         Bind();
     }
 
@@ -70,32 +66,22 @@ public sealed class CharacterAnimator : Component, IAnimated
 
     public void Animate(float deltaTime)
     {
-        Bind();
+        var rig = Bind();
         var controller = _controller;
         var dt = deltaTime * (controller?.Speed ?? 1f);
         TrackGroundSpeed(deltaTime);
         UpdateWeights(controller, dt);
         Compose();
-        Apply();
+        rig.Apply(_result, Height);
     }
 
-    private void Bind()
+    private RigBinding Bind()
     {
-        if (_bound)
-            return;
-        _bound = true;
+        if (_rig is not null)
+            return _rig;
         _controller = Controller ?? GetComponent<AnimationController>();
-        var root = RigRoot ?? Transform;
-        for (var i = 0; i < ChibiRig.PartCount; i++)
-        {
-            var part = FindBelow(root, ChibiRig.NameOf((RigPart)i));
-            _parts[i] = part;
-            if (part is not null)
-            {
-                _restPositions[i] = part.LocalPosition;
-                _restRotations[i] = part.LocalRotation;
-            }
-        }
+        _rig = new RigBinding(RigRoot ?? Transform);
+        return _rig;
     }
 
     private void TrackGroundSpeed(float deltaTime)
@@ -194,48 +180,5 @@ public sealed class CharacterAnimator : Component, IAnimated
                 }
             }
         }
-    }
-
-    private void Apply()
-    {
-        var unit = Height;
-        for (var p = 0; p < ChibiRig.PartCount; p++)
-        {
-            var part = _parts[p];
-            if (part is null)
-                continue;
-            var pose = _result[p];
-            part.LocalRotation = _restRotations[p] * MathUtil.FromEulerDegrees(pose.Angles);
-            part.LocalPosition = _restPositions[p] + pose.Offset * unit;
-        }
-    }
-
-    private void RestoreRest()
-    {
-        for (var p = 0; p < ChibiRig.PartCount; p++)
-        {
-            var part = _parts[p];
-            if (part is null)
-                continue;
-            part.LocalRotation = _restRotations[p];
-            part.LocalPosition = _restPositions[p];
-        }
-    }
-
-    private static Transform? FindBelow(Transform root, string name)
-    {
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var child = root.GetChild(i);
-            if (child.SceneObject.Name == name)
-                return child;
-        }
-        for (var i = 0; i < root.ChildCount; i++)
-        {
-            var found = FindBelow(root.GetChild(i), name);
-            if (found is not null)
-                return found;
-        }
-        return null;
     }
 }
