@@ -52,7 +52,20 @@ public static class GameLauncher
         }
     }
 
-    private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
+    private static PreferencesHandle OpenStore(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, SqlitePreferencesStore.FileName);
+        try
+        {
+            return new(SqlitePreferencesStore.Open(path));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The file stays where it is for the next run; only this session goes unsaved.
+            Log.Error($"the save {path} cannot be opened ({e.Message}); playing on WITHOUT SAVING: nothing of this session will be kept");
+            return new(new MemoryPreferencesStore());
+        }
+    }
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
     {

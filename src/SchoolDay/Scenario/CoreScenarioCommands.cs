@@ -24,8 +24,24 @@ internal static class CoreScenarioCommands
         runner.AddCommand("until", (c, a) =>
         {
             var (condition, limit) = SplitWithin(a);
-            if (!c.Host.RunUntil(() => runner.Test(condition).Holds, limit))
-                throw new ScenarioException($"still not {Describe(condition)} after {limit.ToString(CultureInfo.InvariantCulture)} s: found {runner.Test(condition).Found}");
+            // What it names may not exist yet (a scene still to load): that counts as not yet, reported at the limit.
+            var found = "";
+            bool Holds()
+            {
+                try
+                {
+                    var (holds, now) = runner.Test(condition);
+                    found = now;
+                    return holds;
+                }
+                catch (ScenarioException e)
+                {
+                    found = e.Message;
+                    return false;
+                }
+            }
+            if (!c.Host.RunUntil(Holds, limit))
+                throw new ScenarioException($"still not {Describe(condition)} after {limit.ToString(CultureInfo.InvariantCulture)} s: found {found}");
         });
         runner.AddCommand("expect", (c, a) =>
         {

@@ -23,19 +23,20 @@ public sealed partial class ScenarioRunnerTests : IDisposable
     private int Run(string script) => new ScenarioRunner(_host, _output, _errors).Run(script, "test.scenario");
 
     [Fact]
-    public void Every_example_in_the_scenario_guide_runs()
+    public void Every_example_in_the_scenario_guides_runs()
     {
-        var guide = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "scenarios.md"));
-        var examples = ExampleBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
+        var docs = Path.Combine(RepoRoot(), "docs");
+        var guides = Directory.GetFiles(Path.Combine(docs, "scenarios"), "*.md").Prepend(Path.Combine(docs, "scenarios.md"));
+        var examples = guides.SelectMany(g => ExampleBlock().Matches(File.ReadAllText(g)).Select(m => (Guide: Path.GetFileName(g), Script: m.Groups[1].Value))).ToList();
         Assert.NotEmpty(examples);
-        foreach (var example in examples)
+        foreach (var (guide, example) in examples)
         {
             var errors = new StringWriter();
             var host = HeadlessHost.Create();
             host.Runtime.Scenes.Register(DocsScene.Definition);
-            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, "docs/scenarios.md");
+            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, guide);
             host.Runtime.Dispose();
-            Assert.True(result == 0, $"{errors}\nin the example:\n{example}");
+            Assert.True(result == 0, $"{errors}\nin the example of {guide}:\n{example}");
         }
     }
 
@@ -67,6 +68,7 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         { "scene 90\nexpect value ExampleMenu.Missing == 5", "ExampleMenu has no field 'Missing'" },
         { "scene 90\nexpect active ExampleMenu.Levels[7]", "ExampleMenu.Levels[7] is out of range: it has 3 entries" },
         { "scene 90\n\nuntil active SettingsPanel within 1", "test.scenario:3: still not active SettingsPanel after 1 s: found inactive" },
+        { "until active Nowhere within 0.5", "test.scenario:1: still not active Nowhere after 0.5 s: found no object or field named 'Nowhere'" },
         { "print text \"unclosed", "test.scenario:1: a quoted string is not closed" },
         { "advance soon", "test.scenario:1: advance wants a number of seconds, not soon" },
         { "scene 12", "test.scenario:1: there is no scene 12" },
