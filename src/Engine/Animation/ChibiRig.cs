@@ -8,7 +8,7 @@ public static class ChibiRig
 {
     public const int PartCount = 8;
 
-    private static readonly string[] Names = ["Hips", "Torso", "Head", "Ponytail", "ArmL", "ArmR", "LegL", "LegR"];
+    private static readonly string[] Names = ["Hips", "Torso", "Head", "Ponytail", "LeftArm", "RightArm", "LeftLeg", "RightLeg"];
 
     public static string NameOf(RigPart part) => Names[(int)part];
 }

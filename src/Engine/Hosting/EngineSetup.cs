@@ -1,5 +1,10 @@
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Tweening;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -12,6 +17,32 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        PhysicsWorld.For(runtime);
+        var window = kind == HostKind.Window;
+        InputSetup.Install(runtime, window);
+        TweenRunner.Install(runtime);
         AnimationSystem.Install(runtime, new AnimationSystem());
+        RenderWorld.Of(runtime);
+        runtime.Services.Set(new Screenshots());
+        if (window)
+        {
+            // Draw begins the picture and draws the world; later Draw systems (the UI) draw over it.
+            var draw = new WindowDrawSystem();
+            runtime.Services.Set(draw);
+            runtime.AddSystem(FramePhase.Draw, draw);
+        }
+        UiSetup.Install(runtime, window);
+        InstallPresent(runtime, kind);
     }
+
+    /// <summary>What the window made that must be freed before it closes.</summary>
+    internal static IEnumerable<IDisposable> WindowResources(Runtime runtime)
+    {
+        if (runtime.Services.Find<WindowDrawSystem>() is { } draw)
+            yield return draw;
+    }
+
+    /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>
+    private static void InstallPresent(Runtime runtime, HostKind kind) =>
+        runtime.AddSystem(FramePhase.Present, kind == HostKind.Window ? new WindowPresentSystem() : new HeadlessPresentSystem());
 }

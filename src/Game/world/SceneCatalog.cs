@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Scenes;
+using SchoolDay.Game.World.Sandbox;
 
 namespace SchoolDay.Game.World;
 
@@ -8,5 +9,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(new SceneDefinition(Showcase.ShowcaseScene.BuildIndex, "Showcase", Showcase.ShowcaseScene.Build));
+        scenes.Register(new SceneDefinition(PhysicsSandboxScene.BuildIndex, "Physics Sandbox", PhysicsSandboxScene.Build));
+        scenes.Register(new SceneDefinition(MotionSandboxScene.BuildIndex, "Motion Sandbox", MotionSandboxScene.Build));
     }
 }

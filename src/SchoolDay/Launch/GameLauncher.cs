@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
@@ -90,7 +91,7 @@ public static class GameLauncher
             store.Store.Flush();
             return result;
         }
-        var first = options.Scene ?? 0;
+        var first = FirstScene(options, runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(first))
         {
             error.WriteLine($"school-day: there is no scene {first}");
@@ -105,11 +106,41 @@ public static class GameLauncher
 
     private static int RunWindow(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter error)
     {
-        error.WriteLine("school-day: this build has no window host yet; use --headless");
-        _ = options;
-        _ = settings;
-        _ = folders;
-        _ = store;
-        return ExitCode.BadCommandLine;
+        if (DisplayCheck.Problem() is { } why)
+        {
+            error.WriteLine($"school-day: {DisplayCheck.Message}");
+            Log.Info($"no window: {why}");
+            return ExitCode.BadCommandLine;
+        }
+        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time
+        // (the settings panel stores its button, one below the engine's level).
+        var quality = QualityLevels.Get(store.Store.HasKey("QualitySetting") ? store.Store.GetInt("QualitySetting") + 1 : QualityLevels.Default);
+        var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
+            settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
+        using var host = WindowHost.Open(window, preferences: store.Store);
+        PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        SceneCatalog.RegisterAll(host.Runtime.Scenes);
+        var first = FirstScene(options, host.Runtime.Scenes);
+        if (!host.Runtime.Scenes.IsRegistered(first))
+        {
+            error.WriteLine($"school-day: there is no scene {first}");
+            return ExitCode.BadCommandLine;
+        }
+        host.Runtime.Scenes.LoadNow(first);
+        host.Run(options.Screenshot, options.After);
+        if (options.Screenshot is not null && host.Screenshots.Saved.Count == 0)
+        {
+            error.WriteLine($"school-day: the screenshot {options.Screenshot} could not be saved");
+            return ExitCode.ScenarioFailed;
+        }
+        return ExitCode.Ok;
+    }
+
+    /// <summary>The scene asked for, else the privacy gate (0), else the lowest scene there is.</summary>
+    private static int FirstScene(LaunchOptions options, Engine.Scenes.SceneManager scenes)
+    {
+        if (options.Scene is { } asked)
+            return asked;
+        return scenes.IsRegistered(0) ? 0 : scenes.Registered.Select(s => s.BuildIndex).DefaultIfEmpty(0).First();
     }
 }

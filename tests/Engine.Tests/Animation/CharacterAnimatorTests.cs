@@ -71,7 +71,7 @@ public sealed class CharacterAnimatorTests : IDisposable
     public void The_pose_turns_the_part_objects_from_their_rest_rotation()
     {
         var (figure, controller, _) = Figure();
-        var arm = figure.Transform.Find("Hips/Torso/ArmL")!;
+        var arm = figure.Transform.Find("Hips/Torso/LeftArm")!;
         arm.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
         var rest = arm.LocalRotation;
         _engine.Frame();

@@ -112,8 +112,8 @@ public sealed class BicycleInputLayerTests : IDisposable
         var girl = new SceneObject("GirlOnBicycle", bicycle.Transform);
         var hips = new SceneObject("Hips", girl.Transform);
         var torso = new SceneObject("Torso", hips.Transform);
-        new SceneObject("LegL", hips.Transform);
-        new SceneObject("ArmL", torso.Transform);
+        new SceneObject("LeftLeg", hips.Transform);
+        new SceneObject("LeftArm", torso.Transform);
         var rider = girl.AddComponent<BicycleRider>();
         rider.SchoolBag = new SceneObject("SchoolBag", torso.Transform);
         return (bicycle, rider);

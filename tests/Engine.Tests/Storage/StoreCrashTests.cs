@@ -25,7 +25,9 @@ public sealed class StoreCrashTests : IDisposable
         var verified = 0;
         for (var round = 0; round < Rounds; round++)
         {
-            durable = Math.Max(durable, RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 450))));
+            // Even rounds may kill the child while it still starts or opens the file; odd ones once it is flushing.
+            var afterFirstFlush = round % 2 == 1;
+            durable = Math.Max(durable, RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, afterFirstFlush ? 200 : 450)), afterFirstFlush));
             // Every other round the child itself recovers the log the kill left, without the test closing it cleanly.
             if (round % 2 == 1 || round == Rounds - 1)
                 verified = Verify(durable, verified, $"seed {seed}, round {round}");
@@ -34,7 +36,7 @@ public sealed class StoreCrashTests : IDisposable
     }
 
     /// <summary>Runs the child for <paramref name="delay"/>, kills it and returns the last counter it reported durable.</summary>
-    private int RunAndKill(TimeSpan delay)
+    private int RunAndKill(TimeSpan delay, bool afterFirstFlush)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -45,13 +47,17 @@ public sealed class StoreCrashTests : IDisposable
         start.ArgumentList.Add(ChildPath());
         start.ArgumentList.Add(_folder.DatabasePath);
         var last = 0;
+        using var flushed = new ManualResetEventSlim();
         var errors = new System.Text.StringBuilder();
         using var child = new Process { StartInfo = start };
         child.OutputDataReceived += (_, e) =>
         {
             // A line cut by the kill is a prefix of the real number, so it can only lower the bound: keep the highest.
             if (int.TryParse(e.Data, out var n))
+            {
                 Interlocked.Exchange(ref last, Math.Max(Volatile.Read(ref last), n));
+                flushed.Set();
+            }
         };
         child.ErrorDataReceived += (_, e) =>
         {
@@ -61,6 +67,8 @@ public sealed class StoreCrashTests : IDisposable
         child.Start();
         child.BeginOutputReadLine();
         child.BeginErrorReadLine();
+        if (afterFirstFlush)
+            Assert.True(flushed.Wait(TimeSpan.FromSeconds(60)), $"the child flushed nothing within a minute: {errors}");
         Thread.Sleep(delay);
         Assert.False(child.HasExited, $"the child stopped on its own: {errors}");
         child.Kill();
@@ -76,7 +84,7 @@ public sealed class StoreCrashTests : IDisposable
         var counter = store.GetInt("Counter");
         Assert.True(counter >= durable, $"{context}: the save holds {counter}, but {durable} had been flushed");
         Assert.True(counter >= previous, $"{context}: the save went back from {previous} to {counter}");
-        Assert.Equal(CrashRecord.Echo(counter), store.GetString("Echo"));
+        Assert.Equal(counter == 0 ? "" : CrashRecord.Echo(counter), store.GetString("Echo"));
         for (var n = counter; n > 0 && n > counter - CrashRecord.Slots; n--)
             Assert.Equal(n, store.GetInt(CrashRecord.Slot(n), -1));
         return counter;

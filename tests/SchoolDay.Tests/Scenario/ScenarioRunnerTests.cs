@@ -34,6 +34,7 @@ public sealed partial class ScenarioRunnerTests : IDisposable
             var errors = new StringWriter();
             var host = HeadlessHost.Create();
             host.Runtime.Scenes.Register(DocsScene.Definition);
+            host.Runtime.Scenes.Register(UiDocsScene.Definition);
             var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, guide);
             host.Runtime.Dispose();
             Assert.True(result == 0, $"{errors}\nin the example of {guide}:\n{example}");

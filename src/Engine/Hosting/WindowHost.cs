@@ -1,0 +1,121 @@
+using Raylib_cs;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Gpu;
+using SchoolDay.Engine.Storage;
+using SchoolDay.Engine.Timing;
+
+namespace SchoolDay.Engine.Hosting;
+
+/// <summary>
+/// Runs the runtime in a native raylib window on the real clock: the window's keys (F11 full screen, F12
+/// screenshot, F3 debug lines), the frame loop, and a clean close. Only one window is open at a time.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly WindowOptions _options;
+    private bool _disposed;
+
+    private WindowHost(WindowOptions options, Runtime runtime)
+    {
+        _options = options;
+        Runtime = runtime;
+        Screenshots = runtime.Services.GetOrAdd(static () => new Screenshots());
+    }
+
+    public Runtime Runtime { get; }
+
+    public Screenshots Screenshots { get; }
+
+    /// <summary>True once the player closed the window or the game asked to quit.</summary>
+    public bool ShouldClose => Runtime.QuitRequested || Raylib.WindowShouldClose();
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Draw calls of the last frame's world pass (for benchmarks and tests).</summary>
+    public int LastDrawCalls => Runtime.Services.Find<WindowDrawSystem>()?.World.DrawCalls ?? 0;
+
+    /// <summary>
+    /// Opens the window and a runtime with the window's subsystems. Throws when there is no display (check
+    /// <see cref="DisplayCheck.Problem"/> first: raylib would crash the process instead).
+    /// </summary>
+    public static WindowHost Open(WindowOptions options, IClock? clock = null, IPreferencesStore? preferences = null)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+            throw new InvalidOperationException($"{DisplayCheck.Message} ({problem})");
+        RaylibLog.Install();
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Vsync)
+            flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa >= 4)
+            flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException($"the window could not be opened ({RaylibLog.RecentProblems})");
+        // Esc belongs to the game (pause, back), not to raylib's quit.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+            Raylib.ToggleBorderlessWindowed();
+
+        var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
+        EngineSetup.Install(runtime, HostKind.Window);
+        Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
+        return new WindowHost(options, runtime);
+    }
+
+    /// <summary>Handles the window's own keys, then runs one frame (which draws and presents).</summary>
+    public void RunFrame()
+    {
+        HandleWindowKeys();
+        Runtime.Frame();
+    }
+
+    /// <summary>
+    /// Runs until the window closes or the game quits. With <paramref name="screenshotPath"/>, saves what the
+    /// window shows once <paramref name="afterSeconds"/> of real time have passed, then stops.
+    /// </summary>
+    public void Run(string? screenshotPath = null, double afterSeconds = 0)
+    {
+        var requested = false;
+        while (!ShouldClose)
+        {
+            if (screenshotPath is not null && !requested && Runtime.Time.RealTime >= afterSeconds)
+            {
+                Screenshots.Request(screenshotPath);
+                requested = true;
+            }
+            RunFrame();
+            if (requested && !Screenshots.HasPending)
+                break;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        Runtime.Dispose();
+        foreach (var service in EngineSetup.WindowResources(Runtime))
+            service.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+            Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? Directory.GetCurrentDirectory()));
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            var lines = RenderWorld.Of(Runtime).DebugLines;
+            lines.Visible = !lines.Visible;
+        }
+    }
+}

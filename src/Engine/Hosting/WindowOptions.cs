@@ -1,0 +1,13 @@
+namespace SchoolDay.Engine.Hosting;
+
+/// <summary>How the window opens.</summary>
+/// <param name="ScreenshotFolder">Where F12 saves its pictures (the player's data folder).</param>
+/// <param name="Msaa">Multisampling samples (0 or 4): it can only be chosen when the window opens.</param>
+public sealed record WindowOptions(
+    int Width = 1280,
+    int Height = 720,
+    string Title = "School Day",
+    bool Fullscreen = false,
+    bool Vsync = true,
+    int Msaa = 0,
+    string? ScreenshotFolder = null);

@@ -1,0 +1,88 @@
+using System.Numerics;
+
+namespace SchoolDay.Engine.Rendering.Characters;
+
+/// <summary>
+/// The figures of the game, built from primitives: chibi girls (big head, hair with a ponytail, eyes) in each
+/// body of the wardrobe, and adults with adult proportions. Every outfit puts its four slots on clearly
+/// different parts: 0 the top, 1 the bottom, 2 the sleeves and collar, 3 the socks, shoes and hair tie.
+/// </summary>
+public static class BodyShapes
+{
+    private static readonly Lazy<Meshes> Shared = new(() => new Meshes());
+
+    /// <summary>Day dress 1 to 3: puff sleeves and a flared skirt; a long A-line dress; a tiered party dress.</summary>
+    public static BodyShape Dress(int variant) => variant switch
+    {
+        1 => Girl("Dress1Mesh", f => f.Bodice().PuffSleeves().Skirt(0.26f, 0.25f).AnkleSocks()),
+        2 => Girl("Dress2Mesh", f => f.Bodice().Straps().Skirt(0.24f, 0.34f).AnkleSocks()),
+        3 => Girl("Dress3Mesh", f => f.Bodice().Collar().CapSleeves().TieredSkirt().AnkleSocks()),
+        _ => throw new ArgumentOutOfRangeException(nameof(variant), variant, "dresses are 1 to 3"),
+    };
+
+    /// <summary>School uniform 1 to 3: shirt and pleated skirt; pinafore over a blouse; blazer and skirt.</summary>
+    public static BodyShape Uniform(int variant) => variant switch
+    {
+        1 => Girl("Uniform1Mesh", f => f.Shirt().LongSleeves().Collar().PleatedSkirt().KneeSocks()),
+        2 => Girl("Uniform2Mesh", f => f.Shirt().ShortSleeves().Collar().Skirt(0.22f, 0.27f).KneeSocks()),
+        3 => Girl("Uniform3Mesh", f => f.Blazer().LongSleeves().Collar().PleatedSkirt().KneeSocks()),
+        _ => throw new ArgumentOutOfRangeException(nameof(variant), variant, "uniforms are 1 to 3"),
+    };
+
+    /// <summary>The nightdress: a long gown with long sleeves and slippers (the three nightdresses differ by texture).</summary>
+    public static BodyShape NightDress { get; } = Girl("NightDressMesh", f => f.Bodice().LongSleeves().Skirt(0.25f, 0.42f).Slippers());
+
+    /// <summary>Fresh from the bath: a towel wrapped from the chest to the knees, a towel turban and slippers.</summary>
+    public static BodyShape BathTowel { get; } = Girl("BathTowelMesh", f => f.TowelWrap().TowelTurban().Slippers(), withHair: false);
+
+    /// <summary>A grown-up woman: blouse and long skirt.</summary>
+    public static BodyShape Woman { get; } = Adult("WomanMesh", f => f.Shirt().LongSleeves().Collar().Skirt(0.27f, 0.5f).Shoes(), bun: true);
+
+    /// <summary>A grown-up man: shirt and trousers.</summary>
+    public static BodyShape Man { get; } = Adult("ManMesh", f => f.Shirt().LongSleeves().Collar().Trousers().Shoes(), bun: false);
+
+    /// <summary>Every shape, for galleries and tests.</summary>
+    public static IReadOnlyList<BodyShape> All =>
+        [Dress(1), Dress(2), Dress(3), Uniform(1), Uniform(2), Uniform(3), NightDress, BathTowel, Woman, Man];
+
+    private static BodyShape Girl(string name, Action<FigureBuilder> outfit, bool withHair = true)
+    {
+        var f = new FigureBuilder(Shared.Value, Proportions.Girl);
+        f.Body();
+        f.Face();
+        if (withHair)
+            f.PonytailHair();
+        outfit(f);
+        return f.Build(name);
+    }
+
+    private static BodyShape Adult(string name, Action<FigureBuilder> outfit, bool bun)
+    {
+        var f = new FigureBuilder(Shared.Value, Proportions.Adult);
+        f.Body();
+        f.Face();
+        f.ShortHair(bun);
+        outfit(f);
+        return f.Build(name);
+    }
+
+    /// <summary>Sizes of a body in metres.</summary>
+    internal sealed record Proportions(float LegLength, float TorsoHeight, float TorsoWidth, float HeadRadius, float ArmLength, float Limb)
+    {
+        public static Proportions Girl { get; } = new(0.42f, 0.32f, 0.3f, 0.27f, 0.3f, 0.05f);
+
+        public static Proportions Adult { get; } = new(0.82f, 0.52f, 0.38f, 0.17f, 0.56f, 0.06f);
+    }
+
+    /// <summary>Unit meshes every figure shares (scaled per part), so many figures cost no extra geometry.</summary>
+    internal sealed class Meshes
+    {
+        public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 18, 12, "figure sphere");
+        public Mesh Capsule { get; } = Primitives.Capsule(0.5f, 2f, 12, 4, "figure capsule");
+        public Mesh RoundedBox { get; } = Primitives.RoundedBox(Vector3.One, 0.3f, 3, "figure block");
+        public Mesh Cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 16, "figure cylinder");
+        public Mesh Flare { get; } = Primitives.Frustum(0.5f, 0.3f, 1f, 20);
+        public Mesh Pleats { get; } = Primitives.Faceted(Primitives.Frustum(0.5f, 0.32f, 1f, 12));
+        public Mesh Cone { get; } = Primitives.Cone(0.5f, 1f, 16, "figure cone");
+    }
+}

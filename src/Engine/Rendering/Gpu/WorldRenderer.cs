@@ -1,0 +1,273 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolDay.Engine.Core;
+using RlMaterial = Raylib_cs.Material;
+
+namespace SchoolDay.Engine.Rendering.Gpu;
+
+/// <summary>
+/// Draws the world through the current camera: culls by view and draw distance, draws renderers that share a
+/// mesh and a material instanced, then the custom drawables (particles), transparent things back to front and
+/// the debug lines. Renders to a smaller target when the quality level scales the resolution.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    private readonly GpuResources _gpu = new();
+    private readonly LitShader _lit;
+    private readonly ShadowMap _shadows;
+    private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
+    private readonly List<Batch> _active = [];
+    private readonly List<Transparent> _transparent = [];
+    private readonly TransparentOrder _order = new();
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
+    public WorldRenderer()
+    {
+        _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _shadows = new ShadowMap();
+    }
+
+    public bool IsLit => _lit.IsLit;
+
+    /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renderers drawn in the last frame after culling.</summary>
+    public int DrawnRenderers { get; private set; }
+
+    public void Draw(Runtime runtime, int screenWidth, int screenHeight)
+    {
+        var world = RenderWorld.Of(runtime);
+        var lighting = world.Lighting;
+        var camera = world.CurrentCamera;
+        DrawCalls = 0;
+        DrawnRenderers = 0;
+        if (camera is null || screenWidth <= 0 || screenHeight <= 0)
+        {
+            Raylib.ClearBackground(ToRaylib(camera is null ? Color.FromHex(0x2B2D42) : lighting.SkyColor));
+            world.DebugLines.Clear();
+            return;
+        }
+
+        var quality = world.Quality(runtime);
+        var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
+        var width = Math.Max(1, (int)(screenWidth * scale));
+        var height = Math.Max(1, (int)(screenHeight * scale));
+        var aspect = width / (float)height;
+        var worldToCamera = camera.WorldToCamera;
+        var view = GlMath.View(worldToCamera);
+        var far = MathF.Min(camera.FarClip, quality.DrawDistance);
+        var projection = GlMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
+        var cameraPosition = camera.Transform.Position;
+
+        Gather(world, camera, worldToCamera, aspect, far, cameraPosition);
+
+        var shadowsOn = quality.Shadows && _lit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
+        if (shadowsOn)
+            DrawCalls += _shadows.DrawCalls;
+
+        var scaled = scale < 0.999f;
+        if (scaled)
+        {
+            EnsureTarget(width, height);
+            Raylib.BeginTextureMode(_target);
+        }
+        Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
+        BeginView(projection, view);
+        SetFrameUniforms(_lit.Plain, lighting, cameraPosition, far, shadowsOn);
+        if (_lit.Instanced is { } instanced)
+            SetFrameUniforms(instanced, lighting, cameraPosition, far, shadowsOn);
+
+        foreach (var batch in _active)
+            DrawBatch(batch, shadowsOn);
+        DrawCustom(world, camera);
+        _transparent.Sort(_order);
+        foreach (var t in _transparent)
+            DrawOne(t.Renderer.Mesh!, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
+        DrawDebugLines(world.DebugLines);
+        Raylib.EndMode3D();
+
+        if (scaled)
+        {
+            Raylib.EndTextureMode();
+            var source = new Rectangle(0, 0, width, -height);
+            Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _shadows.Dispose();
+        _lit.Dispose();
+        _gpu.Dispose();
+    }
+
+    /// <summary>Sets the camera's matrices the way BeginMode3D does, with our projection and mirrored view.</summary>
+    internal static void BeginView(Matrix4x4 projection, Matrix4x4 view)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMath.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(GlMath.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private void Gather(RenderWorld world, Camera camera, Matrix4x4 worldToCamera, float aspect, float far, Vector3 cameraPosition)
+    {
+        foreach (var batch in _active)
+            batch.Count = 0;
+        _active.Clear();
+        _transparent.Clear();
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsMerged || r.Mesh is not { } mesh || r.Material is not { } material)
+                continue;
+            var m = r.LocalToWorld;
+            var centre = Vector3.Transform(mesh.Bounds.Center, m);
+            var s = r.Transform.LossyScale;
+            var radius = mesh.Bounds.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            if (!camera.CanSee(worldToCamera, centre, radius, aspect, far))
+                continue;
+            DrawnRenderers++;
+            if (material.IsTransparent)
+            {
+                _transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition)));
+                continue;
+            }
+            var key = (mesh, material);
+            if (!_batches.TryGetValue(key, out var batch))
+                _batches[key] = batch = new Batch(mesh, material);
+            if (batch.Count == 0)
+                _active.Add(batch);
+            batch.Add(GlMath.ToRaylib(m), r.CastShadows);
+        }
+    }
+
+    private void DrawBatch(Batch batch, bool shadowsOn)
+    {
+        if (batch.Count == 1 || _lit.Instanced is null)
+        {
+            for (var i = 0; i < batch.Count; i++)
+                DrawOne(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]), shadowsOn);
+            return;
+        }
+        var variant = _lit.Instanced;
+        var material = PrepareMaterial(variant, batch.Material, shadowsOn);
+        Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
+        DrawCalls++;
+    }
+
+    private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
+    {
+        var rl = PrepareMaterial(_lit.Plain, material, shadowsOn);
+        Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
+        DrawCalls++;
+    }
+
+    private RlMaterial PrepareMaterial(LitShader.Variant variant, Material material, bool shadowsOn)
+    {
+        var rl = _gpu.MaterialFor(material, variant.Shader);
+        variant.Set(variant.TexOffset, material.MainTextureOffset);
+        variant.Set(variant.TexScale, material.MainTextureScale);
+        variant.Set(variant.Emission, Math.Clamp(material.Emission, 0f, 1f));
+        variant.Set(variant.Unlit, material.Unlit ? 1f : 0f);
+        rl.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowsOn ? _shadows.DepthTexture : default;
+        return rl;
+    }
+
+    private void SetFrameUniforms(LitShader.Variant v, Lighting lighting, Vector3 cameraPosition, float far, bool shadowsOn)
+    {
+        v.Set(v.SunDir, lighting.SunDirection);
+        v.Set(v.SunColor, lighting.SunColor);
+        v.Set(v.SkyAmbient, lighting.SkyAmbient);
+        v.Set(v.GroundAmbient, lighting.GroundAmbient);
+        v.Set(v.FogColor, lighting.SkyColor);
+        v.Set(v.FogRange, new Vector2(far * Math.Clamp(lighting.FogStart, 0f, 0.99f), far));
+        v.Set(v.ViewPos, cameraPosition);
+        v.Set(v.ShadowOn, shadowsOn ? 1f : 0f);
+        if (shadowsOn)
+        {
+            v.Set(v.LightVp, _shadows.LightViewProjection);
+            v.Set(v.ShadowTexel, 1f / _shadows.Size);
+        }
+    }
+
+    private static void DrawCustom(RenderWorld world, Camera camera)
+    {
+        var drawables = world.Drawables;
+        if (drawables.Count == 0)
+            return;
+        var rotation = camera.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var position = camera.Transform.Position;
+        for (var i = 0; i < drawables.Count; i++)
+            drawables[i].DrawWorld(position, right, up);
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawDebugLines(DebugLines lines)
+    {
+        if (lines.Visible)
+        {
+            foreach (var (from, to, rgba) in lines.Lines)
+                Raylib.DrawLine3D(from, to, new Raylib_cs.Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba));
+        }
+        lines.Clear();
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_hasTarget)
+            Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _hasTarget = true;
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color c) => new(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
+
+    /// <summary>Renderers of one mesh and material this frame: their transforms in raylib's layout.</summary>
+    internal sealed class Batch(Mesh mesh, Material material)
+    {
+        public Mesh Mesh { get; } = mesh;
+
+        public Material Material { get; } = material;
+
+        public Matrix4x4[] Transforms = new Matrix4x4[4];
+
+        public bool[] Casts = new bool[4];
+
+        public int Count;
+
+        public void Add(Matrix4x4 transform, bool casts)
+        {
+            if (Count == Transforms.Length)
+            {
+                Array.Resize(ref Transforms, Count * 2);
+                Array.Resize(ref Casts, Count * 2);
+            }
+            Transforms[Count] = transform;
+            Casts[Count] = casts;
+            Count++;
+        }
+    }
+
+    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+
+    private sealed class TransparentOrder : IComparer<Transparent>
+    {
+        public int Compare(Transparent x, Transparent y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+
+namespace SchoolDay.Engine.Rendering;
+
+/// <summary>
+/// Draws a mesh with a material at its object's pose while it is enabled on an active object. Mark scenery
+/// <see cref="IsStatic"/> and call <see cref="StaticBatching.Combine"/> to merge it; renderers sharing a mesh
+/// and a material are drawn instanced.
+/// </summary>
+public class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+
+    public Material? Material;
+
+    public bool CastShadows = true;
+
+    /// <summary>Never moves: may be merged into its district's mesh.</summary>
+    public bool IsStatic;
+
+    /// <summary>Its geometry lives in a merged mesh now; it draws nothing itself.</summary>
+    public bool IsMerged { get; internal set; }
+
+    internal int WorldIndex = -1;
+
+    /// <summary>World bounds of the mesh at the current pose.</summary>
+    public Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+
+    public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
+
+    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
+
+    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
+}

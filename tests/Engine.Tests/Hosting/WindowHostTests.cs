@@ -1,0 +1,82 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
+
+namespace SchoolDay.Engine.Tests.Hosting;
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowHostTests
+{
+    private static readonly Color Sky = Color.FromHex(0x336699);
+    private static readonly Color Red = Color.FromHex(0xE02020);
+    private static readonly Color Blue = Color.FromHex(0x2040E0);
+
+    /// <summary>A camera at the origin looking along +z, a red block on its right (+x) and a blue one on its left.</summary>
+    private static void BuildLeftRight(Runtime runtime)
+    {
+        RenderWorld.Of(runtime).Lighting.SkyColor = Sky;
+        new SceneObject("Camera").AddComponent<Camera>();
+        Block("Right", new Vector3(2f, 0f, 8f), Red);
+        Block("Left", new Vector3(-2f, 0f, 8f), Blue);
+    }
+
+    private static MeshRenderer Block(string name, Vector3 position, Color color, bool unlit = true)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = position;
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = Primitives.Box(new Vector3(2.5f, 4f, 1f));
+        r.Material = new Material(name, color) { Unlit = unlit };
+        return r;
+    }
+
+    [WindowFact]
+    public void World_x_shows_on_the_right_of_a_camera_looking_along_z_and_colours_arrive_exactly()
+    {
+        using var window = new WindowScreens();
+        window.Host.Runtime.BuildScene(BuildLeftRight);
+        window.Frames(2);
+        var shot = window.Capture();
+        Assert.Equal((640, 360), (shot.Width, shot.Height));
+        WindowScreens.AssertNear(Red, shot.At(0.62f, 0.5f));
+        WindowScreens.AssertNear(Blue, shot.At(0.38f, 0.5f));
+        WindowScreens.AssertNear(Sky, shot.At(0.5f, 0.05f));
+    }
+
+    [WindowFact]
+    public void Every_quality_level_draws_the_same_scene_lit_and_shadowed_where_it_should()
+    {
+        using var window = new WindowScreens();
+        var quality = new FixedQuality();
+        window.Host.Runtime.Services.Set<IQualitySource>(quality);
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            BuildLeftRight(runtime);
+            var ground = Block("Ground", new Vector3(0f, -2.5f, 10f), Color.FromHex(0xCCCCCC), unlit: false);
+            ground.Transform.LocalScale = new Vector3(8f, 0.2f, 12f);
+        });
+        foreach (var level in QualityLevels.All)
+        {
+            quality.Level = level.Index;
+            window.Frames(1);
+            var shot = window.Capture($"level{level.Index}");
+            WindowScreens.AssertNear(Red, shot.At(0.62f, 0.5f));
+            WindowScreens.AssertNear(Blue, shot.At(0.38f, 0.5f));
+            Assert.True(shot.DistinctColours() > 3, $"level {level.Index} looks blank");
+        }
+    }
+
+    [WindowFact]
+    public void A_frame_without_any_camera_clears_and_goes_on()
+    {
+        using var window = new WindowScreens();
+        window.Frames(2);
+        var shot = window.Capture();
+        Assert.Equal(1, shot.DistinctColours());
+    }
+
+    private sealed class FixedQuality : IQualitySource
+    {
+        public int Level { get; set; }
+    }
+}
