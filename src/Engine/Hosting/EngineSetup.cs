@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Physics;
@@ -20,6 +21,7 @@ public static class EngineSetup
         var window = kind == HostKind.Window;
         InputSetup.Install(runtime, window);
         TweenRunner.Install(runtime);
+        AnimationSystem.Install(runtime, new AnimationSystem());
         RenderWorld.Of(runtime);
         runtime.Services.Set(new Screenshots());
         if (window)

@@ -11,5 +11,6 @@ public static class SceneCatalog
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(new SceneDefinition(Showcase.ShowcaseScene.BuildIndex, "Showcase", Showcase.ShowcaseScene.Build));
         scenes.Register(new SceneDefinition(PhysicsSandboxScene.BuildIndex, "Physics Sandbox", PhysicsSandboxScene.Build));
+        scenes.Register(new SceneDefinition(MotionSandboxScene.BuildIndex, "Motion Sandbox", MotionSandboxScene.Build));
     }
 }
