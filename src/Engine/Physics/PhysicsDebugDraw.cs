@@ -12,13 +12,14 @@ namespace SchoolDay.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
 {
-    private const uint StaticColor = 0x8AA39BFF;
-    private const uint BodyColor = 0x3D8BFFFF;
-    private const uint SleepingColor = 0x7A7FA8FF;
-    private const uint TriggerColor = 0xFFD23DFF;
+    // Strong, dark-enough colours: the outlines are one pixel wide and must read against both sky and bright ground.
+    private const uint StaticColor = 0x263D52FF;
+    private const uint BodyColor = 0x1457FFFF;
+    private const uint SleepingColor = 0x8E44D6FF;
+    private const uint TriggerColor = 0xFF7A00FF;
     private const uint WheelColor = 0xFFFFFFFF;
-    private const uint GroundedColor = 0x4CE05AFF;
-    private const uint AirColor = 0xFF4C4CFF;
+    private const uint GroundedColor = 0x00D84AFF;
+    private const uint AirColor = 0xFF2020FF;
     private const int CircleSegments = 16;
 
     public void Run(Runtime runtime)
