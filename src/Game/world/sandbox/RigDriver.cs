@@ -44,18 +44,22 @@ public sealed class RigDriver : Component
     /// <summary>Speed along the rig's forward axis in m/s; negative while rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
 
+    // The restart key is watched every frame, not every physics step: a quick tap can fall between two steps.
+    protected override void Update()
+    {
+        var restart = IsDriven && (SceneObject.Runtime.Services.Find<IRigControls>()?.Restart ?? false);
+        if (restart && !_wasRestarting && SceneObject.GetComponent<Rigidbody>() is { } body)
+            PutBackOnWheels(body);
+        _wasRestarting = restart;
+    }
+
     protected override void FixedUpdate()
     {
         var controls = IsDriven ? SceneObject.Runtime.Services.Find<IRigControls>() : null;
         var throttle = Math.Clamp(controls?.Throttle ?? 0, -1, 1);
         var steer = Math.Clamp(controls?.Steer ?? 0, -1, 1);
         var handbrake = controls?.Brake ?? false;
-        var body = SceneObject.GetComponent<Rigidbody>();
-        var restart = controls?.Restart ?? false;
-        if (restart && !_wasRestarting && body is not null)
-            PutBackOnWheels(body);
-        _wasRestarting = restart;
-        var velocity = body?.Velocity ?? Vector3.Zero;
+        var velocity = SceneObject.GetComponent<Rigidbody>()?.Velocity ?? Vector3.Zero;
         ForwardSpeed = Vector3.Dot(velocity, Transform.Forward);
 
         // Pulling back while still rolling forwards is braking, as on any car; reverse only once nearly stopped.
