@@ -14,6 +14,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
     private const float DisabledAlpha = 0.6f;
 
     private readonly FontLibrary _fonts;
+    private readonly ShapePainter _shapes = new();
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
     private int _guiIndex;
@@ -88,7 +89,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
         if (image.Shadow)
-            ShapePainter.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
+            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
         var fill = image.FillAmount;
         var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
         if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
@@ -96,7 +97,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
             if (fill > 0)
-                ShapePainter.Sector(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, fill, color);
+                _shapes.Sector(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, fill, color);
             return;
         }
         if (image.Sprite is { } sprite)
@@ -109,16 +110,16 @@ public sealed unsafe class RaylibUiLook : IUiLook
             switch (image.Shape)
             {
                 case ImageShape.Rectangle:
-                    ShapePainter.RoundedRect(rect, 0, color);
+                    _shapes.RoundedRect(rect, 0, color);
                     break;
                 case ImageShape.RoundedRect:
-                    ShapePainter.RoundedRect(rect, radius, color);
+                    _shapes.RoundedRect(rect, radius, color);
                     break;
                 case ImageShape.Circle:
-                    ShapePainter.Circle(rect, color);
+                    _shapes.Circle(rect, color);
                     break;
                 default:
-                    IconPainter.Draw(image.Shape, rect, color);
+                    IconPainter.Draw(_shapes, image.Shape, rect, color);
                     break;
             }
         }
@@ -126,35 +127,35 @@ public sealed unsafe class RaylibUiLook : IUiLook
             Raylib.EndScissorMode();
     }
 
-    private static void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
     {
         var knob = rect.Height;
         var trackHeight = rect.Height * 0.34f;
         var track = new UiRect(rect.X + knob * 0.25f, rect.Center.Y - trackHeight / 2, rect.Width - knob * 0.5f, trackHeight);
         var alpha = slider.Interactable ? 1f : DisabledAlpha;
-        ShapePainter.RoundedRect(track, trackHeight / 2, slider.Color * tint.WithAlpha(tint.A * alpha));
+        _shapes.RoundedRect(track, trackHeight / 2, slider.Color * tint.WithAlpha(tint.A * alpha));
         var knobX = rect.X + knob / 2 + (rect.Width - knob) * slider.NormalizedValue;
         var filled = new UiRect(track.X, track.Y, knobX - track.X, trackHeight);
-        ShapePainter.RoundedRect(filled, trackHeight / 2, slider.FillColor * tint.WithAlpha(tint.A * alpha));
+        _shapes.RoundedRect(filled, trackHeight / 2, slider.FillColor * tint.WithAlpha(tint.A * alpha));
         var knobRect = new UiRect(knobX - knob / 2, rect.Y, knob, knob);
-        ShapePainter.Shadow(knobRect, knob / 2, pixelsPerUnit, alpha, lifted: true, round: true);
-        ShapePainter.Circle(knobRect, slider.KnobColor * tint.WithAlpha(alpha));
+        _shapes.Shadow(knobRect, knob / 2, pixelsPerUnit, alpha, lifted: true, round: true);
+        _shapes.Circle(knobRect, slider.KnobColor * tint.WithAlpha(alpha));
         var dot = new UiRect(knobX - knob * 0.18f, rect.Center.Y - knob * 0.18f, knob * 0.36f, knob * 0.36f);
-        ShapePainter.Circle(dot, slider.FillColor.WithAlpha(alpha));
+        _shapes.Circle(dot, slider.FillColor.WithAlpha(alpha));
     }
 
-    private static void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
     {
         var radius = Math.Min(rect.Width, rect.Height) * 0.5f;
         var center = rect.Center;
         var ring = stick.Color * tint;
-        Raylib.DrawCircleV(center, radius, Paint.ToRaylib(ring.WithAlpha(ring.A * 0.6f)));
-        Raylib.DrawRing(center, radius * 0.92f, radius, 0, 360, 48, Paint.ToRaylib(UiColor.White.WithAlpha(0.7f * tint.A)));
+        _shapes.Circle(center, radius, UiColor.White.WithAlpha(0.7f * tint.A));
+        _shapes.Circle(center, radius * 0.93f, ring);
         var knobRadius = radius * 0.42f;
         var knobCenter = center + new Vector2(stick.Value.X, -stick.Value.Y) * (radius - knobRadius);
         var knob = new UiRect(knobCenter.X - knobRadius, knobCenter.Y - knobRadius, knobRadius * 2, knobRadius * 2);
-        ShapePainter.Shadow(knob, knobRadius, pixelsPerUnit, 1f, lifted: true, round: true);
-        ShapePainter.Circle(knob, stick.KnobColor * tint);
+        _shapes.Shadow(knob, knobRadius, pixelsPerUnit, 1f, lifted: true, round: true);
+        _shapes.Circle(knob, stick.KnobColor * tint);
     }
 
     private Texture2D TextureOf(Sprite sprite)
