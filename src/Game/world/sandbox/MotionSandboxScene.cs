@@ -20,6 +20,9 @@ public static class MotionSandboxScene
 {
     public const int BuildIndex = 5;
 
+    /// <summary>The figures on display: solid to the girl, but the camera looks past them rather than dodging each one.</summary>
+    private const int FigureLayer = 8;
+
     private static readonly Color Wall = Color.FromHex(0xF4E1C1);
     private static readonly Color Stone = Color.FromHex(0xD9CFC1);
 
@@ -73,6 +76,7 @@ public static class MotionSandboxScene
         orbit.Target = girl.Transform;
         orbit.StateList = new CameraStateList("CameraStateForNormalCharacter",
             new CameraState { Name = "Walk", Distance = 3.6f, Height = 1.35f, DefaultPitch = 14f, FieldOfView = 55f });
+        orbit.ObstacleLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << FigureLayer);
         controller.CameraTransform = cameraObject.Transform;
         return controller;
     }
@@ -93,6 +97,8 @@ public static class MotionSandboxScene
         var leaf = new SceneObject("Leaf", door.Transform);
         var panel = Shape("Panel", Primitives.RoundedBox(new Vector3(1.18f, 2.45f, 0.08f), 0.03f), new Material("door", Color.FromHex(0x8C5E3C)), new Vector3(0.6f, 1.24f, 0f));
         panel.Transform.SetParent(leaf.Transform, keepWorldPose: true);
+        // Solid as it swings, so the camera stays on her side of the leaf instead of showing its back.
+        panel.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.18f, 2.45f, 0.08f);
         door.AddComponent<HingedDoor>();
         Trigger("Door Volume", new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>().Doors.Add(doorController);
 
@@ -103,7 +109,9 @@ public static class MotionSandboxScene
             var gate = new SceneObject(name);
             gate.Transform.Position = new Vector3(x, 0f, 0.2f);
             gates.Doors.Add(gate.AddComponent<AnimationController>());
-            Shape("Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f)).Transform.SetParent(gate.Transform, keepWorldPose: true);
+            var bars = Shape("Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f));
+            bars.Transform.SetParent(gate.Transform, keepWorldPose: true);
+            bars.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.98f, 1.6f, 0.06f);
             gate.AddComponent<SlidingGate>().OpenOffset = new Vector3(0.95f * slide, 0f, 0f);
         }
     }
@@ -141,6 +149,7 @@ public static class MotionSandboxScene
             figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             figure.Transform.LocalScale = new Vector3(1.868112f);
             // Solid, so the girl walks round the figures and the camera does not pass through their heads.
+            figure.Layer = FigureLayer;
             var body = figure.AddComponent<CapsuleCollider>();
             (body.Radius, body.Height, body.Center) = (0.16f, 0.8f, new Vector3(0f, 0.4f, 0f));
             var repeat = figure.AddComponent<SandboxRepeat>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
@@ -47,6 +48,12 @@ public sealed class SandboxRepeat : Component
             return;
         var head = Transform.Position + Vector3.UnitY * LabelHeight;
         if (Vector3.Distance(camera.Transform.Position, head) > LabelRange)
+            return;
+        // Hidden behind walls, as the figure is.
+        var toHead = head - camera.Transform.Position;
+        var distance = toHead.Length();
+        if (distance > 1e-3f && PhysicsWorld.For(runtime).Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
+            && hit.Distance < distance - 0.3f)
             return;
         var screen = input.ScreenSize;
         if (camera.WorldToScreen(head, screen.X, screen.Y) is not { } at)
