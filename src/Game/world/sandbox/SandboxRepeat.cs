@@ -47,7 +47,9 @@ public sealed class SandboxRepeat : Component
         if (RenderWorld.Of(runtime).CurrentCamera is not { } camera || runtime.Services.Find<IInputSource>() is not { } input)
             return;
         var head = Transform.Position + Vector3.UnitY * LabelHeight;
-        if (Vector3.Distance(camera.Transform.Position, head) > LabelRange)
+        // Only to a camera in front of the row: seen end-on the names would pile up on each other.
+        var toCamera = camera.Transform.Position - head;
+        if (toCamera.Length() > LabelRange || Vector3.Dot(Vector3.Normalize(toCamera), Transform.Forward) < 0.45f)
             return;
         // Hidden behind walls, as the figure is.
         var toHead = head - camera.Transform.Position;
