@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Hosting;
@@ -13,6 +14,7 @@ public static class EngineSetup
     {
         runtime.Services.Set(new HostInfo(kind));
         RenderWorld.Of(runtime);
+        ParticleSimulation.Of(runtime);
         runtime.Services.Set(new Screenshots());
         if (kind == HostKind.Window)
         {

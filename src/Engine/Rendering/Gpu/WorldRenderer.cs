@@ -22,8 +22,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
 
+    private readonly WorldDrawContext _context;
+
     public WorldRenderer()
     {
+        _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _shadows = new ShadowMap();
     }
@@ -201,17 +204,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private static void DrawCustom(RenderWorld world, Camera camera)
+    private void DrawCustom(RenderWorld world, Camera camera)
     {
         var drawables = world.Drawables;
         if (drawables.Count == 0)
             return;
         var rotation = camera.Transform.Rotation;
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var position = camera.Transform.Position;
+        _context.CameraRight = Vector3.Transform(Vector3.UnitX, rotation);
+        _context.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
+        _context.CameraPosition = camera.Transform.Position;
         for (var i = 0; i < drawables.Count; i++)
-            drawables[i].DrawWorld(position, right, up);
+            drawables[i].DrawWorld(_context);
         Rlgl.DrawRenderBatchActive();
     }
 
