@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
@@ -15,6 +16,7 @@ public static class EngineSetup
         runtime.Services.Set(new HostInfo(kind));
         RenderWorld.Of(runtime);
         ParticleSimulation.Of(runtime);
+        var audio = AudioSystem.Of(runtime);
         runtime.Services.Set(new Screenshots());
         if (kind == HostKind.Window)
         {
@@ -22,6 +24,7 @@ public static class EngineSetup
             var draw = new WindowDrawSystem();
             runtime.Services.Set(draw);
             runtime.AddSystem(FramePhase.Draw, draw);
+            audio.OpenDevice();
         }
         InstallPresent(runtime, kind);
     }
@@ -31,6 +34,8 @@ public static class EngineSetup
     {
         if (runtime.Services.Find<WindowDrawSystem>() is { } draw)
             yield return draw;
+        if (runtime.Services.Find<AudioSystem>() is { } audio)
+            yield return audio;
     }
 
     /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>
