@@ -23,6 +23,8 @@ public sealed class Runtime : IDisposable
     private readonly List<IFrameSystem>[] _systems;
     private int _wakeSuspended;
     private int _callbackDepth;
+    private bool _flushFailing;
+    private double _nextFlushRetry;
 
     public Runtime(IClock clock, IPreferencesStore? preferences = null)
     {
@@ -398,16 +400,27 @@ public sealed class Runtime : IDisposable
             foreach (var list in _callbacks)
                 list.Compact();
         }
-        if (Preferences.IsDirty)
+        if (Preferences.IsDirty && Time.RealTime >= _nextFlushRetry)
+            FlushPreferences();
+    }
+
+    /// <summary>A failing save (a full disk) is retried once a second and reported once, not every frame.</summary>
+    private void FlushPreferences()
+    {
+        try
         {
-            try
-            {
-                Preferences.Flush();
-            }
-            catch (Exception e)
-            {
-                Log.Exception("saving the preferences", e);
-            }
+            Preferences.Flush();
+            if (_flushFailing)
+                Log.Info("the preferences are saved again");
+            _flushFailing = false;
+            _nextFlushRetry = 0;
+        }
+        catch (Exception e)
+        {
+            if (!_flushFailing)
+                Log.Exception("saving the preferences (retrying every second)", e);
+            _flushFailing = true;
+            _nextFlushRetry = Time.RealTime + 1;
         }
     }
 

@@ -1,7 +1,12 @@
+using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Particles;
+using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Tweening;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
@@ -14,11 +19,16 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind)
     {
         runtime.Services.Set(new HostInfo(kind));
+        PhysicsWorld.For(runtime);
+        var window = kind == HostKind.Window;
+        InputSetup.Install(runtime, window);
+        TweenRunner.Install(runtime);
+        AnimationSystem.Install(runtime, new AnimationSystem());
         RenderWorld.Of(runtime);
         ParticleSimulation.Of(runtime);
         var audio = AudioSystem.Of(runtime);
         runtime.Services.Set(new Screenshots());
-        if (kind == HostKind.Window)
+        if (window)
         {
             // Draw begins the picture and draws the world; later Draw systems (the UI) draw over it.
             var draw = new WindowDrawSystem();
@@ -26,6 +36,7 @@ public static class EngineSetup
             runtime.AddSystem(FramePhase.Draw, draw);
             audio.OpenDevice();
         }
+        UiSetup.Install(runtime, window);
         InstallPresent(runtime, kind);
     }
 

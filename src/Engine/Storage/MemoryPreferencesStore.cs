@@ -43,5 +43,11 @@ public class MemoryPreferencesStore : IPreferencesStore
             return;
         Values[key] = value;
         IsDirty = true;
+        Changed(key);
+    }
+
+    /// <summary>Called after <paramref name="key"/> took a new value, so a subclass can write only what changed.</summary>
+    protected virtual void Changed(string key)
+    {
     }
 }

@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Scenes;
+using SchoolDay.Game.World.Sandbox;
 
 namespace SchoolDay.Game.World;
 
@@ -9,5 +10,7 @@ public static class SceneCatalog
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(new SceneDefinition(Showcase.ShowcaseScene.BuildIndex, "Showcase", Showcase.ShowcaseScene.Build));
+        scenes.Register(new SceneDefinition(PhysicsSandboxScene.BuildIndex, "Physics Sandbox", PhysicsSandboxScene.Build));
+        scenes.Register(new SceneDefinition(MotionSandboxScene.BuildIndex, "Motion Sandbox", MotionSandboxScene.Build));
     }
 }

@@ -53,7 +53,20 @@ public static class GameLauncher
         }
     }
 
-    private static PreferencesHandle OpenStore(string dataFolder) => new(new MemoryPreferencesStore());
+    private static PreferencesHandle OpenStore(string dataFolder)
+    {
+        var path = Path.Combine(dataFolder, SqlitePreferencesStore.FileName);
+        try
+        {
+            return new(SqlitePreferencesStore.Open(path));
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // The file stays where it is for the next run; only this session goes unsaved.
+            Log.Error($"the save {path} cannot be opened ({e.Message}); playing on WITHOUT SAVING: nothing of this session will be kept");
+            return new(new MemoryPreferencesStore());
+        }
+    }
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
     {
@@ -78,7 +91,7 @@ public static class GameLauncher
             store.Store.Flush();
             return result;
         }
-        var first = options.Scene ?? 0;
+        var first = FirstScene(options, runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(first))
         {
             error.WriteLine($"school-day: there is no scene {first}");
@@ -107,7 +120,7 @@ public static class GameLauncher
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
-        var first = options.Scene ?? 0;
+        var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))
         {
             error.WriteLine($"school-day: there is no scene {first}");
@@ -121,5 +134,13 @@ public static class GameLauncher
             return ExitCode.ScenarioFailed;
         }
         return ExitCode.Ok;
+    }
+
+    /// <summary>The scene asked for, else the privacy gate (0), else the lowest scene there is.</summary>
+    private static int FirstScene(LaunchOptions options, Engine.Scenes.SceneManager scenes)
+    {
+        if (options.Scene is { } asked)
+            return asked;
+        return scenes.IsRegistered(0) ? 0 : scenes.Registered.Select(s => s.BuildIndex).DefaultIfEmpty(0).First();
     }
 }

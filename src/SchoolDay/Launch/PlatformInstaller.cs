@@ -1,4 +1,6 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
@@ -9,8 +11,22 @@ public static class PlatformInstaller
     public static void Install(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        _ = options;
-        _ = settings;
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(settings);
         _ = folders;
+        var windowed = runtime.Services.Find<HostInfo>()?.HasWindow == true;
+
+        // Headless runs (scripts, CI) record the links they would open instead of starting a browser on the machine.
+        IProcessStarter starter = windowed ? new SystemProcessStarter() : new RecordingProcessStarter();
+        var reachability = new Reachability(() => runtime.Time.RealTime) { Simulated = options.Offline ? false : null };
+        runtime.Services.Set(new ApplicationService(runtime, starter, settings.ApplicationId, reachability));
+
+        if (options.Seed is { } seed)
+            runtime.Services.Set(new RandomService(seed));
+        else
+            RandomService.Of(runtime);
+
+        // Made here so the renderer and the settings panel share one, whichever asks first.
+        QualityService.Of(runtime);
     }
 }

@@ -23,19 +23,21 @@ public sealed partial class ScenarioRunnerTests : IDisposable
     private int Run(string script) => new ScenarioRunner(_host, _output, _errors).Run(script, "test.scenario");
 
     [Fact]
-    public void Every_example_in_the_scenario_guide_runs()
+    public void Every_example_in_the_scenario_guides_runs()
     {
-        var guide = File.ReadAllText(Path.Combine(RepoRoot(), "docs", "scenarios.md"));
-        var examples = ExampleBlock().Matches(guide).Select(m => m.Groups[1].Value).ToList();
+        var docs = Path.Combine(RepoRoot(), "docs");
+        var guides = Directory.GetFiles(Path.Combine(docs, "scenarios"), "*.md").Prepend(Path.Combine(docs, "scenarios.md"));
+        var examples = guides.SelectMany(g => ExampleBlock().Matches(File.ReadAllText(g)).Select(m => (Guide: Path.GetFileName(g), Script: m.Groups[1].Value))).ToList();
         Assert.NotEmpty(examples);
-        foreach (var example in examples)
+        foreach (var (guide, example) in examples)
         {
             var errors = new StringWriter();
             var host = HeadlessHost.Create();
             host.Runtime.Scenes.Register(DocsScene.Definition);
-            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, "docs/scenarios.md");
+            host.Runtime.Scenes.Register(UiDocsScene.Definition);
+            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, guide);
             host.Runtime.Dispose();
-            Assert.True(result == 0, $"{errors}\nin the example:\n{example}");
+            Assert.True(result == 0, $"{errors}\nin the example of {guide}:\n{example}");
         }
     }
 

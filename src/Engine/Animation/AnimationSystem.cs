@@ -1,0 +1,67 @@
+using SchoolDay.Engine.Core;
+
+namespace SchoolDay.Engine.Animation;
+
+/// <summary>
+/// Poses every live <see cref="IAnimated"/> once per frame in the animation phase, so poses see where the
+/// movers and cameras put things this frame. Components join while they are enabled on an active object.
+/// </summary>
+public sealed class AnimationSystem : IFrameSystem
+{
+    private readonly List<IAnimated?> _animated = [];
+    private bool _hasHoles;
+
+    public int Count => _animated.Count(static a => a is not null);
+
+    /// <summary>The system of the current runtime, installed by the hosts (made on demand for bare runtimes in tools).</summary>
+    public static AnimationSystem Current
+    {
+        get
+        {
+            var runtime = Runtime.Current;
+            var found = runtime.Services.Find<AnimationSystem>();
+            if (found is not null)
+                return found;
+            var made = new AnimationSystem();
+            Install(runtime, made);
+            return made;
+        }
+    }
+
+    public static void Install(Runtime runtime, AnimationSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        runtime.Services.Set(system);
+        runtime.AddSystem(FramePhase.Animation, system);
+    }
+
+    public void Add(IAnimated animated)
+    {
+        if (!_animated.Contains(animated))
+            _animated.Add(animated);
+    }
+
+    /// <summary>Leaves a hole so that removing during a pass never shifts the ones not yet posed.</summary>
+    public void Remove(IAnimated animated)
+    {
+        var index = _animated.IndexOf(animated);
+        if (index < 0)
+            return;
+        _animated[index] = null;
+        _hasHoles = true;
+    }
+
+    public void Run(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var delta = runtime.Time.Delta;
+        var count = _animated.Count;
+        for (var i = 0; i < count; i++)
+            _animated[i]?.Animate(delta);
+        if (_hasHoles)
+        {
+            _animated.RemoveAll(static a => a is null);
+            _hasHoles = false;
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace SchoolDay.Engine.Input;
+
+/// <summary>
+/// The devices as they are now: keyboard, mouse (the UI's pointer) and the first gamepad, plus the screen size.
+/// The window reads raylib; headless runs and tests use <see cref="SimulatedInput"/>, so no raylib call happens there.
+/// </summary>
+public interface IInputSource
+{
+    /// <summary>The window's size in pixels (what the UI lays out for).</summary>
+    Vector2 ScreenSize { get; }
+
+    Vector2 MousePosition { get; }
+
+    /// <summary>Wheel movement this frame.</summary>
+    float MouseWheel { get; }
+
+    bool IsGamepadAvailable { get; }
+
+    bool IsKeyDown(KeyboardKey key);
+
+    bool IsMouseButtonDown(MouseButton button);
+
+    /// <summary>-1..1 for sticks; triggers read -1 at rest and 1 fully pulled, as raylib reports them.</summary>
+    float GetGamepadAxis(GamepadAxis axis);
+
+    bool IsGamepadButtonDown(GamepadButton button);
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolDay.Engine.Core;
+
+namespace SchoolDay.Engine.Input;
+
+/// <summary>
+/// The game's controls by name — actions that are held or not and axes with a value — fed by the keyboard, the
+/// mouse, the first gamepad and the on-screen controls alike, so gameplay code never asks for a device.
+/// </summary>
+public sealed class InputMap
+{
+    /// <summary>Stick travel ignored around the centre, so a worn stick does not creep.</summary>
+    public const float DeadZone = 0.15f;
+
+    private readonly Dictionary<string, InputAction> _actions = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, InputAxis> _axes = new(StringComparer.Ordinal);
+    private Vector2 _lastMouse;
+    private bool _dragging;
+
+    public IEnumerable<InputAction> Actions => _actions.Values;
+
+    public IEnumerable<InputAxis> Axes => _axes.Values;
+
+    public static InputMap Of(Runtime runtime) => runtime.Services.Get<InputMap>();
+
+    public InputAction AddAction(string name, string description) => _actions[name] = new InputAction(name, description);
+
+    public InputAxis AddAxis(string name, string description, bool clamped = true) => _axes[name] = new InputAxis(name, description, clamped);
+
+    public InputAction Action(string name) =>
+        _actions.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"no input action '{name}' (actions: {string.Join(", ", _actions.Keys)})");
+
+    public InputAxis Axis(string name) =>
+        _axes.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"no input axis '{name}' (axes: {string.Join(", ", _axes.Keys)})");
+
+    public bool IsHeld(string action) => Action(action).IsHeld;
+
+    public bool WasPressed(string action) => Action(action).WasPressed;
+
+    public bool WasReleased(string action) => Action(action).WasReleased;
+
+    public float GetAxis(string axis) => Axis(axis).Value;
+
+    /// <summary>Two axes as a direction no longer than 1, so a diagonal is no faster than a straight line.</summary>
+    public Vector2 GetVector(string x, string y)
+    {
+        var v = new Vector2(GetAxis(x), GetAxis(y));
+        var length = v.Length();
+        return length > 1f ? v / length : v;
+    }
+
+    public void SetVirtualButton(string action, bool held) => Action(action).VirtualHeld = held;
+
+    public void SetVirtualAxis(string axis, float value) => Axis(axis).Virtual = float.IsFinite(value) ? value : 0;
+
+    /// <summary>Replaces an action's keys (a player's own key choice from the settings).</summary>
+    public void SetKeys(string action, params KeyboardKey[] keys)
+    {
+        var a = Action(action);
+        a.Keys.Clear();
+        a.Keys.AddRange(keys);
+    }
+
+    /// <summary>Reads the devices for this frame; <paramref name="pointerOnUi"/> keeps a press on the UI from also dragging the camera.</summary>
+    public void Update(IInputSource source, bool pointerOnUi)
+    {
+        var mouse = source.MousePosition;
+        var held = source.IsMouseButtonDown(MouseButton.Left) || source.IsMouseButtonDown(MouseButton.Right);
+        var drag = held && _dragging && !pointerOnUi ? mouse - _lastMouse : Vector2.Zero;
+        _dragging = held && !pointerOnUi;
+        _lastMouse = mouse;
+        var gamepad = source.IsGamepadAvailable;
+        foreach (var action in _actions.Values)
+            action.Update(source, pointerOnUi);
+        foreach (var axis in _axes.Values)
+        {
+            var sum = 0f;
+            foreach (var input in axis.Inputs)
+                sum += Read(source, input, drag, gamepad);
+            axis.Update(sum);
+        }
+    }
+
+    private static float Read(IInputSource source, AxisInput input, Vector2 drag, bool gamepad) => input.Kind switch
+    {
+        AxisInputKind.Keys => ((source.IsKeyDown((KeyboardKey)input.Code) ? 1f : 0f)
+            - (input.NegativeCode != 0 && source.IsKeyDown((KeyboardKey)input.NegativeCode) ? 1f : 0f)) * input.Scale,
+        AxisInputKind.Stick => gamepad ? ApplyDeadZone(source.GetGamepadAxis((GamepadAxis)input.Code)) * input.Scale : 0,
+        AxisInputKind.Trigger => gamepad ? ApplyDeadZone((source.GetGamepadAxis((GamepadAxis)input.Code) + 1f) * 0.5f) * input.Scale : 0,
+        AxisInputKind.MouseDragX => drag.X * input.Scale,
+        AxisInputKind.MouseDragY => drag.Y * input.Scale,
+        _ => 0,
+    };
+
+    /// <summary>Zero inside the dead zone, then rescaled so the full range is still reached.</summary>
+    public static float ApplyDeadZone(float v)
+    {
+        if (!float.IsFinite(v))
+            return 0;
+        var magnitude = MathF.Abs(v);
+        if (magnitude <= DeadZone)
+            return 0;
+        return MathF.Sign(v) * Math.Min(1f, (magnitude - DeadZone) / (1f - DeadZone));
+    }
+}

@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace SchoolDay.Engine.Physics;
+
+/// <summary>Where a ray met a collider: the point, the surface normal there and the distance from the ray's origin.</summary>
+public readonly record struct RaycastHit(Vector3 Point, Vector3 Normal, float Distance, Collider Collider)
+{
+    public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+
+namespace SchoolDay.Engine.Physics;
+
+/// <summary>
+/// Overlaps of screen-space colliders, once per physics step: a sweep over the shapes sorted by their left edge,
+/// then an exact box or circle test. The same enter and exit rules as the 3D triggers.
+/// </summary>
+internal sealed class Screen2DContacts
+{
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Entry> _entries = [];
+    private readonly Dictionary<long, (Collider2D A, Collider2D B, int Stamp)> _active = [];
+    private readonly List<long> _ended = [];
+    private readonly List<(Collider2D A, Collider2D B)> _enters = [];
+    private readonly List<(Collider2D A, Collider2D B)> _exits = [];
+    private int _nextId;
+    private int _stamp;
+
+    public void Add(Collider2D collider)
+    {
+        if (collider.IsRegistered)
+            return;
+        if (collider.Id == 0)
+            collider.Id = ++_nextId;
+        collider.IsRegistered = true;
+        _colliders.Add(collider);
+    }
+
+    public void Remove(Collider2D collider)
+    {
+        if (!collider.IsRegistered)
+            return;
+        collider.IsRegistered = false;
+        _colliders.Remove(collider);
+        foreach (var (key, pair) in _active)
+        {
+            if (pair.A == collider || pair.B == collider)
+                _ended.Add(key);
+        }
+        foreach (var key in _ended)
+            _active.Remove(key);
+        _ended.Clear();
+    }
+
+    public void Update()
+    {
+        if (_colliders.Count == 0 && _active.Count == 0)
+            return;
+        _stamp++;
+        _enters.Clear();
+        _exits.Clear();
+        _entries.Clear();
+        foreach (var collider in _colliders)
+        {
+            var (center, scale) = collider.Placement();
+            var half = collider.HalfExtents(scale);
+            if (!float.IsFinite(center.X) || !float.IsFinite(center.Y))
+                continue;
+            _entries.Add(new Entry(collider, center, half, collider.CircleRadius(scale)));
+        }
+        _entries.Sort(static (a, b) => (a.Center.X - a.Half.X).CompareTo(b.Center.X - b.Half.X));
+        for (var i = 0; i < _entries.Count; i++)
+        {
+            var a = _entries[i];
+            var right = a.Center.X + a.Half.X;
+            for (var j = i + 1; j < _entries.Count; j++)
+            {
+                var b = _entries[j];
+                if (b.Center.X - b.Half.X > right)
+                    break;
+                if ((a.Collider.IsTrigger || b.Collider.IsTrigger) && Overlap(a, b))
+                    Mark(a.Collider, b.Collider);
+            }
+        }
+        foreach (var (key, pair) in _active)
+        {
+            if (pair.Stamp == _stamp)
+                continue;
+            _ended.Add(key);
+            _exits.Add((pair.A, pair.B));
+        }
+        foreach (var key in _ended)
+            _active.Remove(key);
+        _ended.Clear();
+        Dispatch(_exits, enter: false);
+        Dispatch(_enters, enter: true);
+    }
+
+    private void Mark(Collider2D a, Collider2D b)
+    {
+        var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+        if (_active.TryGetValue(key, out var pair))
+        {
+            _active[key] = (pair.A, pair.B, _stamp);
+            return;
+        }
+        _active[key] = (a, b, _stamp);
+        _enters.Add((a, b));
+    }
+
+    private static bool Overlap(in Entry a, in Entry b)
+    {
+        if (a.Radius is { } ra && b.Radius is { } rb)
+            return Vector2.DistanceSquared(a.Center, b.Center) < (ra + rb) * (ra + rb);
+        if (a.Radius is { } r)
+            return CircleBox(a.Center, r, b.Center, b.Half);
+        if (b.Radius is { } r2)
+            return CircleBox(b.Center, r2, a.Center, a.Half);
+        var d = Vector2.Abs(a.Center - b.Center);
+        return d.X < a.Half.X + b.Half.X && d.Y < a.Half.Y + b.Half.Y;
+    }
+
+    private static bool CircleBox(Vector2 center, float radius, Vector2 boxCenter, Vector2 half)
+    {
+        var nearest = Vector2.Clamp(center, boxCenter - half, boxCenter + half);
+        return Vector2.DistanceSquared(center, nearest) < radius * radius;
+    }
+
+    private static void Dispatch(List<(Collider2D A, Collider2D B)> events, bool enter)
+    {
+        foreach (var (a, b) in events)
+        {
+            if (!a.IsRegistered || !b.IsRegistered)
+                continue;
+            Send(a.SceneObject, b, enter);
+            if (!a.IsRegistered || !b.IsRegistered)
+                continue;
+            Send(b.SceneObject, a, enter);
+        }
+    }
+
+    private static void Send(SceneObject target, Collider2D other, bool enter)
+    {
+        var components = target.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                if (enter)
+                    component.OnTriggerEnter2D(other);
+                else
+                    component.OnTriggerExit2D(other);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"{component} {(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")}", e);
+            }
+        }
+    }
+
+    private readonly record struct Entry(Collider2D Collider, Vector2 Center, Vector2 Half, float? Radius);
+}

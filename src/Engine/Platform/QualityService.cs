@@ -1,0 +1,55 @@
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+
+namespace SchoolDay.Engine.Platform;
+
+/// <summary>
+/// The graphics quality levels and the one in force. The renderer reads <see cref="Level"/> when it starts and
+/// subscribes to <see cref="Changed"/> to switch what the level governs (shadows, anti-aliasing, draw distance);
+/// get the instance with <see cref="Of"/> so the renderer and the game share it.
+/// </summary>
+public sealed class QualityService
+{
+    public const int DefaultLevel = 2;
+
+    public static readonly IReadOnlyList<string> DefaultNames = ["Low", "Medium", "High", "Ultra"];
+
+    public QualityService(IReadOnlyList<string>? names = null, int level = DefaultLevel)
+    {
+        Names = names ?? DefaultNames;
+        if (Names.Count == 0)
+            throw new ArgumentException("quality needs at least one level", nameof(names));
+        Level = Math.Clamp(level, 0, Names.Count - 1);
+    }
+
+    public IReadOnlyList<string> Names { get; }
+
+    /// <summary>Index into <see cref="Names"/>, 0 the lowest.</summary>
+    public int Level { get; private set; }
+
+    public string LevelName => Names[Level];
+
+    /// <summary>Raised with the new level after it changed (not when set to the level already in force).</summary>
+    public event Action<int>? Changed;
+
+    /// <summary>The instance of <paramref name="runtime"/>, made at the default level on first use.</summary>
+    public static QualityService Of(Runtime runtime)
+    {
+        if (runtime.Services.Find<QualityService>() is { } service)
+            return service;
+        service = new QualityService();
+        runtime.Services.Set(service);
+        return service;
+    }
+
+    /// <summary>Sets the level, clamped to the levels there are.</summary>
+    public void SetLevel(int level)
+    {
+        var clamped = Math.Clamp(level, 0, Names.Count - 1);
+        if (clamped == Level)
+            return;
+        Level = clamped;
+        Log.Info($"quality: {Names[clamped]} ({clamped})");
+        Changed?.Invoke(clamped);
+    }
+}

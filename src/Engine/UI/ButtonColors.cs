@@ -1,0 +1,30 @@
+namespace SchoolDay.Engine.UI;
+
+/// <summary>
+/// Tints multiplied into a button's graphic in each state; under the pointer the colour is also lifted toward
+/// white by <see cref="HoverLift"/>, since a multiply cannot brighten a colour that is already saturated.
+/// </summary>
+public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColor Pressed, UiColor Disabled, float HoverLift)
+{
+    public static readonly ButtonColors Default = new(
+        UiColor.White,
+        UiColor.White,
+        new UiColor(0.84f, 0.84f, 0.86f),
+        new UiColor(0.82f, 0.82f, 0.84f, 0.55f),
+        0.16f);
+
+    public UiColor For(ButtonState state) => state switch
+    {
+        ButtonState.Hover => Hover,
+        ButtonState.Pressed => Pressed,
+        ButtonState.Disabled => Disabled,
+        _ => Normal,
+    };
+
+    /// <summary>The graphic's colour as the button shows it in <paramref name="state"/>.</summary>
+    public UiColor Apply(UiColor color, ButtonState state)
+    {
+        var tinted = color * For(state);
+        return state == ButtonState.Hover ? UiColor.Lerp(tinted, UiColor.White.WithAlpha(tinted.A), HoverLift) : tinted;
+    }
+}

@@ -1,0 +1,8 @@
+namespace SchoolDay.Engine.UI;
+
+public enum HorizontalAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,9 @@
+namespace SchoolDay.Engine.UI;
+
+/// <summary>Draws what the UI laid out; only the window has one, so headless runs lay out and hit-test but never draw.</summary>
+public interface IUiLook
+{
+    void Draw(IReadOnlyList<UiDrawItem> items);
+
+    void DrawGuiLabel(in GuiLabel label);
+}

@@ -1,0 +1,180 @@
+using System.Numerics;
+using Raylib_cs;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.UI.Text;
+
+namespace SchoolDay.Engine.UI.Look;
+
+/// <summary>
+/// The window's look of the UI: rounded panels with soft shadows, icons, text from the font atlases, sliders and
+/// the on-screen stick, with a button's state (hover, pressed, disabled) shown on everything below it.
+/// </summary>
+public sealed unsafe class RaylibUiLook : IUiLook
+{
+    private const float DisabledAlpha = 0.6f;
+
+    private readonly FontLibrary _fonts;
+    private readonly Dictionary<Sprite, Texture2D> _textures = [];
+    private readonly List<TextLayout> _guiLayouts = [];
+    private int _guiIndex;
+    private int _frame;
+
+    public RaylibUiLook(FontLibrary fonts) => _fonts = fonts;
+
+    public void Draw(IReadOnlyList<UiDrawItem> items)
+    {
+        _guiIndex = 0;
+        _frame++;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var graphic = item.Graphic;
+            var owner = item.Owner;
+            var tint = UiColor.White;
+            var offset = 0f;
+            var target = false;
+            if (owner is not null)
+            {
+                target = ReferenceEquals(owner.TargetGraphic, graphic);
+                if (target)
+                    tint = owner.Colors.For(owner.State);
+                else if (owner.State == ButtonState.Disabled)
+                    tint = UiColor.White.WithAlpha(DisabledAlpha);
+                if (owner.State == ButtonState.Pressed)
+                    offset = owner.PressDepth * item.CanvasScale;
+            }
+            var rect = graphic.Rect.ScreenRect;
+            rect = rect with { Y = rect.Y + offset };
+            var size = graphic.Rect.Size;
+            var pixelsPerUnit = size.X > 0 ? rect.Width / size.X : item.CanvasScale;
+            switch (graphic)
+            {
+                case Image image:
+                    var color = target ? owner!.Colors.Apply(image.Color, owner.State) : image.Color * tint;
+                    DrawImage(image, rect, color, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
+                    break;
+                case Label label:
+                    TextPainter.Draw(label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
+                        label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit);
+                    break;
+                case Slider slider:
+                    DrawSlider(slider, rect, tint, pixelsPerUnit);
+                    break;
+                case OnScreenStick stick:
+                    DrawStick(stick, rect, tint, pixelsPerUnit);
+                    break;
+            }
+        }
+    }
+
+    public void DrawGuiLabel(in GuiLabel label)
+    {
+        if (_guiIndex == _guiLayouts.Count)
+            _guiLayouts.Add(new TextLayout());
+        var layout = _guiLayouts[_guiIndex++];
+        layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
+            label.Rect.Width, label.Rect.Height, _frame);
+        TextPainter.Draw(layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
+            TextEffect.Shadow, UiPalette.Shadow, 1f);
+    }
+
+    private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
+    {
+        if (color.A <= 0)
+            return;
+        var held = image.GetComponent<OnScreenButton>() is { IsHeld: true };
+        if (held)
+            color = color * new UiColor(0.8f, 0.8f, 0.85f);
+        var radius = image.CornerRadius * pixelsPerUnit;
+        var round = image.Shape is ImageShape.Circle;
+        if (image.Shadow)
+            ShapePainter.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
+        var fill = image.FillAmount;
+        var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
+        if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
+            return;
+        if (fill < 1f && image.FillMethod == FillMethod.Radial)
+        {
+            if (fill > 0)
+                ShapePainter.Sector(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, fill, color);
+            return;
+        }
+        if (image.Sprite is { } sprite)
+        {
+            var texture = TextureOf(sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
+        }
+        else
+        {
+            switch (image.Shape)
+            {
+                case ImageShape.Rectangle:
+                    ShapePainter.RoundedRect(rect, 0, color);
+                    break;
+                case ImageShape.RoundedRect:
+                    ShapePainter.RoundedRect(rect, radius, color);
+                    break;
+                case ImageShape.Circle:
+                    ShapePainter.Circle(rect, color);
+                    break;
+                default:
+                    IconPainter.Draw(image.Shape, rect, color);
+                    break;
+            }
+        }
+        if (clipped)
+            Raylib.EndScissorMode();
+    }
+
+    private static void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
+    {
+        var knob = rect.Height;
+        var trackHeight = rect.Height * 0.34f;
+        var track = new UiRect(rect.X + knob * 0.25f, rect.Center.Y - trackHeight / 2, rect.Width - knob * 0.5f, trackHeight);
+        var alpha = slider.Interactable ? 1f : DisabledAlpha;
+        ShapePainter.RoundedRect(track, trackHeight / 2, slider.Color * tint.WithAlpha(tint.A * alpha));
+        var knobX = rect.X + knob / 2 + (rect.Width - knob) * slider.NormalizedValue;
+        var filled = new UiRect(track.X, track.Y, knobX - track.X, trackHeight);
+        ShapePainter.RoundedRect(filled, trackHeight / 2, slider.FillColor * tint.WithAlpha(tint.A * alpha));
+        var knobRect = new UiRect(knobX - knob / 2, rect.Y, knob, knob);
+        ShapePainter.Shadow(knobRect, knob / 2, pixelsPerUnit, alpha, lifted: true, round: true);
+        ShapePainter.Circle(knobRect, slider.KnobColor * tint.WithAlpha(alpha));
+        var dot = new UiRect(knobX - knob * 0.18f, rect.Center.Y - knob * 0.18f, knob * 0.36f, knob * 0.36f);
+        ShapePainter.Circle(dot, slider.FillColor.WithAlpha(alpha));
+    }
+
+    private static void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
+    {
+        var radius = Math.Min(rect.Width, rect.Height) * 0.5f;
+        var center = rect.Center;
+        var ring = stick.Color * tint;
+        Raylib.DrawCircleV(center, radius, Paint.ToRaylib(ring.WithAlpha(ring.A * 0.6f)));
+        Raylib.DrawRing(center, radius * 0.92f, radius, 0, 360, 48, Paint.ToRaylib(UiColor.White.WithAlpha(0.7f * tint.A)));
+        var knobRadius = radius * 0.42f;
+        var knobCenter = center + new Vector2(stick.Value.X, -stick.Value.Y) * (radius - knobRadius);
+        var knob = new UiRect(knobCenter.X - knobRadius, knobCenter.Y - knobRadius, knobRadius * 2, knobRadius * 2);
+        ShapePainter.Shadow(knob, knobRadius, pixelsPerUnit, 1f, lifted: true, round: true);
+        ShapePainter.Circle(knob, stick.KnobColor * tint);
+    }
+
+    private Texture2D TextureOf(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var texture))
+            return texture;
+        fixed (byte* pixels = sprite.Pixels)
+        {
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = sprite.Width,
+                Height = sprite.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        _textures[sprite] = texture;
+        return texture;
+    }
+}

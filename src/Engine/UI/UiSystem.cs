@@ -1,0 +1,216 @@
+using System.Numerics;
+using MouseButton = Raylib_cs.MouseButton;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.UI.Text;
+
+namespace SchoolDay.Engine.UI;
+
+/// <summary>
+/// Lays out every canvas, keeps the graphics in draw order (canvases by sort order, then the hierarchy, later
+/// children on top) and delivers the pointer: down, up, click, begin drag, drag and end drag go to the first
+/// enabled handler on the topmost graphic under the pointer or on its parents. Runs in the input phase; all of it
+/// works headless, where the pointer is the simulated mouse.
+/// </summary>
+public sealed class UiSystem : IFrameSystem
+{
+    /// <summary>Pixels a press must travel before it counts as a drag (and stops being a click).</summary>
+    public const float DragThreshold = 8;
+
+    private const int FontSweepFrames = 600;
+
+    private readonly IInputSource _input;
+    private readonly List<UiDrawItem> _items = [];
+    private readonly List<Button> _buttons = [];
+    private readonly PointerEvent _event = new();
+    private SceneObject? _pressed;
+    private bool _wasDown;
+    private bool _dragging;
+    private Vector2 _last;
+    private FontLibrary? _fonts;
+    private int _frame;
+
+    public UiSystem(IInputSource input) => _input = input;
+
+    /// <summary>The graphics in draw order, as of the last pass.</summary>
+    public IReadOnlyList<UiDrawItem> Items => _items;
+
+    /// <summary>The object of the topmost graphic under the pointer, or null over the world.</summary>
+    public SceneObject? Hovered { get; private set; }
+
+    /// <summary>The pointer is held and its press landed on the UI: the world should not take it (no camera drag).</summary>
+    public bool PointerCaptured => _pressed is not null;
+
+    public static UiSystem Of(Runtime runtime) => runtime.Services.Get<UiSystem>();
+
+    public void Run(Runtime runtime)
+    {
+        Refresh(runtime);
+        DeliverPointer();
+        RefreshButtonStates();
+    }
+
+    /// <summary>Lays out every canvas for the current screen and collects the graphics in draw order.</summary>
+    public void Refresh(Runtime runtime)
+    {
+        _fonts ??= FontLibrary.Of(runtime);
+        _frame = runtime.Time.FrameCount;
+        if (_frame % FontSweepFrames == FontSweepFrames - 1)
+            _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
+        _items.Clear();
+        _buttons.Clear();
+        var registry = CanvasRegistry.Of(runtime);
+        registry.Sort();
+        var screen = _input.ScreenSize;
+        var canvases = registry.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
+                continue;
+            canvas.Fit(screen);
+            Walk(canvas.Transform, canvas.Size, Vector2.Zero, null, canvas.ScaleFactor, isRoot: true);
+        }
+        RefreshButtonStates();
+    }
+
+    /// <summary>The topmost graphic that catches the pointer at this screen point.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            var graphic = _items[i].Graphic;
+            if (graphic.IsActiveAndEnabled && graphic.Hits(screen))
+                return graphic;
+        }
+        return null;
+    }
+
+    /// <summary>The first enabled <typeparamref name="T"/> on this object or its parents.</summary>
+    public static T? FindHandler<T>(SceneObject? from) where T : class
+    {
+        for (var t = from?.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
+                    return handler;
+            }
+        }
+        return null;
+    }
+
+    private void Walk(Transform t, Vector2 parentSize, Vector2 parentPivot, Button? owner, float scale, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (!obj.ActiveSelf || obj.IsDestroyPending)
+            return;
+        var size = parentSize;
+        var pivot = parentPivot;
+        var components = obj.Components;
+        if (!isRoot)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectTransform rect)
+                {
+                    rect.Layout(parentSize, parentPivot);
+                    size = rect.Size;
+                    pivot = rect.Pivot;
+                    break;
+                }
+            }
+        }
+        else
+            pivot = Vector2.Zero;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button button && button.IsActiveAndEnabled)
+            {
+                owner = button;
+                _buttons.Add(button);
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.IsActiveAndEnabled)
+                continue;
+            if (graphic is Label label)
+                label.UpdateLayout(_fonts!, scale, _frame);
+            _items.Add(new UiDrawItem(graphic, owner, scale));
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+            Walk(t.GetChild(i), size, pivot, owner, scale, isRoot: false);
+    }
+
+    private void DeliverPointer()
+    {
+        var position = _input.MousePosition;
+        var down = _input.IsMouseButtonDown(MouseButton.Left);
+        var hit = Raycast(position)?.SceneObject;
+        Hovered = hit;
+        _event.Position = position;
+        _event.Delta = position - _last;
+        if (down && !_wasDown)
+        {
+            _pressed = hit;
+            _dragging = false;
+            _event.PressPosition = position;
+            _event.PressedObject = hit;
+            _event.IsDragging = false;
+            Send(FindHandler<IPointerDownHandler>(hit), static (h, e) => h.OnPointerDown(e));
+        }
+        else if (down && _wasDown && _pressed is not null && position != _last)
+        {
+            if (!_dragging && Vector2.Distance(position, _event.PressPosition) >= DragThreshold
+                && (FindHandler<IDragHandler>(_pressed) is not null || FindHandler<IBeginDragHandler>(_pressed) is not null))
+            {
+                _dragging = true;
+                _event.IsDragging = true;
+                Send(FindHandler<IBeginDragHandler>(_pressed), static (h, e) => h.OnBeginDrag(e));
+            }
+            if (_dragging)
+                Send(FindHandler<IDragHandler>(_pressed), static (h, e) => h.OnDrag(e));
+        }
+        else if (!down && _wasDown)
+        {
+            var pressed = _pressed;
+            _pressed = null;
+            Send(FindHandler<IPointerUpHandler>(pressed), static (h, e) => h.OnPointerUp(e));
+            if (_dragging)
+                Send(FindHandler<IEndDragHandler>(pressed), static (h, e) => h.OnEndDrag(e));
+            else if (FindHandler<IPointerClickHandler>(pressed) is { } click && ReferenceEquals(click, FindHandler<IPointerClickHandler>(hit)))
+                Send(click, static (h, e) => h.OnPointerClick(e));
+            _dragging = false;
+            _event.IsDragging = false;
+        }
+        _wasDown = down;
+        _last = position;
+    }
+
+    private void Send<T>(T? handler, Action<T, PointerEvent> call) where T : class
+    {
+        if (handler is null)
+            return;
+        try
+        {
+            call(handler, _event);
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{handler} pointer event", e);
+        }
+    }
+
+    private void RefreshButtonStates()
+    {
+        for (var i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            var hovered = Hovered is not null && Hovered.Transform.IsChildOf(button.Transform);
+            button.RefreshState(hovered);
+        }
+    }
+}

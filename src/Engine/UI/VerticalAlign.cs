@@ -1,0 +1,8 @@
+namespace SchoolDay.Engine.UI;
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

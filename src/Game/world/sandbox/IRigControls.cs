@@ -1,0 +1,19 @@
+namespace SchoolDay.Game.World.Sandbox;
+
+/// <summary>
+/// What the driver of a sandbox rig asks for this step; the window host puts one in the runtime's services that reads
+/// the keyboard (W/S throttle and reverse, A/D steer, Space brake, Tab next rig). Headless, nothing drives.
+/// </summary>
+public interface IRigControls
+{
+    /// <summary>-1 (reverse) to 1 (full throttle).</summary>
+    float Throttle { get; }
+
+    /// <summary>-1 (left) to 1 (right).</summary>
+    float Steer { get; }
+
+    bool Brake { get; }
+
+    /// <summary>Held while the switch key is down; the next rig takes over when it goes down.</summary>
+    bool NextRig { get; }
+}

@@ -1,0 +1,29 @@
+using SchoolDay.Engine.Core;
+
+namespace SchoolDay.Game.World.Sandbox;
+
+/// <summary>Hands the controls from one sandbox rig to the next when the switch key is pressed.</summary>
+public sealed class RigSwitcher : Component
+{
+    private bool _wasPressed;
+
+    public RigDriver[] Rigs = [];
+    public int Current;
+
+    protected override void Start() => Select(Current);
+
+    protected override void FixedUpdate()
+    {
+        var pressed = SceneObject.Runtime.Services.Find<IRigControls>()?.NextRig ?? false;
+        if (pressed && !_wasPressed && Rigs.Length > 0)
+            Select((Current + 1) % Rigs.Length);
+        _wasPressed = pressed;
+    }
+
+    public void Select(int index)
+    {
+        Current = index;
+        for (var i = 0; i < Rigs.Length; i++)
+            Rigs[i].IsDriven = i == index;
+    }
+}

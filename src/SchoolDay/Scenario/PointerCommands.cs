@@ -1,0 +1,139 @@
+using System.Globalization;
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.UI;
+using MouseButton = Raylib_cs.MouseButton;
+
+namespace SchoolDay.Scenario;
+
+/// <summary>
+/// <c>press METHOD [ARG]</c> and <c>drag NAME to X Y</c>: the script works the UI with the simulated mouse, through
+/// the same hit-testing as a player's pointer, so a covered or locked button cannot be pressed by a script either.
+/// </summary>
+internal sealed class PointerCommands : IScenarioCommands
+{
+    /// <summary>Frames a scripted drag takes from press to release, so handlers see a real movement.</summary>
+    private const int DragSteps = 10;
+
+    public void Register(ScenarioRunner runner)
+    {
+        runner.AddCommand("press", Press);
+        runner.AddCommand("drag", Drag);
+    }
+
+    private static void Press(ScenarioContext c, IReadOnlyList<Token> a)
+    {
+        if (a.Count is < 1 or > 2 || a[0].Quoted)
+            throw new ScenarioException("write it as: press METHOD [ARG] (a quoted ARG is a string, a bare one an int)");
+        var method = a[0].Text;
+        BindingArgument? argument = a.Count == 1 ? null
+            : a[1].Quoted ? BindingArgument.Of(a[1].Text)
+            : BindingArgument.Of(ScenarioRunner.Integer(a[1], "press (quote a string argument)"));
+        var wanted = argument is null ? method : $"{method} {argument}";
+        var ui = UiSystem.Of(c.Runtime);
+        ui.Refresh(c.Runtime);
+        var usable = new List<(Button Button, Vector2 At)>();
+        var others = new List<string>();
+        foreach (var button in c.Runtime.FindComponents<Button>(includeInactive: true))
+        {
+            if (!button.OnClick.Calls(method, argument))
+                continue;
+            var (at, problem) = Check(ui, button);
+            if (problem is null)
+                usable.Add((button, at));
+            else
+                others.Add($"{button.SceneObject.Path} ({problem})");
+        }
+        switch (usable.Count)
+        {
+            case 0:
+                throw new ScenarioException($"no visible interactable button is bound to {wanted}"
+                    + (others.Count > 0 ? $": found {string.Join(", ", others)}" : ""));
+            case > 1:
+                throw new ScenarioException($"{usable.Count} visible interactable buttons are bound to {wanted}: "
+                    + string.Join(", ", usable.Select(u => $"{u.Button.SceneObject.Path} ({string.Join("; ", u.Button.OnClick.Bindings.Where(b => b.Method == method))})"))
+                    + (argument is null ? "; give the argument" : ""));
+        }
+        var pointer = Pointer(c);
+        var target = usable[0].At;
+        pointer.MousePosition = target;
+        c.Host.RunFrame();
+        pointer.SetMouseButton(MouseButton.Left, true);
+        c.Host.RunFrame();
+        pointer.SetMouseButton(MouseButton.Left, false);
+        c.Host.RunFrame();
+    }
+
+    private static void Drag(ScenarioContext c, IReadOnlyList<Token> a)
+    {
+        if (a.Count != 4 || a[1] is not { Text: "to", Quoted: false })
+            throw new ScenarioException("write it as: drag NAME to X Y (X Y in the 1920×1080 reference)");
+        var obj = c.ResolveObject(a[0].Text);
+        var x = Number(a[2]);
+        var y = Number(a[3]);
+        if (obj.GetComponent<RectTransform>() is not { } rect || RootCanvas(obj) is not { } canvas)
+            throw new ScenarioException($"'{a[0].Text}' is not a UI element on a canvas");
+        if (!obj.ActiveInHierarchy)
+            throw new ScenarioException($"'{a[0].Text}' is inactive");
+        var ui = UiSystem.Of(c.Runtime);
+        ui.Refresh(c.Runtime);
+        var from = rect.ScreenRect.Center;
+        var hit = ui.Raycast(from);
+        if (hit is null || !hit.Transform.IsChildOf(obj.Transform))
+            throw new ScenarioException($"'{a[0].Text}' cannot be grabbed: {(hit is null ? "nothing under its centre catches the pointer" : $"{hit.SceneObject.Path} lies over it")}");
+        var to = canvas.CanvasToScreen(new Vector2(x, y));
+        var pointer = Pointer(c);
+        pointer.MousePosition = from;
+        c.Host.RunFrame();
+        pointer.SetMouseButton(MouseButton.Left, true);
+        c.Host.RunFrame();
+        for (var i = 1; i <= DragSteps; i++)
+        {
+            pointer.MousePosition = Vector2.Lerp(from, to, i / (float)DragSteps);
+            c.Host.RunFrame();
+        }
+        pointer.SetMouseButton(MouseButton.Left, false);
+        c.Host.RunFrame();
+    }
+
+    /// <summary>Where a click would land on the button, or why it cannot be clicked.</summary>
+    private static (Vector2 At, string? Problem) Check(UiSystem ui, Button button)
+    {
+        if (!button.SceneObject.ActiveInHierarchy)
+            return (default, "inactive");
+        if (!button.IsActiveAndEnabled)
+            return (default, "disabled");
+        if (!button.Interactable)
+            return (default, "not interactable");
+        if (RootCanvas(button.SceneObject) is null)
+            return (default, "not on a canvas");
+        var graphic = button.TargetGraphic ?? button.GetComponentInChildren<Graphic>();
+        if (graphic is null)
+            return (default, "nothing catches the pointer");
+        var at = graphic.Rect.ScreenRect.Center;
+        var hit = ui.Raycast(at);
+        if (!ReferenceEquals(UiSystem.FindHandler<IPointerClickHandler>(hit?.SceneObject), button))
+            return (default, hit is null ? "not under the pointer at its centre" : $"covered by {hit.SceneObject.Path}");
+        return (at, null);
+    }
+
+    private static Canvas? RootCanvas(SceneObject obj)
+    {
+        Canvas? root = null;
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+                root = canvas;
+        }
+        return root;
+    }
+
+    private static SimulatedInput Pointer(ScenarioContext c) =>
+        c.Runtime.Services.Find<SimulatedInput>() ?? throw new ScenarioException("the pointer can only be driven by a script in the headless host");
+
+    private static float Number(Token token) =>
+        !token.Quoted && float.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
+            ? v
+            : throw new ScenarioException($"drag wants a number, not {token}");
+}
