@@ -1,6 +1,11 @@
 namespace SchoolDay.Engine.Rendering.Gpu;
 
-/// <summary>The GLSL of the lit look: a warm sun with soft shadows, a sky-to-ground ambient and fog in the sky colour.</summary>
+/// <summary>
+/// The GLSL of the lit look: a warm sun with soft shadows, a sky-to-ground ambient and fog in the sky colour.
+/// Every instanced program reads its transforms at the same attribute location: raylib leaves the instance
+/// attributes switched on in a mesh's vertex array after drawing it, so a second program that put them elsewhere
+/// would read its own vertex data as instance data and draw nothing.
+/// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -10,7 +15,7 @@ internal static class LitShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         #endif
@@ -39,7 +44,8 @@ internal static class LitShaderSource
             mat3 m = mat3(model);
             fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
             fragColor = vertexColor;
-            fragLight = lightVP * world;
+            // Sampling the shadow map a little off the surface keeps faces from shadowing themselves (acne).
+            fragLight = lightVP * vec4(world.xyz + normalize(fragNormal) * 0.06, 1.0);
         }
         """;
 
@@ -101,7 +107,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()

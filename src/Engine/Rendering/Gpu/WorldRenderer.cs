@@ -53,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        var quality = world.Quality(runtime);
+        var quality = RenderWorld.Quality(runtime);
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));

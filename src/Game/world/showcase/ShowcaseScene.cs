@@ -15,15 +15,25 @@ public static class ShowcaseScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0f, 2.5f, -7.4f);
-        camera.Transform.LookAt(new Vector3(0f, 1.0f, 1.4f));
         camera.AddComponent<Camera>().FieldOfView = 50f;
+        var view = camera.AddComponent<ShowcaseCamera>();
+        view.Focus = new Vector3(0f, 0.25f, 1.5f);
+        view.Distance = 7.4f;
+        view.Height = 2.5f;
 
         BuildGround();
         BuildShapes();
-        BuildOutfits();
+        var model = BuildOutfits();
         BuildBedroomCorner();
-        BuildCoinCorner();
+        var (confetti, burst) = BuildCoinCorner();
+
+        var showcase = new SceneObject("Showcase");
+        var controller = showcase.AddComponent<ShowcaseController>();
+        controller.Speaker = showcase.AddComponent<Engine.Audio.AudioSource>();
+        controller.Model = model;
+        controller.Confetti = confetti;
+        controller.Burst = burst;
+        ShowcaseUi.Build(controller);
     }
 
     private static void BuildGround()
@@ -85,8 +95,9 @@ public static class ShowcaseScene
         strip.SceneObject.AddComponent<TextureScroller>().Speed = new Vector2(0f, -0.8f);
     }
 
-    private static void BuildOutfits()
+    private static SkinnedMeshRenderer BuildOutfits()
     {
+        SkinnedMeshRenderer? first = null;
         var cast = new SceneObject("Outfits");
         var outfits = ShowcaseOutfits.All;
         for (var i = 0; i < outfits.Count; i++)
@@ -101,7 +112,9 @@ public static class ShowcaseScene
             for (var slot = 0; slot < slots.Length; slot++)
                 renderer.SetMainTexture(slot, slots[slot]);
             figure.AddComponent<Idle>().Phase = i * 0.7f;
+            first ??= renderer;
         }
+        return first!;
     }
 
     private static void BuildBedroomCorner()
@@ -125,7 +138,7 @@ public static class ShowcaseScene
         ParticleLooks.SleepingZs(zs.AddComponent<ParticleSystem>());
     }
 
-    private static void BuildCoinCorner()
+    private static (ParticleSystem Confetti, ParticleSystem Burst) BuildCoinCorner()
     {
         var coin = new SceneObject("Coin");
         coin.Transform.Position = new Vector3(3.4f, 2.35f, 1.6f);
@@ -141,11 +154,14 @@ public static class ShowcaseScene
 
         var burst = new SceneObject("Completion Burst");
         burst.Transform.Position = new Vector3(-1.2f, 2.7f, 3.6f);
-        ParticleLooks.CompletionBurst(burst.AddComponent<ParticleSystem>()).Duration = 2.5f;
+        var burstSystem = ParticleLooks.CompletionBurst(burst.AddComponent<ParticleSystem>());
+        burstSystem.Duration = 2.5f;
 
         var confetti = new SceneObject("Confetti");
         confetti.Transform.Position = new Vector3(1.5f, 0.3f, 4.5f);
-        ParticleLooks.Confetti(confetti.AddComponent<ParticleSystem>()).Duration = 4f;
+        var confettiSystem = ParticleLooks.Confetti(confetti.AddComponent<ParticleSystem>());
+        confettiSystem.Duration = 4f;
+        return (confettiSystem, burstSystem);
     }
 
     private static void AddShape(SceneObject parent, string name, Mesh mesh, Material material, float x)
