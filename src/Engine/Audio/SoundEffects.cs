@@ -169,6 +169,6 @@ public static class SoundEffects
         var s = new Synth(2.8, seed: 13);
         s.Claps(0.0, 2.8, 420, 0.5f);
         s.Noise(0.0, 2.8, 0.08f, 400, 3000, 0.4, 0.8);
-        return s.Build("applause", 0.6f, 7000);
+        return s.Build("applause", 0.6f, 4000);
     }
 }

@@ -83,8 +83,8 @@ public sealed class Synth
         {
             var at = start + _random.NextDouble() * (duration - 0.08);
             var swell = Math.Sin(Math.PI * (at - start) / duration);
-            var centre = 900 + _random.NextDouble() * 1400;
-            Noise(at, 0.03 + _random.NextDouble() * 0.03, (float)(amplitude * (0.4 + 0.6 * swell) * (0.6 + 0.4 * _random.NextDouble())), centre * 0.5, centre * 2.2, 0.001, 0.025);
+            var centre = 700 + _random.NextDouble() * 900;
+            Noise(at, 0.03 + _random.NextDouble() * 0.03, (float)(amplitude * (0.4 + 0.6 * swell) * (0.6 + 0.4 * _random.NextDouble())), centre * 0.5, centre * 1.8, 0.001, 0.025);
         }
         return this;
     }

@@ -96,7 +96,6 @@ public sealed class ParticleSystem : Component, ICustomDrawable
     public void Play()
     {
         EnsureSeeded();
-        Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         IsPlaying = true;
         _time = 0f;
         _emitCarry = 0f;
@@ -176,15 +175,27 @@ public sealed class ParticleSystem : Component, ICustomDrawable
     /// <summary>Where a particle is in the world now.</summary>
     internal Vector3 WorldPosition(in Particle p) => SimulateInLocalSpace ? Transform.TransformPoint(p.Position) : p.Position;
 
-    /// <summary>Fires the bursts of this loop that are due and not fired yet (they are kept in time order).</summary>
+    /// <summary>Fires the bursts of this loop that are due and not fired yet (put in time order at each loop's start).</summary>
     private void EmitBursts()
     {
+        if (_nextBurst == 0 && !InTimeOrder(Bursts))
+            Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
         while (_nextBurst < Bursts.Count && Bursts[_nextBurst].Time <= _time)
         {
             for (var i = 0; i < Bursts[_nextBurst].Count; i++)
                 Spawn();
             _nextBurst++;
         }
+    }
+
+    private static bool InTimeOrder(List<ParticleBurst> bursts)
+    {
+        for (var i = 1; i < bursts.Count; i++)
+        {
+            if (bursts[i].Time < bursts[i - 1].Time)
+                return false;
+        }
+        return true;
     }
 
     private void Age(float dt)

@@ -83,7 +83,7 @@ public static class BodyShapes
     {
         public static Proportions Girl { get; } = new(0.42f, 0.32f, 0.3f, 0.27f, 0.3f, 0.05f);
 
-        public static Proportions Adult { get; } = new(0.82f, 0.52f, 0.38f, 0.17f, 0.56f, 0.06f);
+        public static Proportions Adult { get; } = new(0.9f, 0.56f, 0.38f, 0.17f, 0.6f, 0.06f);
     }
 
     /// <summary>Unit meshes every figure shares (scaled per part), so many figures cost no extra geometry.</summary>

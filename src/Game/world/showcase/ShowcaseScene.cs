@@ -168,7 +168,7 @@ public static class ShowcaseScene
     {
         var renderer = Renderer(name, mesh, material);
         renderer.Transform.SetParent(parent.Transform);
-        renderer.Transform.Position = new Vector3(x, 0.3f + mesh.Bounds.Size.Y * 0.5f, 3f);
+        renderer.Transform.Position = new Vector3(x * 1.15f, 0.3f + mesh.Bounds.Size.Y * 0.5f, 4.4f);
         renderer.SceneObject.AddComponent<Spinner>().DegreesPerSecond = 25f;
     }
 
