@@ -78,9 +78,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         BeginView(projection, view);
-        SetFrameUniforms(_lit.Plain, lighting, cameraPosition, far, shadowsOn);
+        SetFrameUniforms(_lit.Plain, lighting, far, shadowsOn);
         if (_lit.Instanced is { } instanced)
-            SetFrameUniforms(instanced, lighting, cameraPosition, far, shadowsOn);
+            SetFrameUniforms(instanced, lighting, far, shadowsOn);
 
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
@@ -187,7 +187,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return rl;
     }
 
-    private void SetFrameUniforms(LitShader.Variant v, Lighting lighting, Vector3 cameraPosition, float far, bool shadowsOn)
+    private void SetFrameUniforms(LitShader.Variant v, Lighting lighting, float far, bool shadowsOn)
     {
         v.Set(v.SunDir, lighting.SunDirection);
         v.Set(v.SunColor, lighting.SunColor);
@@ -195,7 +195,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         v.Set(v.GroundAmbient, lighting.GroundAmbient);
         v.Set(v.FogColor, lighting.SkyColor);
         v.Set(v.FogRange, new Vector2(far * Math.Clamp(lighting.FogStart, 0f, 0.99f), far));
-        v.Set(v.ViewPos, cameraPosition);
         v.Set(v.ShadowOn, shadowsOn ? 1f : 0f);
         if (shadowsOn)
         {
