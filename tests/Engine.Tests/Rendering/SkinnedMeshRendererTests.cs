@@ -4,6 +4,7 @@ using SchoolDay.Engine.Rendering.Characters;
 
 namespace SchoolDay.Engine.Tests.Rendering;
 
+[Collection(WarningLogCollection.Name)]
 public sealed class SkinnedMeshRendererTests : IDisposable
 {
     private readonly EngineFixture _engine = new();

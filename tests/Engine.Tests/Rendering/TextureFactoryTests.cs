@@ -4,6 +4,7 @@ using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.Rendering;
 
+[Collection(WarningLogCollection.Name)]
 public sealed class TextureFactoryTests
 {
     private static readonly Color A = Color.FromHex(0xFF0000);
