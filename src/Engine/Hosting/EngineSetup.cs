@@ -1,6 +1,8 @@
 using SchoolDay.Engine.Animation;
+using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
@@ -23,6 +25,8 @@ public static class EngineSetup
         TweenRunner.Install(runtime);
         AnimationSystem.Install(runtime, new AnimationSystem());
         RenderWorld.Of(runtime);
+        ParticleSimulation.Of(runtime);
+        var audio = AudioSystem.Of(runtime);
         runtime.Services.Set(new Screenshots());
         if (window)
         {
@@ -30,6 +34,7 @@ public static class EngineSetup
             var draw = new WindowDrawSystem();
             runtime.Services.Set(draw);
             runtime.AddSystem(FramePhase.Draw, draw);
+            audio.OpenDevice();
         }
         UiSetup.Install(runtime, window);
         InstallPresent(runtime, kind);
@@ -40,6 +45,8 @@ public static class EngineSetup
     {
         if (runtime.Services.Find<WindowDrawSystem>() is { } draw)
             yield return draw;
+        if (runtime.Services.Find<AudioSystem>() is { } audio)
+            yield return audio;
     }
 
     /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.Storage;
@@ -68,11 +69,11 @@ public sealed class WindowHost : IDisposable
         return new WindowHost(options, runtime);
     }
 
-    /// <summary>Handles the window's own keys, then runs one frame (which draws and presents).</summary>
+    /// <summary>Runs one frame (which draws and presents), then acts on the window's own keys read in it.</summary>
     public void RunFrame()
     {
-        HandleWindowKeys();
         Runtime.Frame();
+        HandleWindowKeys();
     }
 
     /// <summary>
@@ -108,9 +109,11 @@ public sealed class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        // Through the input map when there is one, so the keys can be rebound like every other control.
+        var map = Runtime.Services.Find<InputMap>();
+        if (map?.WasPressed(InputNames.ToggleFullscreen) ?? Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (map?.WasPressed(InputNames.Screenshot) ?? Raylib.IsKeyPressed(KeyboardKey.F12))
             Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? Directory.GetCurrentDirectory()));
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {

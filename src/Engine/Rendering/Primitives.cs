@@ -247,6 +247,9 @@ public static class Primitives
         var n = new Vector3(0, ySign, 0);
         var y = ySign * (inner.Y + radius);
         int V(float x, float z) => b.AddVertex(new Vector3(x, y, z), n, new Vector2(0.5f + x / size.X, ySign > 0 ? 0f : 1f));
+        // With the radius at half the size the cap shrinks to a point: leave it out.
+        if (inner.X < 1e-5f || inner.Z < 1e-5f)
+            return;
         b.AddQuad(V(-inner.X, -inner.Z), V(inner.X, -inner.Z), V(inner.X, inner.Z), V(-inner.X, inner.Z));
     }
 }

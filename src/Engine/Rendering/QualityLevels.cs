@@ -1,8 +1,8 @@
 namespace SchoolDay.Engine.Rendering;
 
 /// <summary>
-/// The project's quality list (docs/rendering.md has the same table). The settings panel offers levels 1 to 3;
-/// level 0 is for very slow machines.
+/// The project's quality list (docs/rendering.md has the same table), with the names of the platform's quality
+/// service. The settings panel offers levels 1 to 3; level 0 is for very slow machines.
 /// </summary>
 public static class QualityLevels
 {
@@ -11,10 +11,10 @@ public static class QualityLevels
 
     public static IReadOnlyList<QualityLevel> All { get; } =
     [
-        new(0, "Fastest", 0.6f, 0, 0, 90f),
-        new(1, "Fast", 1f, 0, 0, 160f),
-        new(2, "Good", 1f, 0, 1024, 250f),
-        new(3, "Best", 1f, 4, 2048, 400f),
+        new(0, "Low", 0.6f, 0, 0, 90f),
+        new(1, "Medium", 1f, 0, 0, 160f),
+        new(2, "High", 1f, 0, 1024, 250f),
+        new(3, "Ultra", 1f, 4, 2048, 400f),
     ];
 
     /// <summary>The level by index; an index outside the list gets the nearest level.</summary>

@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
 
 namespace SchoolDay.Engine.Rendering;
 
@@ -42,9 +43,9 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The current quality level: from the platform's quality service when there is one.</summary>
-    public QualityLevel Quality(Runtime runtime) =>
-        QualityLevels.Get(runtime.Services.Find<IQualitySource>()?.Level ?? QualityLevels.Default);
+    /// <summary>The current quality level: the platform's quality service's when there is one.</summary>
+    public static QualityLevel Quality(Runtime runtime) =>
+        QualityLevels.Get(runtime.Services.Find<QualityService>()?.Level ?? QualityLevels.Default);
 
     public static RenderWorld Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new RenderWorld());
 

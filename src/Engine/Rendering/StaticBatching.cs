@@ -17,7 +17,7 @@ public static class StaticBatching
     /// square district of <paramref name="districtSize"/> metres (so the draw distance can skip far ones).
     /// Returns the merged renderers. Scenery hidden later must not be marked static: its merged copy stays.
     /// </summary>
-    public static List<MeshRenderer> Combine(SceneObject root, float districtSize = 64f)
+    public static List<MeshRenderer> Combine(SceneObject root, float districtSize = 128f)
     {
         var groups = new Dictionary<(Material Material, int X, int Z), List<MeshRenderer>>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())

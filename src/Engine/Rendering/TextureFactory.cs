@@ -28,7 +28,7 @@ public static class TextureFactory
         return Fill(name ?? $"dots {background} {dot}", size, size, (x, y) =>
         {
             var row = y / step;
-            var cx = (row % 2 == 0 ? 0.5f : 0f) * step;
+            var cx = (row % 2 == 0 ? 0f : 0.5f) * step;
             var dx = Wrap(x + 0.5f - cx, step) - step / 2f;
             var dy = (y % step) + 0.5f - step / 2f;
             var d = MathF.Sqrt(dx * dx + dy * dy);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.Hosting;
@@ -11,22 +12,28 @@ public sealed class WindowHostTests
     private static readonly Color Red = Color.FromHex(0xE02020);
     private static readonly Color Blue = Color.FromHex(0x2040E0);
 
-    /// <summary>A camera at the origin looking along +z, a red block on its right (+x) and a blue one on its left.</summary>
+    /// <summary>
+    /// A camera at the origin looking along +z, red blocks on its right (+x) and a blue one on its left. The two
+    /// red ones share their mesh and material, so they are drawn instanced.
+    /// </summary>
     private static void BuildLeftRight(Runtime runtime)
     {
         RenderWorld.Of(runtime).Lighting.SkyColor = Sky;
         new SceneObject("Camera").AddComponent<Camera>();
-        Block("Right", new Vector3(2f, 0f, 8f), Red);
-        Block("Left", new Vector3(-2f, 0f, 8f), Blue);
+        var mesh = Primitives.Box(new Vector3(2.5f, 4f, 1f));
+        var red = new Material("red", Red) { Unlit = true };
+        Block("Right", new Vector3(2f, 0f, 8f), mesh, red);
+        Block("Far Right", new Vector3(6f, 0f, 8f), mesh, red);
+        Block("Left", new Vector3(-2f, 0f, 8f), mesh, new Material("blue", Blue) { Unlit = true });
     }
 
-    private static MeshRenderer Block(string name, Vector3 position, Color color, bool unlit = true)
+    private static MeshRenderer Block(string name, Vector3 position, Mesh mesh, Material material)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;
         var r = obj.AddComponent<MeshRenderer>();
-        r.Mesh = Primitives.Box(new Vector3(2.5f, 4f, 1f));
-        r.Material = new Material(name, color) { Unlit = unlit };
+        r.Mesh = mesh;
+        r.Material = material;
         return r;
     }
 
@@ -44,20 +51,19 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
-    public void Every_quality_level_draws_the_same_scene_lit_and_shadowed_where_it_should()
+    public void Every_quality_level_draws_the_same_scene_instanced_lit_and_shadowed()
     {
         using var window = new WindowScreens();
-        var quality = new FixedQuality();
-        window.Host.Runtime.Services.Set<IQualitySource>(quality);
+        var quality = QualityService.Of(window.Host.Runtime);
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var ground = Block("Ground", new Vector3(0f, -2.5f, 10f), Color.FromHex(0xCCCCCC), unlit: false);
+            var ground = Block("Ground", new Vector3(0f, -2.5f, 10f), Primitives.Box(1f), new Material("ground", Color.FromHex(0xCCCCCC)));
             ground.Transform.LocalScale = new Vector3(8f, 0.2f, 12f);
         });
         foreach (var level in QualityLevels.All)
         {
-            quality.Level = level.Index;
+            quality.SetLevel(level.Index);
             window.Frames(1);
             var shot = window.Capture($"level{level.Index}");
             WindowScreens.AssertNear(Red, shot.At(0.62f, 0.5f));
@@ -73,10 +79,5 @@ public sealed class WindowHostTests
         window.Frames(2);
         var shot = window.Capture();
         Assert.Equal(1, shot.DistinctColours());
-    }
-
-    private sealed class FixedQuality : IQualitySource
-    {
-        public int Level { get; set; }
     }
 }

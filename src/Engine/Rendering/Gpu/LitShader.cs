@@ -80,7 +80,6 @@ internal sealed unsafe class LitShader : IDisposable
             GroundAmbient = Location("groundAmbient");
             FogColor = Location("fogColor");
             FogRange = Location("fogRange");
-            ViewPos = Location("viewPos");
             LightVp = Location("lightVP");
             ShadowOn = Location("shadowOn");
             ShadowTexel = Location("shadowTexel");
@@ -110,8 +109,6 @@ internal sealed unsafe class LitShader : IDisposable
         public int FogColor { get; }
 
         public int FogRange { get; }
-
-        public int ViewPos { get; }
 
         public int LightVp { get; }
 

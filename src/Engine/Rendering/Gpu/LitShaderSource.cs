@@ -1,6 +1,11 @@
 namespace SchoolDay.Engine.Rendering.Gpu;
 
-/// <summary>The GLSL of the lit look: a warm sun with soft shadows, a sky-to-ground ambient and fog in the sky colour.</summary>
+/// <summary>
+/// The GLSL of the lit look: a warm sun with soft shadows, a sky-to-ground ambient and fog in the sky colour.
+/// Every instanced program reads its transforms at the same attribute location: raylib leaves the instance
+/// attributes switched on in a mesh's vertex array after drawing it, so a second program that put them elsewhere
+/// would read its own vertex data as instance data and draw nothing.
+/// </summary>
 internal static class LitShaderSource
 {
     public const string Vertex = """
@@ -10,7 +15,7 @@ internal static class LitShaderSource
         in vec3 vertexNormal;
         in vec4 vertexColor;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
         #endif
@@ -18,10 +23,17 @@ internal static class LitShaderSource
         uniform vec2 texOffset;
         uniform vec2 texScale;
         uniform mat4 lightVP;
-        out vec3 fragPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float emission;
+        uniform float unlit;
         out vec2 fragUv;
-        out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out float fragFogScale;
         out vec4 fragLight;
         void main()
         {
@@ -32,68 +44,67 @@ internal static class LitShaderSource
             mat4 model = matModel;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         #endif
-            vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragUv = vertexTexCoord * texScale + texOffset;
             // The inverse transpose of rotation × scale, without a matrix inverse: divide by the squared scales.
             mat3 m = mat3(model);
-            fragNormal = m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2])));
+            vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
+            // Light per vertex: the faceted look has one normal per face anyway, and software renderers
+            // pay for every instruction per pixel.
+            float facing = dot(n, -sunDir);
+            // Wrapped diffuse: toy-like soft falloff instead of a hard terminator.
+            float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float glow = max(emission, unlit);
+            fragAmbient = mix(ambient, vec3(1.0), glow);
+            fragSun = sunColor * diffuse * (1.0 - glow);
+            fragFogScale = 1.0 - unlit;
+            fragUv = vertexTexCoord * texScale + texOffset;
             fragColor = vertexColor;
-            fragLight = lightVP * world;
+            // Sampling the shadow map a little off the surface keeps faces from shadowing themselves (acne).
+            vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
+            fragLight = lightVP * vec4(world + n * 0.06, 1.0);
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec3 fragPos;
         in vec2 fragUv;
-        in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in float fragFogScale;
         in vec4 fragLight;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform vec3 viewPos;
-        uniform float emission;
-        uniform float unlit;
         uniform float shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
-        float sunVisibility(vec3 n)
+        float sunVisibility()
         {
-            if (shadowOn < 0.5) return 1.0;
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0006);
+            const float bias = 0.0012;
+            // Four taps half a texel apart: soft edges at a quarter of the cost of a 3×3 filter.
             float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return mix(0.35, 1.0, lit / 9.0);
+            for (int i = 0; i < 4; i++)
+            {
+                vec2 offset = (vec2(i & 1, i >> 1) - 0.5) * shadowTexel;
+                lit += (p.z - bias > texture(shadowMap, p.xy + offset).r) ? 0.0 : 1.0;
+            }
+            return mix(0.35, 1.0, lit / 4.0);
         }
 
         void main()
         {
+            // No discard here: it would turn off the early depth test, which software renderers rely on.
             vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            if (albedo.a < 0.02) discard;
-            if (unlit > 0.5) { finalColor = albedo; return; }
-            vec3 n = normalize(fragNormal);
-            if (!gl_FrontFacing) n = -n;
-            float facing = dot(n, -sunDir);
-            // Wrapped diffuse: toy-like soft falloff instead of a hard terminator.
-            float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 light = ambient + sunColor * diffuse * (facing > 0.0 ? sunVisibility(n) : 1.0);
-            vec3 color = mix(albedo.rgb * light, albedo.rgb, emission);
-            float fog = smoothstep(fogRange.x, fogRange.y, length(fragPos - viewPos));
-            finalColor = vec4(mix(color, fogColor, fog), albedo.a);
+            vec3 light = fragAmbient + (shadowOn > 0.5 ? fragSun * sunVisibility() : fragSun);
+            // The eye distance along the view is 1/w of the fragment, which saves passing positions down.
+            float fog = smoothstep(fogRange.x, fogRange.y, 1.0 / gl_FragCoord.w) * fragFogScale;
+            finalColor = vec4(mix(albedo.rgb * light, fogColor, fog), albedo.a);
         }
         """;
 
@@ -101,7 +112,7 @@ internal static class LitShaderSource
         #version 330
         in vec3 vertexPosition;
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        layout(location = 10) in mat4 instanceTransform;
         #endif
         uniform mat4 mvp;
         void main()

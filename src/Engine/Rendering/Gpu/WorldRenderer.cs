@@ -22,8 +22,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private RenderTexture2D _target;
     private bool _hasTarget;
 
+    private readonly WorldDrawContext _context;
+
     public WorldRenderer()
     {
+        _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _shadows = new ShadowMap();
     }
@@ -50,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        var quality = world.Quality(runtime);
+        var quality = RenderWorld.Quality(runtime);
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));
@@ -75,9 +78,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         BeginView(projection, view);
-        SetFrameUniforms(_lit.Plain, lighting, cameraPosition, far, shadowsOn);
+        SetFrameUniforms(_lit.Plain, lighting, far, shadowsOn);
         if (_lit.Instanced is { } instanced)
-            SetFrameUniforms(instanced, lighting, cameraPosition, far, shadowsOn);
+            SetFrameUniforms(instanced, lighting, far, shadowsOn);
 
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
@@ -184,7 +187,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return rl;
     }
 
-    private void SetFrameUniforms(LitShader.Variant v, Lighting lighting, Vector3 cameraPosition, float far, bool shadowsOn)
+    private void SetFrameUniforms(LitShader.Variant v, Lighting lighting, float far, bool shadowsOn)
     {
         v.Set(v.SunDir, lighting.SunDirection);
         v.Set(v.SunColor, lighting.SunColor);
@@ -192,7 +195,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         v.Set(v.GroundAmbient, lighting.GroundAmbient);
         v.Set(v.FogColor, lighting.SkyColor);
         v.Set(v.FogRange, new Vector2(far * Math.Clamp(lighting.FogStart, 0f, 0.99f), far));
-        v.Set(v.ViewPos, cameraPosition);
         v.Set(v.ShadowOn, shadowsOn ? 1f : 0f);
         if (shadowsOn)
         {
@@ -201,17 +203,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private static void DrawCustom(RenderWorld world, Camera camera)
+    private void DrawCustom(RenderWorld world, Camera camera)
     {
         var drawables = world.Drawables;
         if (drawables.Count == 0)
             return;
         var rotation = camera.Transform.Rotation;
-        var right = Vector3.Transform(Vector3.UnitX, rotation);
-        var up = Vector3.Transform(Vector3.UnitY, rotation);
-        var position = camera.Transform.Position;
+        _context.CameraRight = Vector3.Transform(Vector3.UnitX, rotation);
+        _context.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
+        _context.CameraPosition = camera.Transform.Position;
         for (var i = 0; i < drawables.Count; i++)
-            drawables[i].DrawWorld(position, right, up);
+            drawables[i].DrawWorld(_context);
         Rlgl.DrawRenderBatchActive();
     }
 

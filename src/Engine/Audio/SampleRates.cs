@@ -1,0 +1,6 @@
+namespace SchoolDay.Engine.Audio;
+
+public static class SampleRates
+{
+    public const int Default = 44100;
+}
