@@ -10,12 +10,16 @@ namespace SchoolDay.Bench;
 
 /// <summary>
 /// 300 visible widgets (graphics) — 100 buttons with their labels, 60 icons, 19 panels with labels, a slider and a
-/// stick, 20 buttons shaking on real time — laid out, hit-tested under a moving pointer and tweened, headless: the UI's own
-/// work in a frame, without drawing.
+/// stick, 20 buttons shaking on real time — laid out, hit-tested under a moving pointer and tweened: headless (the
+/// UI's own work in a frame) and drawn in a real 1280×720 window, where the UI's share is the frame with the canvas
+/// minus the same frame with the canvas switched off. The drawn rows need a display (run under xvfb-run).
 /// </summary>
 public sealed class UiBench : IBenchmark
 {
     public const int Widgets = 300;
+
+    /// <summary>A folder: the drawn case saves screenshots of its widgets there.</summary>
+    public const string ScreenshotVariable = "UI_BENCH_SCREENSHOTS";
 
     public string Name => "ui";
 
@@ -52,13 +56,63 @@ public sealed class UiBench : IBenchmark
             host.RunFrame();
         }, warmup: 200, operationsPerSample: 50);
         runtime.Dispose();
+
+        foreach (var row in Drawn(options))
+            yield return row;
     }
 
-    private static void Build(Runtime runtime)
+    private static IEnumerable<BenchResult> Drawn(BenchOptions options)
     {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            Console.Error.WriteLine($"ui: drawn rows skipped ({problem}); run under xvfb-run -a -s \"-screen 0 1920x1080x24\" to include them");
+            yield break;
+        }
+        using var host = WindowHost.Open(new WindowOptions(1280, 720, Vsync: false));
+        var runtime = host.Runtime;
+        var canvas = Build(runtime);
+        host.RunFrame();
+        var step = 0;
+
+        void Frame()
+        {
+            step++;
+            Raylib_cs.Raylib.SetMousePosition(step * 37 % 1280, step * 23 % 720);
+            host.RunFrame();
+        }
+
+        canvas.SceneObject.SetActive(false);
+        var without = Measure.Run("ui", "window frame 1280×720, canvas off", 8.0, options, Frame, warmup: 60, operationsPerSample: 10);
+        canvas.SceneObject.SetActive(true);
+        var with = Measure.Run("ui", $"window frame 1280×720, {Widgets} widgets", 8.0, options, Frame, warmup: 60, operationsPerSample: 10);
+        yield return without;
+        yield return with;
+        if (Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } folder)
+            SaveScreens(host, folder);
+        yield return new BenchResult("ui", $"UI's share of the window frame ({Widgets} widgets drawn)", with.MedianMs - without.MedianMs,
+            with.P90Ms - without.P90Ms, 1.0, with.AllocatedBytesPerOp - without.AllocatedBytesPerOp);
+    }
+
+    /// <summary>Saves what the drawn case shows at 1280×720 and at a squarer size, to look at the widgets as a player would.</summary>
+    private static void SaveScreens(WindowHost host, string folder)
+    {
+        foreach (var (w, h) in new[] { (1280, 720), (1024, 768) })
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            for (var i = 0; i < 5; i++)
+                host.RunFrame();
+            host.Screenshots.Request(Path.Combine(folder, $"ui-bench-{host.Width}x{host.Height}.png"));
+            host.RunFrame();
+        }
+        Raylib_cs.Raylib.SetWindowSize(1280, 720);
+    }
+
+    private static Canvas Build(Runtime runtime)
+    {
+        Canvas? made = null;
         runtime.BuildScene(_ =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = made = Canvas("Canvas");
             var target = canvas.SceneObject.AddComponent<Target>();
             for (var i = 0; i < 100; i++)
             {
@@ -77,6 +131,7 @@ public sealed class UiBench : IBenchmark
             Slider(canvas.Transform, "Slider", Bottom, new Vector2(0, -10), new Vector2(600, 50));
             Stick(canvas.Transform, "Stick", BottomLeft, new Vector2(10, -10), 200, InputNames.MoveX, InputNames.MoveY);
         });
+        return made!;
     }
 
     private sealed class Target : Component

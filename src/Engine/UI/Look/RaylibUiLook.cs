@@ -9,18 +9,23 @@ namespace SchoolDay.Engine.UI.Look;
 /// The window's look of the UI: rounded panels with soft shadows, icons, text from the font atlases, sliders and
 /// the on-screen stick, with a button's state (hover, pressed, disabled) shown on everything below it.
 /// </summary>
-public sealed unsafe class RaylibUiLook : IUiLook
+public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
     private readonly FontLibrary _fonts;
-    private readonly ShapePainter _shapes = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
     private int _guiIndex;
     private int _frame;
 
-    public RaylibUiLook(FontLibrary fonts) => _fonts = fonts;
+    public RaylibUiLook(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _shapes = new ShapePainter(_atlas);
+    }
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
@@ -55,7 +60,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     DrawImage(image, rect, color, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
                     break;
                 case Label label:
-                    TextPainter.Draw(label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
+                    TextPainter.Draw(_atlas, label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
                         label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit);
                     break;
                 case Slider slider:
@@ -66,6 +71,15 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     break;
             }
         }
+        ShapePainter.RestoreShapes();
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+            Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        _atlas.Dispose();
     }
 
     public void DrawGuiLabel(in GuiLabel label)
@@ -75,7 +89,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var layout = _guiLayouts[_guiIndex++];
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
-        TextPainter.Draw(layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
+        TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
             TextEffect.Shadow, UiPalette.Shadow, 1f);
     }
 
@@ -89,7 +103,10 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
         if (image.Shadow)
-            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
+        {
+            var opaque = color.A >= 1f && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle;
+            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round, opaque);
+        }
         var fill = image.FillAmount;
         var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
         if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
