@@ -74,23 +74,71 @@ public sealed class UiBench : IBenchmark
         host.RunFrame();
         var step = 0;
 
-        void Frame()
+        void Moving()
         {
             step++;
             Raylib_cs.Raylib.SetMousePosition(step * 37 % 1280, step * 23 % 720);
             host.RunFrame();
         }
 
-        canvas.SceneObject.SetActive(false);
-        var without = Measure.Run("ui", "window frame 1280×720, canvas off", 8.0, options, Frame, warmup: 60, operationsPerSample: 10);
-        canvas.SceneObject.SetActive(true);
-        var with = Measure.Run("ui", $"window frame 1280×720, {Widgets} widgets", 8.0, options, Frame, warmup: 60, operationsPerSample: 10);
-        yield return without;
-        yield return with;
+        for (var i = 0; i < 60; i++)
+            Moving();
+        foreach (var row in Paired(options, canvas, Moving, "20 shaking, pointer moving", withOffRow: true))
+            yield return row;
+        for (var i = 0; i < canvas.Transform.ChildCount; i++)
+            canvas.Transform.GetChild(i).KillTweens(complete: true);
+        Raylib_cs.Raylib.SetMousePosition(1270, 710);
+        foreach (var row in Paired(options, canvas, host.RunFrame, "held still", withOffRow: false))
+            yield return row;
         if (Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } folder)
             SaveScreens(host, folder);
-        yield return new BenchResult("ui", $"UI's share of the window frame ({Widgets} widgets drawn)", with.MedianMs - without.MedianMs,
-            with.P90Ms - without.P90Ms, 1.0, with.AllocatedBytesPerOp - without.AllocatedBytesPerOp);
+    }
+
+    /// <summary>
+    /// The machine's load drifts over seconds, so frames with and without the canvas are timed in alternating runs
+    /// and the UI's share is the median of each pair's difference, not the difference of two distant medians.
+    /// </summary>
+    private static IEnumerable<BenchResult> Paired(BenchOptions options, Canvas canvas, Action frame, string what, bool withOffRow)
+    {
+        var pairs = options.Samples * 2;
+        var on = new double[pairs];
+        var off = new double[pairs];
+        var share = new double[pairs];
+        long allocatedOn = 0;
+        const int FramesPerRun = 6;
+        for (var p = 0; p < pairs; p++)
+        {
+            off[p] = TimeRun(canvas, false, FramesPerRun, frame, out _);
+            on[p] = TimeRun(canvas, true, FramesPerRun, frame, out var bytes);
+            allocatedOn += bytes;
+            share[p] = on[p] - off[p];
+        }
+        var perFrame = allocatedOn / (double)(pairs * FramesPerRun);
+        if (withOffRow)
+            yield return Row("window frame 1280×720, canvas off", off, 8.0, 0);
+        yield return Row($"window frame 1280×720, {Widgets} widgets, {what}", on, 8.0, perFrame);
+        yield return Row($"UI's share of that frame ({what})", share, 1.0, perFrame);
+    }
+
+    /// <summary>Mean milliseconds of a run of frames with the canvas on or off (after two settling frames), and the bytes the timed frames allocated.</summary>
+    private static double TimeRun(Canvas canvas, bool active, int frames, Action frame, out long allocated)
+    {
+        canvas.SceneObject.SetActive(active);
+        frame();
+        frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+            frame();
+        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return ms;
+    }
+
+    private static BenchResult Row(string name, double[] samples, double budget, double allocated)
+    {
+        Array.Sort(samples);
+        return new BenchResult("ui", name, samples[samples.Length / 2], samples[(int)(samples.Length * 0.9)], budget, allocated);
     }
 
     /// <summary>Saves what the drawn case shows at 1280×720 and at a squarer size, to look at the widgets as a player would.</summary>

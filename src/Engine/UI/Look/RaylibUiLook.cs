@@ -15,6 +15,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
+    private readonly CanvasCache _cache = new();
+    private readonly Action _drawItems;
+    private IReadOnlyList<UiDrawItem>? _items;
     private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
@@ -25,12 +28,26 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     {
         _fonts = fonts;
         _shapes = new ShapePainter(_atlas);
+        _drawItems = DrawItems;
     }
+
+    /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
+    public string LastPath => _cache.LastPath;
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
+        _items = items;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
+        _items = null;
+    }
+
+    private void DrawItems()
+    {
+        var items = _items!;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -79,6 +96,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         foreach (var texture in _textures.Values)
             Raylib.UnloadTexture(texture);
         _textures.Clear();
+        _cache.Dispose();
         _atlas.Dispose();
     }
 
