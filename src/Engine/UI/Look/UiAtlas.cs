@@ -26,6 +26,8 @@ internal sealed unsafe class UiAtlas : IDisposable
 
     private readonly Rectangle[] _discs = new Rectangle[DiscRadii.Length];
     private Texture2D _texture;
+    private Rectangle _white;
+    private Rectangle _soft;
     private bool _loaded;
     private int _shelfX;
     private int _shelfY;
@@ -44,10 +46,24 @@ internal sealed unsafe class UiAtlas : IDisposable
     public int Stamp { get; private set; } = -1;
 
     /// <summary>A fully white patch: source for plain rectangles, lines and the shapes raylib tessellates.</summary>
-    public Rectangle White { get; private set; }
+    public Rectangle White
+    {
+        get
+        {
+            Ensure();
+            return _white;
+        }
+    }
 
     /// <summary>The blurred disc of the shadows, radius <see cref="SoftRadius"/>.</summary>
-    public Rectangle Soft { get; private set; }
+    public Rectangle Soft
+    {
+        get
+        {
+            Ensure();
+            return _soft;
+        }
+    }
 
     public float SoftTexelRadius => SoftRadius;
 
@@ -107,10 +123,10 @@ internal sealed unsafe class UiAtlas : IDisposable
         Rlgl.DrawRenderBatchActive();
         Stamp = Interlocked.Increment(ref s_stamps);
         _shelfX = _shelfY = _shelfHeight = 0;
-        White = AddPainted(6, 6, static (_, _, _) => 1f, inset: 2);
+        _white = AddPainted(6, 6, static (_, _, _) => 1f, inset: 2);
         for (var i = 0; i < DiscRadii.Length; i++)
             _discs[i] = AddPainted(2 * DiscRadii[i], 2 * DiscRadii[i], static (x, y, r) => Math.Clamp(r - Distance(x, y, r), 0f, 1f));
-        Soft = AddPainted(2 * SoftRadius, 2 * SoftRadius, static (x, y, r) =>
+        _soft = AddPainted(2 * SoftRadius, 2 * SoftRadius, static (x, y, r) =>
         {
             var s = 1 - Math.Clamp(Distance(x, y, r) / r, 0f, 1f);
             return s * s * (3 - 2 * s);
