@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -62,16 +61,16 @@ internal static class IconPainter
     {
         var shackle = Darker(body, 0.8f);
         var top = c + new Vector2(0, -s * 0.08f);
-        Raylib.DrawRing(top, s * 0.17f, s * 0.27f, 180, 360, 24, Paint.ToRaylib(shackle));
+        shapes.Ring(top, s * 0.17f, s * 0.27f, 180, 360, 24, shackle);
         var leg = s * 0.1f;
-        Raylib.DrawRectangleRec(new Rectangle(top.X - s * 0.27f, top.Y - 1, leg, s * 0.14f), Paint.ToRaylib(shackle));
-        Raylib.DrawRectangleRec(new Rectangle(top.X + s * 0.17f, top.Y - 1, leg, s * 0.14f), Paint.ToRaylib(shackle));
+        shapes.Rect(new UiRect(top.X - s * 0.27f, top.Y - 1, leg, s * 0.14f), shackle);
+        shapes.Rect(new UiRect(top.X + s * 0.17f, top.Y - 1, leg, s * 0.14f), shackle);
         var bodyRect = new UiRect(c.X - s * 0.38f, c.Y - s * 0.02f, s * 0.76f, s * 0.52f);
         shapes.RoundedRect(bodyRect, s * 0.1f, body);
         var hole = new Vector2(c.X, bodyRect.Y + bodyRect.Height * 0.42f);
         var dark = Darker(body, 0.55f);
         shapes.Circle(hole, s * 0.065f, dark);
-        Raylib.DrawRectangleRec(new Rectangle(hole.X - s * 0.03f, hole.Y, s * 0.06f, s * 0.13f), Paint.ToRaylib(dark));
+        shapes.Rect(new UiRect(hole.X - s * 0.03f, hole.Y, s * 0.06f, s * 0.13f), dark);
     }
 
     private static void Check(ShapePainter shapes, Vector2 c, float s, UiColor disc, float alpha)
@@ -98,7 +97,7 @@ internal static class IconPainter
     /// <summary>A thick line with round ends.</summary>
     private static void Stroke(ShapePainter shapes, Vector2 from, Vector2 to, float width, UiColor color)
     {
-        Raylib.DrawLineEx(from, to, width, Paint.ToRaylib(color));
+        shapes.Line(from, to, width, color);
         shapes.Circle(from, width / 2, color);
         shapes.Circle(to, width / 2, color);
     }

@@ -9,23 +9,45 @@ namespace SchoolDay.Engine.UI.Look;
 /// The window's look of the UI: rounded panels with soft shadows, icons, text from the font atlases, sliders and
 /// the on-screen stick, with a button's state (hover, pressed, disabled) shown on everything below it.
 /// </summary>
-public sealed unsafe class RaylibUiLook : IUiLook
+public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
     private readonly FontLibrary _fonts;
-    private readonly ShapePainter _shapes = new();
+    private readonly UiAtlas _atlas = new();
+    private readonly CanvasCache _cache = new();
+    private readonly Action _drawItems;
+    private IReadOnlyList<UiDrawItem>? _items;
+    private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
     private int _guiIndex;
     private int _frame;
 
-    public RaylibUiLook(FontLibrary fonts) => _fonts = fonts;
+    public RaylibUiLook(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _shapes = new ShapePainter(_atlas);
+        _drawItems = DrawItems;
+    }
+
+    /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
+    public string LastPath => _cache.LastPath;
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
+        _items = items;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
+        _items = null;
+    }
+
+    private void DrawItems()
+    {
+        var items = _items!;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -55,7 +77,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     DrawImage(image, rect, color, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
                     break;
                 case Label label:
-                    TextPainter.Draw(label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
+                    TextPainter.Draw(_atlas, label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
                         label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit);
                     break;
                 case Slider slider:
@@ -66,6 +88,16 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     break;
             }
         }
+        ShapePainter.RestoreShapes();
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+            Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        _cache.Dispose();
+        _atlas.Dispose();
     }
 
     public void DrawGuiLabel(in GuiLabel label)
@@ -75,7 +107,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var layout = _guiLayouts[_guiIndex++];
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
-        TextPainter.Draw(layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
+        TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
             TextEffect.Shadow, UiPalette.Shadow, 1f);
     }
 
@@ -89,7 +121,10 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
         if (image.Shadow)
-            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
+        {
+            var opaque = color.A >= 1f && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle;
+            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round, opaque);
+        }
         var fill = image.FillAmount;
         var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
         if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
