@@ -35,7 +35,7 @@ public sealed class CachedLookTests
         var cached = window.Capture("cached");
         Assert.Equal("cached", look.LastPath);
 
-        WindowScreens.AssertNear(Rendering.Color.FromHex(0xF08030), direct.At(0.1f, 0.15f));
+        WindowScreens.AssertNear(Engine.Rendering.Color.FromHex(0xF08030), direct.At(0.1f, 0.15f));
         // The top panel lies top left: a picture shown upside down would have it at the bottom.
         WindowScreens.AssertNear(direct.At(0.1f, 0.15f), cached.At(0.1f, 0.15f), 0.01f);
         foreach (var shot in new[] { rendered, cached })
