@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Motion.Walking;
@@ -12,7 +13,8 @@ namespace SchoolDay.Bench;
 
 /// <summary>
 /// A headless frame of the motion kit at work: the girl walking in circles between walls with her orbit camera,
-/// 20 figures on looping paths, and the car driving on its four wheels, every figure animated.
+/// 20 figures on looping paths, and the car driving on its four wheels, every figure animated; and, apart, a
+/// ridden bicycle braking again and again, its sound and skid marks following it.
 /// </summary>
 public sealed class MotionBench : IBenchmark
 {
@@ -23,6 +25,22 @@ public sealed class MotionBench : IBenchmark
         // Without the walkers first, so the table shows what the path walkers and their animation add.
         yield return Frame(options, 0, 0.3, "headless frame: girl walking, car driving");
         yield return Frame(options, 20, 0.5, "headless frame: girl walking, 20 path walkers, car driving, all animated");
+        yield return Braking(options);
+    }
+
+    private static BenchResult Braking(BenchOptions options)
+    {
+        var host = HeadlessHost.Create();
+        var bicycle = new SceneObject("Braking Bicycle");
+        var hub = new SceneObject("Hub").AddComponent<BicycleInputHub>();
+        var ride = bicycle.AddComponent<SandboxBrakingRide>();
+        (ride.Hub, ride.RestSeconds, ride.TurnSeconds) = (hub, 0.2f, 0.2f);
+        var skids = new SceneObject("Skid Marks").AddComponent<SkidMarks>();
+        (skids.Bicycle, skids.Hub, skids.Wheel) = (ride, hub, SandboxBicycleModel.Build(ride, onStand: false, hub));
+        // The warm-up fills the ring of marks and starts every sound, so the timing shows the steady state.
+        var result = Measure.Run("motion", "headless frame: bicycle braking with its rider, sound and skid marks", 0.1, options, host.RunFrame, warmup: 3000, operationsPerSample: 10);
+        host.Runtime.Dispose();
+        return result;
     }
 
     private static BenchResult Frame(BenchOptions options, int walkers, double budgetMs, string name)

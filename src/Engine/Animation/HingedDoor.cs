@@ -7,18 +7,9 @@ namespace SchoolDay.Engine.Animation;
 /// A door leaf that swings about its hinge (the leaf's pivot, turning about its up axis) as the door
 /// parameters ask, easing in and out so it never snaps.
 /// </summary>
-public sealed class HingedDoor : Component, IAnimated
+public sealed class HingedDoor : DoorLeaf
 {
-    private AnimationController? _controller;
     private Quaternion _restRotation;
-    private bool _bound;
-    private float _velocity;
-
-    /// <summary>The controller holding the door parameters; the one on this object when left empty.</summary>
-    public AnimationController? Controller;
-
-    /// <summary>The part that swings; a child named "Leaf", or this object, when left empty.</summary>
-    public Transform? Leaf;
 
     /// <summary>Swing in degrees for "isDoorOpen"; "isDoorOpenInside" swings as far the other way.</summary>
     public float OpenAngle = 100f;
@@ -27,28 +18,19 @@ public sealed class HingedDoor : Component, IAnimated
     public float SwingTime = 0.8f;
 
     /// <summary>Current swing in degrees from closed.</summary>
-    public float Angle { get; private set; }
+    public float Angle => Travel;
 
-    protected internal override void OnEnable() => AnimationSystem.Current.Add(this);
+    private protected override float MoveTime => SwingTime;
 
-    protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);
-
-    public void Animate(float deltaTime)
+    private protected override float TravelFor(DoorPosition position) => position switch
     {
-        if (!_bound)
-        {
-            _bound = true;
-            _controller = Controller ?? GetComponent<AnimationController>();
-            Leaf ??= Transform.Find("Leaf") ?? Transform;
-            _restRotation = Leaf.LocalRotation;
-        }
-        var wanted = DoorParameters.Resolve(_controller) switch
-        {
-            DoorPosition.Open => OpenAngle,
-            DoorPosition.OpenInside => -OpenAngle,
-            _ => 0f,
-        };
-        Angle = DoorMotion.SmoothTowards(Angle, wanted, ref _velocity, SwingTime, deltaTime);
-        Leaf!.LocalRotation = _restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, Angle * MathUtil.Deg2Rad);
-    }
+        DoorPosition.Open => OpenAngle,
+        DoorPosition.OpenInside => -OpenAngle,
+        _ => 0f,
+    };
+
+    private protected override void KeepRest(Transform leaf) => _restRotation = leaf.LocalRotation;
+
+    private protected override void Show(Transform leaf, float travel) =>
+        leaf.LocalRotation = _restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, travel * MathUtil.Deg2Rad);
 }

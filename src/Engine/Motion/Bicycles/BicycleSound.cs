@@ -1,14 +1,23 @@
+using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Motion.Bicycles;
 
 /// <summary>
-/// The bicycle's sound levels from its published state: a rolling and chain sound that rises in pitch and
-/// volume with speed (quiet when stopped or down), and a skid while the rear brake is held at speed.
-/// Levels ease towards their targets so nothing clicks.
+/// The bicycle's sound from its published state: rolling and freewheel ticks that rise in pitch and volume
+/// with speed (quiet when stopped or down), and a squeal while the rear brake is locked at speed. Levels ease
+/// towards their targets so nothing clicks; each loop plays through a source of its own on this object and is
+/// stopped outright when it falls silent, so a parked bicycle costs the mixer nothing.
 /// </summary>
 public sealed class BicycleSound : Component
 {
+    /// <summary>Levels below this stop their source; a little above, they start it again.</summary>
+    private const float Silent = 0.005f;
+
+    private AudioSource? _rollSlow;
+    private AudioSource? _rollFast;
+    private AudioSource? _skid;
+
     public BicycleInputHub? Hub;
 
     /// <summary>Speed at which the rolling sound is full and at its highest pitch.</summary>
@@ -22,11 +31,18 @@ public sealed class BicycleSound : Component
     /// <summary>0..1.</summary>
     public float RollVolume { get; private set; }
 
-    /// <summary>Playback rate of the rolling sound, 0.8..1.6.</summary>
+    /// <summary>The rolling sound's pitch as a playback rate, 0.8..1.6; heard as the blend of the slow and fast takes.</summary>
     public float RollPitch { get; private set; } = 0.8f;
 
     /// <summary>0..1.</summary>
     public float SkidVolume { get; private set; }
+
+    /// <summary>The slow rolling take, once the bicycle has first moved.</summary>
+    public AudioSource? RollSlowSource => _rollSlow;
+
+    public AudioSource? RollFastSource => _rollFast;
+
+    public AudioSource? SkidSource => _skid;
 
     protected internal override void Update()
     {
@@ -38,5 +54,42 @@ public sealed class BicycleSound : Component
         RollVolume += (MathF.Sqrt(level) * 0.8f - RollVolume) * MotionMath.Approach(5f, dt);
         RollPitch += (0.8f + 0.8f * level - RollPitch) * MotionMath.Approach(5f, dt);
         SkidVolume += ((skidding ? Math.Min(1f, 0.4f + level) : 0f) - SkidVolume) * MotionMath.Approach(skidding ? 12f : 6f, dt);
+
+        // A braking tyre rolls quieter under its squeal.
+        var roll = RollVolume * (1f - 0.6f * SkidVolume);
+        var fast = Math.Clamp((RollPitch - 0.8f) / 0.8f, 0f, 1f);
+        Drive(ref _rollSlow, static () => BicycleSounds.RollSlow, roll * (1f - fast));
+        Drive(ref _rollFast, static () => BicycleSounds.RollFast, roll * fast);
+        Drive(ref _skid, static () => BicycleSounds.Skid, SkidVolume);
+    }
+
+    protected internal override void OnDisable()
+    {
+        _rollSlow?.Stop();
+        _rollFast?.Stop();
+        _skid?.Stop();
+        RollVolume = SkidVolume = 0f;
+        RollPitch = 0.8f;
+    }
+
+    private void Drive(ref AudioSource? source, Func<AudioClip> clip, float volume)
+    {
+        if (source is null)
+        {
+            // Made on first sound, so bicycles that never move never synthesise their clips.
+            if (volume <= Silent * 2f)
+                return;
+            source = SceneObject.AddComponent<AudioSource>();
+            source.Clip = clip();
+            source.Loop = true;
+        }
+        source.Volume = volume;
+        if (source.IsPlaying)
+        {
+            if (volume < Silent)
+                source.Stop();
+        }
+        else if (volume > Silent * 2f)
+            source.Play();
     }
 }

@@ -14,7 +14,7 @@ namespace SchoolDay.Game.World.Sandbox;
 /// <summary>
 /// Scene 5: a yard to try the motion kit in — the girl walks a course with a door, sliding gates, stairs and a
 /// slope; grown-ups stroll on paths; every character animation plays on a figure of its own; a rider pedals a
-/// bicycle on a stand; and a car waits on the square (Tab to drive).
+/// bicycle on a stand while another rides a lane and skids to a stop; and a car waits on the square (Tab to drive).
 /// </summary>
 public static class MotionSandboxScene
 {
@@ -38,7 +38,7 @@ public static class MotionSandboxScene
         BuildStairsAndSlope();
         BuildGallery();
         BuildWalkers();
-        BuildBicycle();
+        BuildBicycles();
         var (car, chase) = BuildCar();
 
         var demo = new SceneObject("MotionSandbox").AddComponent<SandboxDemo>();
@@ -185,68 +185,22 @@ public static class MotionSandboxScene
         }
     }
 
-    private static void BuildBicycle()
+    private static void BuildBicycles()
     {
-        // A child's bicycle built round the rider's seated pose: saddle under her hips, bars at her hands, the
-        // crank where her feet swing, and a stand holding the rear wheel off the ground. Forward is +z.
-        var bicycle = new SceneObject("Bicycle on a Stand");
-        bicycle.Transform.Position = new Vector3(-6f, 0f, -6f);
-        bicycle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.75f);
-        bicycle.AddComponent<SandboxBicycle>();
-        var frame = new Material("frame", Color.FromHex(0xFF7E9D));
-        var tyre = new Material("tyre", Color.FromHex(0x3E3651));
-        var metal = new Material("metal", Color.FromHex(0xD9D4E0));
-        var dark = new Material("saddle", Color.FromHex(0x5B4B6B));
-        var (rear, front, crank) = (new Vector3(0f, 0.36f, -0.5f), new Vector3(0f, 0.32f, 0.52f), new Vector3(0f, 0.34f, 0.1f));
-        var (saddle, head, bars) = (new Vector3(0f, 0.84f, -0.2f), new Vector3(0f, 0.74f, 0.36f), new Vector3(0f, 0.95f, 0.3f));
-        foreach (var hub in (ReadOnlySpan<Vector3>)[rear, front])
-        {
-            Part(bicycle, "Tyre", Primitives.Cylinder(0.32f, 0.05f, 28), tyre, hub, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-            Part(bicycle, "Rim", Primitives.Cylinder(0.25f, 0.06f, 28), metal, hub, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-        }
-        Tube(bicycle, "Seat Tube", crank, saddle - new Vector3(0f, 0.04f, 0f), 0.022f, frame);
-        Tube(bicycle, "Down Tube", crank, head, 0.026f, frame);
-        Tube(bicycle, "Top Tube", saddle - new Vector3(0f, 0.1f, 0f), head, 0.022f, frame);
-        Tube(bicycle, "Chain Stay", crank, rear, 0.016f, frame);
-        Tube(bicycle, "Seat Stay", saddle - new Vector3(0f, 0.1f, 0f), rear, 0.016f, frame);
-        Tube(bicycle, "Fork", bars - new Vector3(0f, 0.06f, 0f), front, 0.02f, frame);
-        Tube(bicycle, "Handlebar", bars + new Vector3(-0.26f, 0f, -0.04f), bars + new Vector3(0.26f, 0f, -0.04f), 0.016f, metal);
-        Part(bicycle, "Saddle", Primitives.RoundedBox(new Vector3(0.14f, 0.05f, 0.24f), 0.02f), dark, saddle, Quaternion.Identity);
-        Part(bicycle, "Chainring", Primitives.Cylinder(0.1f, 0.02f, 20), metal, crank + new Vector3(0.05f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
-        Tube(bicycle, "Stand", rear + new Vector3(-0.12f, 0f, 0f), rear + new Vector3(-0.22f, -0.36f, 0.1f), 0.014f, metal);
-        Tube(bicycle, "Stand", rear + new Vector3(0.12f, 0f, 0f), rear + new Vector3(0.22f, -0.36f, 0.1f), 0.014f, metal);
+        var stand = new SceneObject("Bicycle on a Stand");
+        stand.Transform.Position = new Vector3(-6f, 0f, -6f);
+        stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.75f);
+        SandboxBicycleModel.Build(stand.AddComponent<SandboxBicycle>(), onStand: true, hub: null);
 
-        var rider = SandboxFigure.Build("GirlOnBicycle", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E), parent: bicycle.Transform);
-        rider.Transform.LocalScale = new Vector3(1.3f);
-        var shape = rider.GetComponent<SkinnedMeshRenderer>()!.Mesh!;
-        // Seat her hips on the saddle.
-        rider.Transform.LocalPosition = saddle + new Vector3(0f, 0.03f, 0.02f) - shape.Bones["Hips"] * 1.3f;
-        SceneObject.Destroy(rider.GetComponent<CharacterAnimator>());
-        var riderPose = rider.AddComponent<BicycleRider>();
-        riderPose.Height = shape.Height;
-        riderPose.FallOverAngle = 0f;
-        var bag = Shape("SchoolBag", Primitives.RoundedBox(new Vector3(0.16f, 0.18f, 0.08f), 0.03f), new Material("bag", Color.FromHex(0x5DB8F2)), Vector3.Zero);
-        bag.Transform.SetParent(rider.GetComponent<SkinnedMeshRenderer>()!.Torso, keepWorldPose: false);
-        bag.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.11f);
-        riderPose.SchoolBag = bag.SceneObject;
-    }
-
-    private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 local, Quaternion rotation)
-    {
-        var part = Shape(name, mesh, material, Vector3.Zero);
-        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
-        part.Transform.LocalPosition = local;
-        part.Transform.LocalRotation = rotation;
-    }
-
-    private static void Tube(SceneObject parent, string name, Vector3 from, Vector3 to, float radius, Material material)
-    {
-        var along = to - from;
-        var length = along.Length();
-        var axis = Vector3.Cross(Vector3.UnitY, along / length);
-        var angle = MathF.Acos(Math.Clamp(along.Y / length, -1f, 1f));
-        var rotation = axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
-        Part(parent, name, Primitives.Cylinder(radius, length, 10), material, (from + to) / 2f, rotation);
+        // Up and down a lane beyond the wall, in sight of the landing, leaving its marks as it brakes.
+        var braking = new SceneObject("Braking Bicycle");
+        braking.Transform.Position = new Vector3(11f, 0f, 2f);
+        var hub = new SceneObject("Braking Bicycle Hub").AddComponent<BicycleInputHub>();
+        var ride = braking.AddComponent<SandboxBrakingRide>();
+        ride.Hub = hub;
+        var rearWheel = SandboxBicycleModel.Build(ride, onStand: false, hub);
+        var skids = new SceneObject("Braking Bicycle Skid Marks").AddComponent<SkidMarks>();
+        (skids.Bicycle, skids.Hub, skids.Wheel, skids.WheelRadius) = (ride, hub, rearWheel, SandboxBicycleModel.WheelRadius);
     }
 
     private static (CarController Car, ChaseCamera Chase) BuildCar()
@@ -318,7 +272,7 @@ public static class MotionSandboxScene
         return obj;
     }
 
-    private static MeshRenderer Shape(string name, Mesh mesh, Material material, Vector3 position)
+    internal static MeshRenderer Shape(string name, Mesh mesh, Material material, Vector3 position)
     {
         var obj = new SceneObject(name);
         obj.Transform.Position = position;

@@ -1,0 +1,87 @@
+using SchoolDay.Engine.Audio;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Bicycles;
+
+namespace SchoolDay.Engine.Tests.Motion;
+
+public sealed class BicycleSoundTests : IDisposable
+{
+    private readonly EngineFixture _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    // Which loops are playing after a second in a state: slow roll, fast roll, skid.
+    [Theory]
+    [InlineData(0f, false, false, false, false, false)]
+    [InlineData(6f, false, false, true, true, false)]
+    [InlineData(30f, false, false, true, true, false)]
+    [InlineData(20f, true, false, true, true, true)]
+    [InlineData(2f, true, false, true, true, false)]
+    [InlineData(20f, true, true, false, false, false)]
+    public void The_loops_that_play_follow_speed_brake_and_crash(float speed, bool rearBrake, bool crashed, bool slow, bool fast, bool skid)
+    {
+        var (bicycle, hub, sound) = Rig();
+        (bicycle.SpeedKmh, bicycle.IsCrashed) = (speed, crashed);
+        hub.SetRearBrake(rearBrake ? 1 : 0);
+        _engine.Host.RunFor(1);
+
+        Assert.Equal(slow, sound.RollSlowSource?.IsPlaying ?? false);
+        Assert.Equal(fast, sound.RollFastSource?.IsPlaying ?? false);
+        Assert.Equal(skid, sound.SkidSource?.IsPlaying ?? false);
+    }
+
+    [Fact]
+    public void Speeding_up_moves_the_roll_from_the_slow_take_to_the_fast_one()
+    {
+        var (bicycle, _, sound) = Rig();
+        bicycle.SpeedKmh = 5f;
+        _engine.Host.RunFor(2);
+        var slowShare = sound.RollFastSource!.Volume / (sound.RollSlowSource!.Volume + sound.RollFastSource.Volume);
+        var slowVolume = sound.RollVolume;
+        bicycle.SpeedKmh = 33f;
+        _engine.Host.RunFor(2);
+        var fastShare = sound.RollFastSource.Volume / (sound.RollSlowSource.Volume + sound.RollFastSource.Volume);
+
+        Assert.InRange(slowShare, 0f, 0.3f);
+        Assert.InRange(fastShare, 0.8f, 1f);
+        Assert.True(sound.RollVolume > slowVolume);
+        Assert.True(sound.RollPitch > 1.4f);
+    }
+
+    [Fact]
+    public void Stopping_falls_silent_and_stops_every_source()
+    {
+        var (bicycle, hub, sound) = Rig();
+        bicycle.SpeedKmh = 25f;
+        hub.SetRearBrake(1);
+        _engine.Host.RunFor(1);
+        var playing = AudioSystem.Of(_engine.Runtime).PlayingCount;
+        bicycle.SpeedKmh = 0f;
+        hub.SetRearBrake(0);
+        _engine.Host.RunFor(3);
+
+        Assert.Equal(3, playing);
+        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+        Assert.False(sound.SkidSource!.IsPlaying);
+    }
+
+    [Fact]
+    public void The_loops_are_whole_clips_that_stay_below_full_scale()
+    {
+        foreach (var clip in new[] { BicycleSounds.RollSlow, BicycleSounds.RollFast, BicycleSounds.Skid })
+        {
+            Assert.InRange(clip.Length, 0.5, 2.0);
+            var peak = clip.Samples.Max(MathF.Abs);
+            Assert.InRange(peak, 0.2f, 0.8f);
+        }
+    }
+
+    private static (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
+    {
+        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
+        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var sound = bicycle.SceneObject.AddComponent<BicycleSound>();
+        (sound.Bicycle, sound.Hub) = (bicycle, hub);
+        return (bicycle, hub, sound);
+    }
+}
