@@ -23,6 +23,15 @@ public sealed class AudioSource : Component
         set => _volume = Math.Clamp(value, 0f, 1f);
     }
 
+    private float _pitch = 1f;
+
+    /// <summary>Playback speed, 0.25 to 4: above 1 higher and faster.</summary>
+    public float Pitch
+    {
+        get => _pitch;
+        set => _pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 4f);
+    }
+
     public bool IsPlaying { get; internal set; }
 
     /// <summary>Seconds into the clip (real time; sounds do not stop when the game is paused).</summary>

@@ -31,7 +31,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public int PlayingCount => _playing.Count;
 
-    public static AudioSystem Of(Runtime runtime) => runtime.Services.GetOrAdd(() =>
+    public static AudioSystem Of(Runtime runtime) => runtime.Services.GetOrAdd(runtime, static runtime =>
     {
         var audio = new AudioSystem();
         runtime.AddSystem(FramePhase.Animation, audio);
@@ -111,7 +111,7 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             source.RestartRequested = false;
             return;
         }
-        source.PlaybackTime += dt;
+        source.PlaybackTime += dt * source.Pitch;
         var length = source.Clip!.Length;
         if (source.PlaybackTime < length)
             return;
@@ -128,13 +128,14 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         var voice = VoiceFor(source);
         Raylib.SetSoundVolume(voice, source.Volume);
+        Raylib.SetSoundPitch(voice, source.Pitch);
         if (source.RestartRequested)
         {
             source.RestartRequested = false;
             Raylib.PlaySound(voice);
             return;
         }
-        source.PlaybackTime += dt;
+        source.PlaybackTime += dt * source.Pitch;
         if (Raylib.IsSoundPlaying(voice))
             return;
         if (source.Loop)

@@ -12,6 +12,16 @@ public sealed class Services
     public T Get<T>() where T : class =>
         Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in this runtime: the host sets it up at start");
 
+    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, handing <paramref name="state"/> to a static factory so no closure is made per call.</summary>
+    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
+    {
+        if (Find<T>() is { } existing)
+            return existing;
+        var made = create(state);
+        Set(made);
+        return made;
+    }
+
     public T GetOrAdd<T>(Func<T> create) where T : class
     {
         if (Find<T>() is { } existing)

@@ -9,7 +9,7 @@ public sealed class ParticleSimulation : IFrameSystem
 
     public int Count => _systems.Count;
 
-    public static ParticleSimulation Of(Runtime runtime) => runtime.Services.GetOrAdd(() =>
+    public static ParticleSimulation Of(Runtime runtime) => runtime.Services.GetOrAdd(runtime, static runtime =>
     {
         var simulation = new ParticleSimulation();
         runtime.AddSystem(FramePhase.Animation, simulation);

@@ -52,6 +52,21 @@ public sealed class AudioTests : IDisposable
         Assert.False(source.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(2f, 0.6, false)]
+    [InlineData(2f, 0.4, true)]
+    [InlineData(0.5f, 1.5, true)]
+    [InlineData(0.5f, 2.1, false)]
+    public void A_pitched_source_plays_faster_or_slower(float pitch, double lengths, bool stillPlaying)
+    {
+        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        source.Clip = SoundEffects.Applause;
+        source.Pitch = pitch;
+        source.Play();
+        _engine.Host.RunFor(SoundEffects.Applause.Length * lengths);
+        Assert.Equal(stillPlaying, source.IsPlaying);
+    }
+
     [Fact]
     public void Deactivating_a_source_stops_it_and_a_source_without_a_clip_does_not_start()
     {

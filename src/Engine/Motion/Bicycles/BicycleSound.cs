@@ -58,9 +58,10 @@ public sealed class BicycleSound : Component
         // A braking tyre rolls quieter under its squeal.
         var roll = RollVolume * (1f - 0.6f * SkidVolume);
         var fast = Math.Clamp((RollPitch - 0.8f) / 0.8f, 0f, 1f);
-        Drive(ref _rollSlow, static () => BicycleSounds.RollSlow, roll * (1f - fast));
-        Drive(ref _rollFast, static () => BicycleSounds.RollFast, roll * fast);
-        Drive(ref _skid, static () => BicycleSounds.Skid, SkidVolume);
+        // The blend carries most of the change of speed; a little pitch bends each loop along with it.
+        Drive(ref _rollSlow, static () => BicycleSounds.RollSlow, roll * (1f - fast), 0.9f + 0.3f * fast);
+        Drive(ref _rollFast, static () => BicycleSounds.RollFast, roll * fast, 0.85f + 0.3f * fast);
+        Drive(ref _skid, static () => BicycleSounds.Skid, SkidVolume, 1f);
     }
 
     protected internal override void OnDisable()
@@ -72,7 +73,7 @@ public sealed class BicycleSound : Component
         RollPitch = 0.8f;
     }
 
-    private void Drive(ref AudioSource? source, Func<AudioClip> clip, float volume)
+    private void Drive(ref AudioSource? source, Func<AudioClip> clip, float volume, float pitch)
     {
         if (source is null)
         {
@@ -84,6 +85,7 @@ public sealed class BicycleSound : Component
             source.Loop = true;
         }
         source.Volume = volume;
+        source.Pitch = pitch;
         if (source.IsPlaying)
         {
             if (volume < Silent)
