@@ -80,4 +80,37 @@ public sealed class WindowHostTests
         var shot = window.Capture();
         Assert.Equal(1, shot.DistinctColours());
     }
+
+    [WindowFact]
+    public void A_shader_that_does_not_compile_is_logged_with_its_error_and_drawing_goes_on_unlit()
+    {
+        using var window = new WindowScreens();
+        using var log = Diagnostics.Log.Capture();
+        using var broken = SchoolDay.Engine.Rendering.Gpu.LitShader.Load(SchoolDay.Engine.Rendering.Gpu.LitShaderSource.Vertex, "#version 330\nvoid main() { this is not glsl; }");
+        Assert.False(broken.IsLit);
+        Assert.Null(broken.Instanced);
+        Assert.Contains(log.Lines, l => l.Contains("did not compile", StringComparison.Ordinal) && l.Contains("SHADER", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_tiny_window_still_draws_the_world_and_the_ui_without_errors()
+    {
+        using var window = new WindowScreens();
+        using var log = Diagnostics.Log.Capture();
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            BuildLeftRight(runtime);
+            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas("Canvas").Transform;
+            SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
+        });
+        window.Frames(2);
+        Raylib_cs.Raylib.SetWindowSize(64, 40);
+        window.Frames(3);
+        var shot = window.Capture();
+        Assert.True(shot.Width <= 320 && shot.Height <= 180, $"{shot.Width}×{shot.Height}");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Raylib_cs.Raylib.SetWindowSize(640, 360);
+        window.Frames(2);
+        WindowScreens.AssertNear(Red, window.Capture("restored").At(0.62f, 0.5f));
+    }
 }
