@@ -113,4 +113,31 @@ public sealed class WindowHostTests
         window.Frames(2);
         WindowScreens.AssertNear(Red, window.Capture("restored").At(0.62f, 0.5f));
     }
+
+    [WindowFact]
+    public void What_an_unloaded_scene_left_on_the_gpu_is_freed()
+    {
+        using var window = new WindowScreens();
+        var world = window.Host.Runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World;
+        var held = DrawThenUnload(window);
+        world.FreeUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(held, world.FreeUnused());
+        Assert.Equal(0, world.GpuCopies);
+    }
+
+    /// <summary>Apart from the test, so no stack slot of the test keeps the scene's objects alive.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int DrawThenUnload(WindowScreens window)
+    {
+        var runtime = window.Host.Runtime;
+        runtime.BuildScene(BuildLeftRight);
+        window.Frames(2);
+        var held = runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World.GpuCopies;
+        foreach (var root in runtime.RootObjects.ToArray())
+            SceneObject.Destroy(root);
+        window.Frames(2);
+        return held;
+    }
 }

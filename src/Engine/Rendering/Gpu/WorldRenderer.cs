@@ -41,6 +41,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
+        // Now and then, free what unloaded scenes left on the GPU.
+        if (runtime.Time.FrameCount % 600 == 0)
+            FreeUnused();
         var world = RenderWorld.Of(runtime);
         var lighting = world.Lighting;
         var camera = world.CurrentCamera;
@@ -48,6 +51,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawnRenderers = 0;
         if (camera is null || screenWidth <= 0 || screenHeight <= 0)
         {
+            FreeBatches();
             Raylib.ClearBackground(ToRaylib(camera is null ? Color.FromHex(0x2B2D42) : lighting.SkyColor));
             world.DebugLines.Clear();
             return;
@@ -97,6 +101,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var source = new Rectangle(0, 0, width, -height);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+    }
+
+    private void FreeBatches()
+    {
+        foreach (var batch in _active)
+            batch.Count = 0;
+        _active.Clear();
+        _transparent.Clear();
+    }
+
+    /// <summary>GPU copies held now.</summary>
+    public int GpuCopies => _gpu.Count;
+
+    /// <summary>
+    /// Forgets the batches that drew nothing last frame (so their meshes and materials can be collected) and
+    /// frees the GPU copies of what has been collected; returns how many copies were freed.
+    /// </summary>
+    public int FreeUnused()
+    {
+        foreach (var (key, batch) in _batches)
+        {
+            if (batch.Count == 0 || !_active.Contains(batch))
+                _batches.Remove(key);
+        }
+        // The next gather fills them again; until then nothing here holds the scene.
+        FreeBatches();
+        return _gpu.Sweep();
     }
 
     public void Dispose()
