@@ -30,6 +30,8 @@ public sealed class ShowcaseController : Behaviour
 
     public string LastSound = "";
 
+    private int _shownQuality = -1;
+
     public void PlaySound(string name)
     {
         var clip = SoundEffects.All.FirstOrDefault(c => c.Name == name);
@@ -96,6 +98,9 @@ public sealed class ShowcaseController : Behaviour
 
     protected override void Update()
     {
+        // The level can also change from elsewhere (a script, the settings): keep the label true.
+        if (QualityService.Of(SceneObject.Runtime).Level != _shownQuality)
+            ShowQuality();
         if (ProgressBar is not null)
             ProgressBar.FillAmount = (float)(SceneObject.Runtime.Time.GameTime % 4.0 / 4.0);
     }
@@ -106,6 +111,7 @@ public sealed class ShowcaseController : Behaviour
     private void ShowQuality()
     {
         var quality = QualityService.Of(SceneObject.Runtime);
+        _shownQuality = quality.Level;
         if (QualityLabel is not null)
             QualityLabel.Text = $"Quality: {quality.LevelName}";
     }
