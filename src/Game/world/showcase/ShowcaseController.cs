@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
@@ -31,6 +32,8 @@ public sealed class ShowcaseController : Behaviour
     public string LastSound = "";
 
     private int _shownQuality = -1;
+    private long _shownTenths = -1;
+    private string _timeText = "";
 
     public void PlaySound(string name)
     {
@@ -105,8 +108,17 @@ public sealed class ShowcaseController : Behaviour
             ProgressBar.FillAmount = (float)(SceneObject.Runtime.Time.GameTime % 4.0 / 4.0);
     }
 
-    protected override void OnGui() =>
-        Gui.Label(new UiRect(12, 4, 560, 36), $"game time {SceneObject.Runtime.Time.GameTime:0.0} s", 20, UiPalette.Ink);
+    protected override void OnGui()
+    {
+        // A new string only when the shown tenth changes, not every frame.
+        var tenths = (long)(SceneObject.Runtime.Time.GameTime * 10);
+        if (tenths != _shownTenths)
+        {
+            _shownTenths = tenths;
+            _timeText = string.Create(CultureInfo.InvariantCulture, $"game time {tenths / 10.0:0.0} s");
+        }
+        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, UiPalette.Ink);
+    }
 
     private void ShowQuality()
     {
