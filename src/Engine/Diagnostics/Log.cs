@@ -15,8 +15,10 @@ public static class Log
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
-    /// <summary>Open captures; each sees every line written while it is open.</summary>
-    private static readonly List<List<string>> Captures = [];
+    /// <summary>Open captures; each sees the lines its thread writes while it is open (or every thread's, when asked).</summary>
+    private static readonly List<(List<string> Lines, int Thread)> Captures = [];
+
+    private const int AnyThread = -1;
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
@@ -38,8 +40,12 @@ public static class Log
         {
             _console.WriteLine(line);
             _file?.WriteLine(line);
-            foreach (var capture in Captures)
-                capture.Add(line);
+            var thread = Environment.CurrentManagedThreadId;
+            foreach (var (lines, owner) in Captures)
+            {
+                if (owner == AnyThread || owner == thread)
+                    lines.Add(line);
+            }
         }
     }
 
@@ -75,12 +81,15 @@ public static class Log
             _console = writer;
     }
 
-    /// <summary>Starts keeping every line in memory; the returned scope stops it.</summary>
-    public static LogCapture Capture()
+    /// <summary>
+    /// Starts keeping in memory the lines this thread writes (tests running in parallel stay apart), or those of
+    /// every thread; the returned scope stops it.
+    /// </summary>
+    public static LogCapture Capture(bool allThreads = false)
     {
         var lines = new List<string>();
         lock (Gate)
-            Captures.Add(lines);
+            Captures.Add((lines, allThreads ? AnyThread : Environment.CurrentManagedThreadId));
         return new LogCapture(lines);
     }
 
@@ -93,7 +102,7 @@ public static class Log
     internal static void StopCapture(List<string> lines)
     {
         lock (Gate)
-            Captures.Remove(lines);
+            Captures.RemoveAll(c => ReferenceEquals(c.Lines, lines));
     }
 
     private static string Label(LogLevel level) => level switch

@@ -48,6 +48,9 @@ public static class EngineSetup
             yield return draw;
         if (runtime.Services.Find<AudioSystem>() is { } audio)
             yield return audio;
+        // The UI's atlas, cached picture and sprites are GPU textures: free them while the window still exists.
+        if (runtime.Services.Find<UI.Look.RaylibUiLook>() is { } look)
+            yield return look;
     }
 
     /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>

@@ -12,14 +12,18 @@ namespace SchoolDay.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
 {
-    private const uint StaticColor = 0x8AA39BFF;
-    private const uint BodyColor = 0x3D8BFFFF;
-    private const uint SleepingColor = 0x7A7FA8FF;
-    private const uint TriggerColor = 0xFFD23DFF;
+    // Strong, dark-enough colours: the outlines are one pixel wide and must read against both sky and bright ground.
+    private const uint StaticColor = 0x263D52FF;
+    private const uint BodyColor = 0x1457FFFF;
+    private const uint SleepingColor = 0x8E44D6FF;
+    private const uint TriggerColor = 0xFF7A00FF;
     private const uint WheelColor = 0xFFFFFFFF;
-    private const uint GroundedColor = 0x4CE05AFF;
-    private const uint AirColor = 0xFF4C4CFF;
+    private const uint GroundedColor = 0x00D84AFF;
+    private const uint AirColor = 0xFF2020FF;
     private const int CircleSegments = 16;
+
+    // Outlines sit this far outside the faces they trace, so the depth test does not eat them into dotted lines.
+    private const float Lift = 0.02f;
 
     public void Run(Runtime runtime)
     {
@@ -48,10 +52,18 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
             switch (shape)
             {
                 case MeshTriangleShape triangle:
-                    triangle.GetWorldVertices(out var a, out var b, out var c);
-                    lines.Add(a.ToV(), b.ToV(), color);
-                    lines.Add(b.ToV(), c.ToV(), color);
-                    lines.Add(c.ToV(), a.ToV(), color);
+                    triangle.GetWorldVertices(out var ja, out var jb, out var jc);
+                    var (a, b, c) = (ja.ToV(), jb.ToV(), jc.ToV());
+                    var normal = Vector3.Cross(b - a, c - a);
+                    if (normal.LengthSquared() > 1e-12f)
+                    {
+                        // Lift towards the viewer's usual side of ground meshes: up.
+                        normal = Vector3.Normalize(normal.Y < 0 ? -normal : normal) * Lift;
+                        (a, b, c) = (a + normal, b + normal, c + normal);
+                    }
+                    lines.Add(a, b, color);
+                    lines.Add(b, c, color);
+                    lines.Add(c, a, color);
                     break;
                 case ColliderShape placed:
                     var local = JQuaternion.CreateFromMatrix(placed.Transformation).ToQ();
@@ -71,7 +83,7 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
         switch (shape)
         {
             case BoxShape box:
-                var h = box.Size.ToV() * 0.5f;
+                var h = box.Size.ToV() * 0.5f + new Vector3(Lift);
                 for (var i = 0; i < 4; i++)
                 {
                     var sa = (i & 1) == 0 ? -1f : 1f;
@@ -82,13 +94,13 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
                 }
                 break;
             case SphereShape sphere:
-                Circle(lines, center, x, y, sphere.Radius, color);
-                Circle(lines, center, y, z, sphere.Radius, color);
-                Circle(lines, center, x, z, sphere.Radius, color);
+                Circle(lines, center, x, y, sphere.Radius + Lift, color);
+                Circle(lines, center, y, z, sphere.Radius + Lift, color);
+                Circle(lines, center, x, z, sphere.Radius + Lift, color);
                 break;
             case CapsuleShape capsule:
                 var half = capsule.Length * 0.5f;
-                var r = capsule.Radius;
+                var r = capsule.Radius + Lift;
                 Circle(lines, center + y * half, x, z, r, color);
                 Circle(lines, center - y * half, x, z, r, color);
                 Circle(lines, center, x, y, r, color, stretch: half);

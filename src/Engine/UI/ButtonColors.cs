@@ -2,7 +2,8 @@ namespace SchoolDay.Engine.UI;
 
 /// <summary>
 /// Tints multiplied into a button's graphic in each state; under the pointer the colour is also lifted toward
-/// white by <see cref="HoverLift"/>, since a multiply cannot brighten a colour that is already saturated.
+/// white by <see cref="HoverLift"/>, since a multiply cannot brighten a colour that is already saturated, and a
+/// disabled button is greyed half way to the palette's disabled grey (opaque, so nothing shows through it).
 /// </summary>
 public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColor Pressed, UiColor Disabled, float HoverLift)
 {
@@ -10,7 +11,7 @@ public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColo
         UiColor.White,
         UiColor.White,
         new UiColor(0.84f, 0.84f, 0.86f),
-        new UiColor(0.82f, 0.82f, 0.84f, 0.55f),
+        UiColor.White,
         0.16f);
 
     public UiColor For(ButtonState state) => state switch
@@ -25,6 +26,11 @@ public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColo
     public UiColor Apply(UiColor color, ButtonState state)
     {
         var tinted = color * For(state);
-        return state == ButtonState.Hover ? UiColor.Lerp(tinted, UiColor.White.WithAlpha(tinted.A), HoverLift) : tinted;
+        return state switch
+        {
+            ButtonState.Hover => UiColor.Lerp(tinted, UiColor.White.WithAlpha(tinted.A), HoverLift),
+            ButtonState.Disabled => UiColor.Lerp(tinted, UiPalette.Disabled.WithAlpha(tinted.A), 0.5f),
+            _ => tinted,
+        };
     }
 }

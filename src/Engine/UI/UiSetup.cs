@@ -11,7 +11,9 @@ public static class UiSetup
     {
         var ui = new UiSystem(runtime.Services.Get<IInputSource>());
         runtime.Services.Set(ui);
-        IUiLook? look = window ? new RaylibUiLook(Text.FontLibrary.Of(runtime)) : null;
+        RaylibUiLook? look = window ? new RaylibUiLook(Text.FontLibrary.Of(runtime)) : null;
+        if (look is not null)
+            runtime.Services.Set(look);
         GuiFrame.Of(runtime).Look = look;
         runtime.AddSystem(FramePhase.Input, ui);
         runtime.AddSystem(FramePhase.Draw, new UiDrawSystem(ui, look));

@@ -158,6 +158,6 @@ public sealed class TweenTests : IDisposable
         Run(0.2);
         Assert.False(tween.IsActive);
         Assert.Equal(0, TweenRunner.Of(_engine.Runtime).Count);
-        Assert.DoesNotContain(_engine.Logged.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(_engine.Logged.Lines, l => l.Contains("tween of", StringComparison.Ordinal) || l.Contains("TweenRunner", StringComparison.Ordinal));
     }
 }

@@ -91,7 +91,8 @@ public sealed class LayoutTests
         ui.Frame(2);
         Assert.True(panel.Rect.ScreenRect.Width > 0);
         Assert.True(float.IsFinite(label.Rect.ScreenRect.X));
-        Assert.DoesNotContain(ui.Logged.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        // The frame loop logs, rather than throws, what a system raises; the log is shared by tests running at once.
+        Assert.DoesNotContain(ui.Logged.Lines, l => l.Contains("system Ui", StringComparison.Ordinal));
     }
 
     [Fact]

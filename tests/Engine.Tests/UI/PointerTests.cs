@@ -153,6 +153,6 @@ public sealed class PointerTests : IDisposable
         _ui.Click(960, 540);
         _ui.Click(960, 540);
         Assert.Single(_menu.Calls, "Ping");
-        Assert.DoesNotContain(_ui.Logged.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Assert.DoesNotContain(_ui.Logged.Lines, l => l.Contains("pointer event", StringComparison.Ordinal) || l.Contains("UiSystem", StringComparison.Ordinal));
     }
 }

@@ -88,8 +88,9 @@ public sealed class BicycleRider : Component, IAnimated
         ride[(int)RigPart.Ponytail] = new(new Vector3(-25f * hunch, 0f, 0f), Vector3.Zero);
         ride[(int)RigPart.ArmLeft] = new(new Vector3(-62f - 8f * hunch, 0f, 10f), Vector3.Zero);
         ride[(int)RigPart.ArmRight] = new(new Vector3(-62f - 8f * hunch, 0f, -10f), Vector3.Zero);
-        ride[(int)RigPart.LegLeft] = new(new Vector3(-58f + 28f * foot, 0f, -4f), Vector3.Zero);
-        ride[(int)RigPart.LegRight] = new(new Vector3(-58f - 28f * foot, 0f, 4f), Vector3.Zero);
+        // Legs reach down and a little forward to pedals under the saddle, swinging about them with the crank.
+        ride[(int)RigPart.LegLeft] = new(new Vector3(-30f + 22f * foot, 0f, -4f), Vector3.Zero);
+        ride[(int)RigPart.LegRight] = new(new Vector3(-30f - 22f * foot, 0f, 4f), Vector3.Zero);
         if (crash <= 0f)
         {
             ride.CopyTo(_pose);

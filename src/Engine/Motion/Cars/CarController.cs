@@ -74,7 +74,11 @@ public sealed class CarController : Component
     {
         if (_body is not null)
             _body.CenterOfMass = CenterOfMass;
+        PoseWheels();
     }
+
+    // A parked car (controller disabled while someone else is played) still shows its wheels on its axles.
+    protected internal override void OnDisable() => PoseWheels();
 
     protected internal override void Update()
     {
@@ -85,8 +89,10 @@ public sealed class CarController : Component
             Steer = map.GetAxis(InputNames.CarSteer);
             Handbrake = map.IsHeld(InputNames.CarHandbrake);
         }
-        PoseWheels();
     }
+
+    // After every script has moved the car this frame, so the wheels are drawn where the body is.
+    protected internal override void LateUpdate() => PoseWheels();
 
     protected internal override void FixedUpdate()
     {

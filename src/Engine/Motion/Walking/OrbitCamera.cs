@@ -46,6 +46,12 @@ public sealed class OrbitCamera : Component
     /// <summary>How quickly the pivot catches up with the target (per second); softens steps.</summary>
     public float FollowSharpness = 14f;
 
+    /// <summary>
+    /// Layers the camera keeps out of. Leave people and small props out, or the view jumps in front of every
+    /// figure that passes between the camera and its target.
+    /// </summary>
+    public int ObstacleLayers = PhysicsWorld.DefaultRaycastLayers;
+
     /// <summary>Metres per second the camera moves back out once a wall is out of the way.</summary>
     public float ZoomOutSpeed = 3f;
 
@@ -160,7 +166,7 @@ public sealed class OrbitCamera : Component
                 4 => (-right - up) * 0.12f,
                 _ => Vector3.Zero,
             };
-            if (!world.Raycast(pivot + offset, back, out var hit, wanted + WallMargin, ignore: ignore))
+            if (!world.Raycast(pivot + offset, back, out var hit, wanted + WallMargin, ObstacleLayers, ignore))
                 continue;
             if (Target is not null && hit.Collider.Transform.IsChildOf(Target))
                 continue;

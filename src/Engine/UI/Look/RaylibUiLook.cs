@@ -9,22 +9,45 @@ namespace SchoolDay.Engine.UI.Look;
 /// The window's look of the UI: rounded panels with soft shadows, icons, text from the font atlases, sliders and
 /// the on-screen stick, with a button's state (hover, pressed, disabled) shown on everything below it.
 /// </summary>
-public sealed unsafe class RaylibUiLook : IUiLook
+public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
     private readonly FontLibrary _fonts;
+    private readonly UiAtlas _atlas = new();
+    private readonly CanvasCache _cache = new();
+    private readonly Action _drawItems;
+    private IReadOnlyList<UiDrawItem>? _items;
+    private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
     private int _guiIndex;
     private int _frame;
 
-    public RaylibUiLook(FontLibrary fonts) => _fonts = fonts;
+    public RaylibUiLook(FontLibrary fonts)
+    {
+        _fonts = fonts;
+        _shapes = new ShapePainter(_atlas);
+        _drawItems = DrawItems;
+    }
+
+    /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
+    public string LastPath => _cache.LastPath;
 
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
+        _items = items;
+        var width = Raylib.GetRenderWidth();
+        var height = Raylib.GetRenderHeight();
+        _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
+        _items = null;
+    }
+
+    private void DrawItems()
+    {
+        var items = _items!;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -54,7 +77,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     DrawImage(image, rect, color, pixelsPerUnit, lifted: owner is null || owner.State != ButtonState.Pressed);
                     break;
                 case Label label:
-                    TextPainter.Draw(label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
+                    TextPainter.Draw(_atlas, label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
                         label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit);
                     break;
                 case Slider slider:
@@ -65,6 +88,16 @@ public sealed unsafe class RaylibUiLook : IUiLook
                     break;
             }
         }
+        ShapePainter.RestoreShapes();
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values)
+            Raylib.UnloadTexture(texture);
+        _textures.Clear();
+        _cache.Dispose();
+        _atlas.Dispose();
     }
 
     public void DrawGuiLabel(in GuiLabel label)
@@ -74,7 +107,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var layout = _guiLayouts[_guiIndex++];
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
-        TextPainter.Draw(layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
+        TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
             TextEffect.Shadow, UiPalette.Shadow, 1f);
     }
 
@@ -88,7 +121,10 @@ public sealed unsafe class RaylibUiLook : IUiLook
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
         if (image.Shadow)
-            ShapePainter.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round);
+        {
+            var opaque = color.A >= 1f && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle;
+            _shapes.Shadow(rect, radius, pixelsPerUnit, color.A, lifted && !held, round, opaque);
+        }
         var fill = image.FillAmount;
         var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
         if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
@@ -96,7 +132,7 @@ public sealed unsafe class RaylibUiLook : IUiLook
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
             if (fill > 0)
-                ShapePainter.Sector(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, fill, color);
+                _shapes.Sector(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, fill, color);
             return;
         }
         if (image.Sprite is { } sprite)
@@ -109,16 +145,16 @@ public sealed unsafe class RaylibUiLook : IUiLook
             switch (image.Shape)
             {
                 case ImageShape.Rectangle:
-                    ShapePainter.RoundedRect(rect, 0, color);
+                    _shapes.RoundedRect(rect, 0, color);
                     break;
                 case ImageShape.RoundedRect:
-                    ShapePainter.RoundedRect(rect, radius, color);
+                    _shapes.RoundedRect(rect, radius, color);
                     break;
                 case ImageShape.Circle:
-                    ShapePainter.Circle(rect, color);
+                    _shapes.Circle(rect, color);
                     break;
                 default:
-                    IconPainter.Draw(image.Shape, rect, color);
+                    IconPainter.Draw(_shapes, image.Shape, rect, color);
                     break;
             }
         }
@@ -126,35 +162,35 @@ public sealed unsafe class RaylibUiLook : IUiLook
             Raylib.EndScissorMode();
     }
 
-    private static void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
     {
         var knob = rect.Height;
         var trackHeight = rect.Height * 0.34f;
         var track = new UiRect(rect.X + knob * 0.25f, rect.Center.Y - trackHeight / 2, rect.Width - knob * 0.5f, trackHeight);
         var alpha = slider.Interactable ? 1f : DisabledAlpha;
-        ShapePainter.RoundedRect(track, trackHeight / 2, slider.Color * tint.WithAlpha(tint.A * alpha));
+        _shapes.RoundedRect(track, trackHeight / 2, slider.Color * tint.WithAlpha(tint.A * alpha));
         var knobX = rect.X + knob / 2 + (rect.Width - knob) * slider.NormalizedValue;
         var filled = new UiRect(track.X, track.Y, knobX - track.X, trackHeight);
-        ShapePainter.RoundedRect(filled, trackHeight / 2, slider.FillColor * tint.WithAlpha(tint.A * alpha));
+        _shapes.RoundedRect(filled, trackHeight / 2, slider.FillColor * tint.WithAlpha(tint.A * alpha));
         var knobRect = new UiRect(knobX - knob / 2, rect.Y, knob, knob);
-        ShapePainter.Shadow(knobRect, knob / 2, pixelsPerUnit, alpha, lifted: true, round: true);
-        ShapePainter.Circle(knobRect, slider.KnobColor * tint.WithAlpha(alpha));
+        _shapes.Shadow(knobRect, knob / 2, pixelsPerUnit, alpha, lifted: true, round: true);
+        _shapes.Circle(knobRect, slider.KnobColor * tint.WithAlpha(alpha));
         var dot = new UiRect(knobX - knob * 0.18f, rect.Center.Y - knob * 0.18f, knob * 0.36f, knob * 0.36f);
-        ShapePainter.Circle(dot, slider.FillColor.WithAlpha(alpha));
+        _shapes.Circle(dot, slider.FillColor.WithAlpha(alpha));
     }
 
-    private static void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
     {
         var radius = Math.Min(rect.Width, rect.Height) * 0.5f;
         var center = rect.Center;
         var ring = stick.Color * tint;
-        Raylib.DrawCircleV(center, radius, Paint.ToRaylib(ring.WithAlpha(ring.A * 0.6f)));
-        Raylib.DrawRing(center, radius * 0.92f, radius, 0, 360, 48, Paint.ToRaylib(UiColor.White.WithAlpha(0.7f * tint.A)));
+        _shapes.Circle(center, radius, UiColor.White.WithAlpha(0.7f * tint.A));
+        _shapes.Circle(center, radius * 0.93f, ring);
         var knobRadius = radius * 0.42f;
         var knobCenter = center + new Vector2(stick.Value.X, -stick.Value.Y) * (radius - knobRadius);
         var knob = new UiRect(knobCenter.X - knobRadius, knobCenter.Y - knobRadius, knobRadius * 2, knobRadius * 2);
-        ShapePainter.Shadow(knob, knobRadius, pixelsPerUnit, 1f, lifted: true, round: true);
-        ShapePainter.Circle(knob, stick.KnobColor * tint);
+        _shapes.Shadow(knob, knobRadius, pixelsPerUnit, 1f, lifted: true, round: true);
+        _shapes.Circle(knob, stick.KnobColor * tint);
     }
 
     private Texture2D TextureOf(Sprite sprite)

@@ -3,47 +3,95 @@ using Raylib_cs;
 
 namespace SchoolDay.Engine.UI.Look;
 
-/// <summary>Panels, soft shadows and fills, in screen pixels.</summary>
-internal static class ShapePainter
+/// <summary>
+/// Panels, discs, soft shadows and fills, in screen pixels, all from the one <see cref="UiAtlas"/> texture. Rounded
+/// shapes are nine slices of a smooth disc whose radius is close to the corner's (so the rim stays one clean pixel
+/// wide under bilinear filtering), shadows nine slices of a blurred disc: a few large quads each, where raylib's
+/// geometric rounded rectangles cost a fan of thin triangles, which software GL rasterises slowly.
+/// </summary>
+internal sealed class ShapePainter
 {
-    private const int CornerSegments = 10;
+    public ShapePainter(UiAtlas atlas) => Atlas = atlas;
 
-    public static void RoundedRect(UiRect rect, float radius, UiColor color)
+    public UiAtlas Atlas { get; }
+
+    public void RoundedRect(UiRect rect, float radius, UiColor color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0)
             return;
-        var shortest = Math.Min(rect.Width, rect.Height);
-        var roundness = shortest <= 0 ? 0 : Math.Clamp(2 * radius / shortest, 0f, 1f);
-        if (roundness <= 0.001f)
-            Raylib.DrawRectangleRec(Paint.ToRaylib(rect), Paint.ToRaylib(color));
-        else
-            Raylib.DrawRectangleRounded(Paint.ToRaylib(rect), roundness, CornerSegments, Paint.ToRaylib(color));
-    }
-
-    /// <summary>A soft drop shadow: three widening, fading copies below the shape.</summary>
-    public static void Shadow(UiRect rect, float radius, float pixelsPerUnit, float opacity, bool lifted, bool round)
-    {
-        var drop = (lifted ? 8f : 3f) * pixelsPerUnit;
-        for (var i = 0; i < 3; i++)
+        if (radius < 0.5f)
         {
-            var grow = (1.5f + 3.5f * i) * pixelsPerUnit;
-            var layer = new UiRect(rect.X - grow, rect.Y - grow + drop, rect.Width + 2 * grow, rect.Height + 2 * grow);
-            var color = UiPalette.Shadow.WithAlpha(UiPalette.Shadow.A * opacity * (i switch { 0 => 0.55f, 1 => 0.3f, _ => 0.15f }));
-            if (round)
-                Raylib.DrawCircleV(layer.Center, Math.Min(layer.Width, layer.Height) * 0.5f, Paint.ToRaylib(color));
-            else
-                RoundedRect(layer, radius + grow, color);
+            Rect(rect, color);
+            return;
         }
+        var r = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        var disc = Atlas.Disc(r, out var texels);
+        NineSlice(disc, texels, rect, r, Paint.ToRaylib(color), centre: true);
     }
 
-    public static void Circle(UiRect rect, UiColor color)
+    public void Circle(UiRect rect, UiColor color)
     {
-        if (color.A > 0)
-            Raylib.DrawCircleV(rect.Center, Math.Min(rect.Width, rect.Height) * 0.5f, Paint.ToRaylib(color));
+        if (color.A <= 0)
+            return;
+        var d = Math.Min(rect.Width, rect.Height);
+        var c = rect.Center;
+        var disc = Atlas.Disc(d / 2, out _);
+        Raylib.DrawTexturePro(Atlas.Texture, disc, new Rectangle(c.X - d / 2, c.Y - d / 2, d, d), Vector2.Zero, 0, Paint.ToRaylib(color));
     }
 
-    public static void Sector(Vector2 center, float radius, float fill, UiColor color) =>
+    public void Circle(Vector2 center, float radius, UiColor color) =>
+        Circle(new UiRect(center.X - radius, center.Y - radius, radius * 2, radius * 2), color);
+
+    /// <summary>
+    /// A soft drop shadow: one blurred copy a little larger than the shape, lower when the shape is lifted. Under an
+    /// opaque shape its middle is hidden, so it is left out there (most of a shadow's pixels, and software GL pays per pixel).
+    /// </summary>
+    public void Shadow(UiRect rect, float radius, float pixelsPerUnit, float opacity, bool lifted, bool round, bool opaqueAbove = false)
+    {
+        var blur = 16f * pixelsPerUnit;
+        var drop = (lifted ? 8f : 3f) * pixelsPerUnit;
+        var layer = new UiRect(rect.X - blur, rect.Y - blur + drop, rect.Width + 2 * blur, rect.Height + 2 * blur);
+        var color = Paint.ToRaylib(UiPalette.Shadow.WithAlpha(Math.Min(1f, UiPalette.Shadow.A * opacity * 2.6f)));
+        var r = round ? Math.Min(layer.Width, layer.Height) / 2 : radius + blur;
+        r = Math.Min(r, Math.Min(layer.Width, layer.Height) / 2);
+        // The middle slice spans the shape's straight part lowered by the drop: hidden when the drop stays within the corner.
+        var hidden = opaqueAbove && !round && drop <= Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        NineSlice(Atlas.Soft, Atlas.SoftTexelRadius, layer, r, color, centre: !hidden);
+    }
+
+    public void Rect(UiRect rect, UiColor color) =>
+        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
+
+    /// <summary>A straight stroke of <paramref name="width"/> pixels: one rotated quad in the batch.</summary>
+    public void Line(Vector2 from, Vector2 to, float width, UiColor color)
+    {
+        var d = to - from;
+        var length = d.Length();
+        if (length <= 0)
+            return;
+        var angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
+        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, new Rectangle(from.X, from.Y, length, width), new Vector2(0, width / 2), angle, Paint.ToRaylib(color));
+    }
+
+    public void Sector(Vector2 center, float radius, float fill, UiColor color)
+    {
+        UseAtlasForShapes();
         Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, Math.Max(6, (int)(48 * fill)), Paint.ToRaylib(color));
+    }
+
+    public void Ring(Vector2 center, float inner, float outer, float from, float to, int segments, UiColor color)
+    {
+        UseAtlasForShapes();
+        Raylib.DrawRing(center, inner, outer, from, to, segments, Paint.ToRaylib(color));
+    }
+
+    /// <summary>Gives raylib's shape functions back their own white texture, for whatever draws after the UI.</summary>
+    public static void RestoreShapes() =>
+        Raylib.SetShapesTexture(new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            new Rectangle(0, 0, 1, 1));
+
+    /// <summary>raylib's tessellated shapes sample the atlas's white patch, so they do not break the batch.</summary>
+    private void UseAtlasForShapes() => Raylib.SetShapesTexture(Atlas.Texture, Atlas.White);
 
     /// <summary>Limits drawing to the filled part of a linear fill; false when nothing shows.</summary>
     public static bool BeginLinearFill(UiRect rect, FillMethod method, float fill)
@@ -56,4 +104,34 @@ internal static class ShapePainter
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         return true;
     }
+
+    /// <summary>Corners from the disc's quarters scaled to <paramref name="r"/>, edges and middle stretched from its centre line.</summary>
+    private void NineSlice(Rectangle disc, float texels, UiRect rect, float r, Color color, bool centre)
+    {
+        float x0 = rect.X, x1 = rect.X + r, x2 = rect.X + rect.Width - r;
+        float y0 = rect.Y, y1 = rect.Y + r, y2 = rect.Y + rect.Height - r;
+        var innerW = x2 - x1;
+        var innerH = y2 - y1;
+        var t = Atlas.Texture;
+        float sx = disc.X, sy = disc.Y, c = texels;
+        Piece(t, sx, sy, c, c, x0, y0, r, r, color);
+        Piece(t, sx + c, sy, c, c, x2, y0, r, r, color);
+        Piece(t, sx, sy + c, c, c, x0, y2, r, r, color);
+        Piece(t, sx + c, sy + c, c, c, x2, y2, r, r, color);
+        if (innerW > 0)
+        {
+            Piece(t, sx + c - 0.5f, sy, 1, c, x1, y0, innerW, r, color);
+            Piece(t, sx + c - 0.5f, sy + c, 1, c, x1, y2, innerW, r, color);
+        }
+        if (innerH > 0)
+        {
+            Piece(t, sx, sy + c - 0.5f, c, 1, x0, y1, r, innerH, color);
+            Piece(t, sx + c, sy + c - 0.5f, c, 1, x2, y1, r, innerH, color);
+        }
+        if (centre && innerW > 0 && innerH > 0)
+            Piece(t, sx + c - 0.5f, sy + c - 0.5f, 1, 1, x1, y1, innerW, innerH, color);
+    }
+
+    private static void Piece(Texture2D texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color color) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0, color);
 }

@@ -4,16 +4,19 @@ using SchoolDay.Engine.UI.Text;
 
 namespace SchoolDay.Engine.UI.Look;
 
-/// <summary>Draws laid-out text glyph by glyph from the face's atlas, made on first use at that size.</summary>
+/// <summary>
+/// Draws laid-out text glyph by glyph. Each face's glyphs are packed on first use at that size into the UI's
+/// shared atlas, so text, panels and icons stay in one batch; a face too large for it gets a texture of its own.
+/// </summary>
 internal static unsafe class TextPainter
 {
-    public static void Draw(TextLayout layout, string text, UiRect rect, HorizontalAlign align, VerticalAlign valign, float scale,
+    public static void Draw(UiAtlas atlas, TextLayout layout, string text, UiRect rect, HorizontalAlign align, VerticalAlign valign, float scale,
         UiColor color, TextEffect effect, UiColor effectColor, float pixelsPerUnit)
     {
         var face = layout.Face;
         if (face is null || color.A <= 0 || layout.Lines.Count == 0)
             return;
-        EnsureAtlas(face);
+        EnsureAtlas(face, atlas);
         var lineHeight = layout.LineHeight * scale;
         var blockHeight = layout.Lines.Count * lineHeight;
         var top = rect.Y + (rect.Height - blockHeight) * Fraction(valign) + (layout.LineHeight - face.PixelSize) * 0.5f * scale;
@@ -70,25 +73,82 @@ internal static unsafe class TextPainter
         }
         var index = face.IndexOf(cp);
         var glyph = face.Glyphs[index];
-        var rec = face.AtlasRects[index];
+        var rec = face.AtlasRects![index];
         const int pad = FontFace.AtlasPadding;
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
         var dest = new Rectangle(x + (glyph.OffsetX - pad) * scale, y + (glyph.OffsetY - pad) * scale, source.Width * scale, source.Height * scale);
         Raylib.DrawTexturePro(face.AtlasTexture, source, dest, Vector2.Zero, 0, ink);
     }
 
-    private static void EnsureAtlas(FontFace face)
+    private static void EnsureAtlas(FontFace face, UiAtlas atlas)
     {
-        if (face.HasAtlas || face.IsBuiltIn)
+        if (face.IsBuiltIn || (face.AtlasRects is not null && (face.OwnsAtlasTexture || face.AtlasStamp == atlas.Stamp)))
             return;
-        Rectangle* rects = null;
-        var image = Raylib.GenImageFontAtlas(face.Glyphs, &rects, face.GlyphCount, face.PixelSize, FontFace.AtlasPadding, 0);
+        face.AtlasRects = null;
+        if (GlyphArea(face) <= UiAtlas.Size * UiAtlas.Size / 5)
+        {
+            // A full atlas is cleared while packing: start over once on the empty one.
+            for (var attempt = 0; attempt < 2; attempt++)
+            {
+                if (TryPack(face, atlas, out var rects))
+                {
+                    face.AtlasTexture = atlas.Texture;
+                    face.AtlasRects = rects;
+                    face.AtlasStamp = atlas.Stamp;
+                    face.OwnsAtlasTexture = false;
+                    return;
+                }
+            }
+        }
+        OwnAtlas(face);
+    }
+
+    private static bool TryPack(FontFace face, UiAtlas atlas, out Rectangle[] rects)
+    {
+        var stamp = atlas.Stamp;
+        rects = new Rectangle[face.GlyphCount];
+        const int pad = FontFace.AtlasPadding;
+        for (var i = 0; i < face.GlyphCount; i++)
+        {
+            var glyph = face.Glyphs[i].Image;
+            var image = Raylib.GenImageColor(glyph.Width + 2 * pad, glyph.Height + 2 * pad, new Color(255, 255, 255, 0));
+            var alpha = (byte*)glyph.Data;
+            var rgba = (byte*)image.Data;
+            for (var y = 0; y < glyph.Height; y++)
+            {
+                for (var x = 0; x < glyph.Width; x++)
+                    rgba[((y + pad) * image.Width + x + pad) * 4 + 3] = alpha[y * glyph.Width + x];
+            }
+            var added = atlas.TryAdd(image, out var region);
+            Raylib.UnloadImage(image);
+            if (!added || atlas.Stamp != stamp)
+                return false;
+            rects[i] = new Rectangle(region.X + pad, region.Y + pad, glyph.Width, glyph.Height);
+        }
+        return true;
+    }
+
+    /// <summary>Too large for the shared atlas: a texture of its own, made the way raylib packs a font.</summary>
+    private static void OwnAtlas(FontFace face)
+    {
+        Rectangle* packed = null;
+        var image = Raylib.GenImageFontAtlas(face.Glyphs, &packed, face.GlyphCount, face.PixelSize, FontFace.AtlasPadding, 0);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        face.AtlasRects = new ReadOnlySpan<Rectangle>(packed, face.GlyphCount).ToArray();
+        Raylib.MemFree(packed);
         face.AtlasTexture = texture;
-        face.AtlasRects = rects;
-        face.HasAtlas = true;
+        face.OwnsAtlasTexture = true;
+    }
+
+    private static long GlyphArea(FontFace face)
+    {
+        long area = 0;
+        const int pad = FontFace.AtlasPadding;
+        for (var i = 0; i < face.GlyphCount; i++)
+            area += (face.Glyphs[i].Image.Width + 2 * pad + 1) * (long)(face.Glyphs[i].Image.Height + 2 * pad + 1);
+        return area;
     }
 
     private static float Fraction(HorizontalAlign align) => align switch

@@ -54,9 +54,14 @@ public sealed unsafe class FontFace : IDisposable
 
     internal Texture2D AtlasTexture { get; set; }
 
-    internal Rectangle* AtlasRects { get; set; }
+    /// <summary>Each glyph's rectangle in <see cref="AtlasTexture"/>; null until the look first draws with the face.</summary>
+    internal Rectangle[]? AtlasRects { get; set; }
 
-    internal bool HasAtlas { get; set; }
+    /// <summary>The shared atlas's stamp when the glyphs were packed into it: another stamp means they are gone.</summary>
+    internal int AtlasStamp { get; set; }
+
+    /// <summary>The texture is this face's alone (too large for the shared atlas) and is freed with it.</summary>
+    internal bool OwnsAtlasTexture { get; set; }
 
     /// <summary>How far the pen moves after this character, in pixels.</summary>
     public float Advance(int codepoint)
@@ -78,12 +83,9 @@ public sealed unsafe class FontFace : IDisposable
 
     public void Dispose()
     {
-        if (HasAtlas)
-        {
+        if (AtlasRects is not null && OwnsAtlasTexture)
             Raylib.UnloadTexture(AtlasTexture);
-            Raylib.MemFree(AtlasRects);
-            HasAtlas = false;
-        }
+        AtlasRects = null;
         if (_glyphs is not null)
             Raylib.UnloadFontData(_glyphs, GlyphCount);
     }

@@ -2,7 +2,7 @@ namespace SchoolDay.Game.World.Sandbox;
 
 /// <summary>
 /// What the driver of a sandbox rig asks for this step; the window host puts one in the runtime's services that reads
-/// the keyboard (W/S throttle and reverse, A/D steer, Space brake, Tab next rig). Headless, nothing drives.
+/// the keyboard (W/S throttle, brake and reverse, A/D steer, Space handbrake, R back on the wheels, Tab next rig). Headless, nothing drives.
 /// </summary>
 public interface IRigControls
 {
@@ -13,6 +13,9 @@ public interface IRigControls
     float Steer { get; }
 
     bool Brake { get; }
+
+    /// <summary>Held while the restart key is down; the rig is put back upright where it is when it goes down.</summary>
+    bool Restart { get; }
 
     /// <summary>Held while the switch key is down; the next rig takes over when it goes down.</summary>
     bool NextRig { get; }

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace SchoolDay.Game.World.Sandbox;
 
-/// <summary>The sandbox rigs on the car controls of the input map (W/S, A/D, Space), with Tab for the next rig.</summary>
+/// <summary>The sandbox rigs on the car controls of the input map (W/S, A/D, Space), R to get back on the wheels and Tab for the next rig.</summary>
 public sealed class InputMapRigControls : IRigControls
 {
     public const string NextRigAction = "SandboxNextRig";
@@ -26,6 +26,8 @@ public sealed class InputMapRigControls : IRigControls
     public float Steer => _map.GetAxis(InputNames.CarSteer);
 
     public bool Brake => _map.IsHeld(InputNames.CarHandbrake);
+
+    public bool Restart => _map.IsHeld(InputNames.Restart);
 
     public bool NextRig => _map.IsHeld(NextRigAction);
 }

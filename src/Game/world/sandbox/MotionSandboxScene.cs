@@ -20,6 +20,9 @@ public static class MotionSandboxScene
 {
     public const int BuildIndex = 5;
 
+    /// <summary>The figures on display: solid to the girl, but the camera looks past them rather than dodging each one.</summary>
+    private const int FigureLayer = 8;
+
     private static readonly Color Wall = Color.FromHex(0xF4E1C1);
     private static readonly Color Stone = Color.FromHex(0xD9CFC1);
 
@@ -47,7 +50,7 @@ public static class MotionSandboxScene
         demo.Course =
         [
             new(0f, 0f, -4f), new(0f, 0f, 2f), new(0f, 0f, 3.2f), new(0f, 1.5f, 7f), new(2.5f, 1.5f, 7.5f),
-            new(7f, 0f, 7.5f), new(8f, 0f, 3f), new(4f, 0f, 1.6f), new(4f, 0f, -2.5f), new(-3f, 0f, -6f), new(0f, 0f, -8f),
+            new(7f, 0f, 7.5f), new(8f, 0f, 3f), new(4f, 0f, 1.6f), new(4f, 0f, -1.8f), new(1.4f, 0f, -2.2f), new(1f, 0f, -6.5f), new(0f, 0f, -8f),
         ];
     }
 
@@ -73,6 +76,7 @@ public static class MotionSandboxScene
         orbit.Target = girl.Transform;
         orbit.StateList = new CameraStateList("CameraStateForNormalCharacter",
             new CameraState { Name = "Walk", Distance = 3.6f, Height = 1.35f, DefaultPitch = 14f, FieldOfView = 55f });
+        orbit.ObstacleLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << FigureLayer);
         controller.CameraTransform = cameraObject.Transform;
         return controller;
     }
@@ -80,17 +84,21 @@ public static class MotionSandboxScene
     private static void BuildWallWithDoors()
     {
         // A wall across the yard with a hinged door in the middle and a pair of sliding gates to the east.
-        Solid("Wall West", new Vector3(-4.3f, 1.25f, 0f), new Vector3(7.4f, 2.5f, 0.25f), Wall);
-        Solid("Wall Middle", new Vector3(1.8f, 1.25f, 0f), new Vector3(2.4f, 2.5f, 0.25f), Wall);
-        Solid("Wall East", new Vector3(7.5f, 1.25f, 0f), new Vector3(5f, 2.5f, 0.25f), Wall);
-        Solid("Lintel", new Vector3(0f, 2.3f, 0f), new Vector3(1.2f, 0.4f, 0.25f), Wall);
+        // The doorway is taller than a real one so the chase camera, a little above her head, still sees her
+        // whole figure under the lintel as she walks through.
+        Solid("Wall West", new Vector3(-4.3f, 1.5f, 0f), new Vector3(7.4f, 3f, 0.25f), Wall);
+        Solid("Wall Middle", new Vector3(1.8f, 1.5f, 0f), new Vector3(2.4f, 3f, 0.25f), Wall);
+        Solid("Wall East", new Vector3(7.5f, 1.5f, 0f), new Vector3(5f, 3f, 0.25f), Wall);
+        Solid("Lintel", new Vector3(0f, 2.75f, 0f), new Vector3(1.2f, 0.5f, 0.25f), Wall);
 
         var door = new SceneObject("TerrisDoor");
         door.Transform.Position = new Vector3(-0.6f, 0f, 0f);
         var doorController = door.AddComponent<AnimationController>();
         var leaf = new SceneObject("Leaf", door.Transform);
-        var panel = Shape("Panel", Primitives.RoundedBox(new Vector3(1.18f, 2.05f, 0.08f), 0.03f), new Material("door", Color.FromHex(0x8C5E3C)), new Vector3(0.6f, 1.03f, 0f));
+        var panel = Shape("Panel", Primitives.RoundedBox(new Vector3(1.18f, 2.45f, 0.08f), 0.03f), new Material("door", Color.FromHex(0x8C5E3C)), new Vector3(0.6f, 1.24f, 0f));
         panel.Transform.SetParent(leaf.Transform, keepWorldPose: true);
+        // Solid as it swings, so the camera stays on her side of the leaf instead of showing its back.
+        panel.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.18f, 2.45f, 0.08f);
         door.AddComponent<HingedDoor>();
         Trigger("Door Volume", new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>().Doors.Add(doorController);
 
@@ -101,7 +109,9 @@ public static class MotionSandboxScene
             var gate = new SceneObject(name);
             gate.Transform.Position = new Vector3(x, 0f, 0.2f);
             gates.Doors.Add(gate.AddComponent<AnimationController>());
-            Shape("Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f)).Transform.SetParent(gate.Transform, keepWorldPose: true);
+            var bars = Shape("Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f));
+            bars.Transform.SetParent(gate.Transform, keepWorldPose: true);
+            bars.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.98f, 1.6f, 0.06f);
             gate.AddComponent<SlidingGate>().OpenOffset = new Vector3(0.95f * slide, 0f, 0f);
         }
     }
@@ -138,8 +148,13 @@ public static class MotionSandboxScene
             figure.Transform.Position = new Vector3(x, 0f, -3.2f);
             figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             figure.Transform.LocalScale = new Vector3(1.868112f);
+            // Solid, so the girl walks round the figures and the camera does not pass through their heads.
+            figure.Layer = FigureLayer;
+            var body = figure.AddComponent<CapsuleCollider>();
+            (body.Radius, body.Height, body.Center) = (0.16f, 0.8f, new Vector3(0f, 0.4f, 0f));
             var repeat = figure.AddComponent<SandboxRepeat>();
             (repeat.Parameter, repeat.Every) = (parameter, every);
+            repeat.LabelHeight = figure.GetComponent<SkinnedMeshRenderer>()!.Mesh!.Height * 1.868112f + 0.2f;
             if (parameter == "BoxIdle")
                 Shape("FoodTray", Primitives.RoundedBox(new Vector3(0.5f, 0.04f, 0.34f), 0.02f), new Material("tray", Color.FromHex(0xFFFBF4)), new Vector3(x, 0.72f, -3.62f));
             if (parameter == "Sit")
@@ -172,33 +187,66 @@ public static class MotionSandboxScene
 
     private static void BuildBicycle()
     {
+        // A child's bicycle built round the rider's seated pose: saddle under her hips, bars at her hands, the
+        // crank where her feet swing, and a stand holding the rear wheel off the ground. Forward is +z.
         var bicycle = new SceneObject("Bicycle on a Stand");
         bicycle.Transform.Position = new Vector3(-6f, 0f, -6f);
         bicycle.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.75f);
         bicycle.AddComponent<SandboxBicycle>();
         var frame = new Material("frame", Color.FromHex(0xFF7E9D));
         var tyre = new Material("tyre", Color.FromHex(0x3E3651));
-        foreach (var z in (ReadOnlySpan<float>)[-0.5f, 0.5f])
+        var metal = new Material("metal", Color.FromHex(0xD9D4E0));
+        var dark = new Material("saddle", Color.FromHex(0x5B4B6B));
+        var (rear, front, crank) = (new Vector3(0f, 0.36f, -0.5f), new Vector3(0f, 0.32f, 0.52f), new Vector3(0f, 0.34f, 0.1f));
+        var (saddle, head, bars) = (new Vector3(0f, 0.84f, -0.2f), new Vector3(0f, 0.74f, 0.36f), new Vector3(0f, 0.95f, 0.3f));
+        foreach (var hub in (ReadOnlySpan<Vector3>)[rear, front])
         {
-            var wheel = Shape("Wheel", Primitives.Cylinder(0.33f, 0.05f, 24), tyre, Vector3.Zero);
-            wheel.Transform.SetParent(bicycle.Transform, keepWorldPose: false);
-            wheel.Transform.LocalPosition = new Vector3(0f, 0.33f, z);
-            wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
+            Part(bicycle, "Tyre", Primitives.Cylinder(0.32f, 0.05f, 28), tyre, hub, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+            Part(bicycle, "Rim", Primitives.Cylinder(0.25f, 0.06f, 28), metal, hub, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
         }
-        var bar = Shape("Frame", Primitives.Box(new Vector3(0.05f, 0.05f, 1f)), frame, Vector3.Zero);
-        bar.Transform.SetParent(bicycle.Transform, keepWorldPose: false);
-        bar.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
+        Tube(bicycle, "Seat Tube", crank, saddle - new Vector3(0f, 0.04f, 0f), 0.022f, frame);
+        Tube(bicycle, "Down Tube", crank, head, 0.026f, frame);
+        Tube(bicycle, "Top Tube", saddle - new Vector3(0f, 0.1f, 0f), head, 0.022f, frame);
+        Tube(bicycle, "Chain Stay", crank, rear, 0.016f, frame);
+        Tube(bicycle, "Seat Stay", saddle - new Vector3(0f, 0.1f, 0f), rear, 0.016f, frame);
+        Tube(bicycle, "Fork", bars - new Vector3(0f, 0.06f, 0f), front, 0.02f, frame);
+        Tube(bicycle, "Handlebar", bars + new Vector3(-0.26f, 0f, -0.04f), bars + new Vector3(0.26f, 0f, -0.04f), 0.016f, metal);
+        Part(bicycle, "Saddle", Primitives.RoundedBox(new Vector3(0.14f, 0.05f, 0.24f), 0.02f), dark, saddle, Quaternion.Identity);
+        Part(bicycle, "Chainring", Primitives.Cylinder(0.1f, 0.02f, 20), metal, crank + new Vector3(0.05f, 0f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f));
+        Tube(bicycle, "Stand", rear + new Vector3(-0.12f, 0f, 0f), rear + new Vector3(-0.22f, -0.36f, 0.1f), 0.014f, metal);
+        Tube(bicycle, "Stand", rear + new Vector3(0.12f, 0f, 0f), rear + new Vector3(0.22f, -0.36f, 0.1f), 0.014f, metal);
+
         var rider = SandboxFigure.Build("GirlOnBicycle", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E), parent: bicycle.Transform);
-        rider.Transform.LocalPosition = new Vector3(0f, 0.42f, -0.12f);
         rider.Transform.LocalScale = new Vector3(1.3f);
+        var shape = rider.GetComponent<SkinnedMeshRenderer>()!.Mesh!;
+        // Seat her hips on the saddle.
+        rider.Transform.LocalPosition = saddle + new Vector3(0f, 0.03f, 0.02f) - shape.Bones["Hips"] * 1.3f;
         SceneObject.Destroy(rider.GetComponent<CharacterAnimator>());
         var riderPose = rider.AddComponent<BicycleRider>();
-        riderPose.Height = rider.GetComponent<SkinnedMeshRenderer>()!.Mesh!.Height;
+        riderPose.Height = shape.Height;
         riderPose.FallOverAngle = 0f;
         var bag = Shape("SchoolBag", Primitives.RoundedBox(new Vector3(0.16f, 0.18f, 0.08f), 0.03f), new Material("bag", Color.FromHex(0x5DB8F2)), Vector3.Zero);
         bag.Transform.SetParent(rider.GetComponent<SkinnedMeshRenderer>()!.Torso, keepWorldPose: false);
         bag.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.11f);
         riderPose.SchoolBag = bag.SceneObject;
+    }
+
+    private static void Part(SceneObject parent, string name, Mesh mesh, Material material, Vector3 local, Quaternion rotation)
+    {
+        var part = Shape(name, mesh, material, Vector3.Zero);
+        part.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        part.Transform.LocalPosition = local;
+        part.Transform.LocalRotation = rotation;
+    }
+
+    private static void Tube(SceneObject parent, string name, Vector3 from, Vector3 to, float radius, Material material)
+    {
+        var along = to - from;
+        var length = along.Length();
+        var axis = Vector3.Cross(Vector3.UnitY, along / length);
+        var angle = MathF.Acos(Math.Clamp(along.Y / length, -1f, 1f));
+        var rotation = axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+        Part(parent, name, Primitives.Cylinder(radius, length, 10), material, (from + to) / 2f, rotation);
     }
 
     private static (CarController Car, ChaseCamera Chase) BuildCar()

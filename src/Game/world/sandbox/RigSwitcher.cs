@@ -12,7 +12,8 @@ public sealed class RigSwitcher : Component
 
     protected override void Start() => Select(Current);
 
-    protected override void FixedUpdate()
+    // Every frame, not every physics step: a quick tap can fall between two steps.
+    protected override void Update()
     {
         var pressed = SceneObject.Runtime.Services.Find<IRigControls>()?.NextRig ?? false;
         if (pressed && !_wasPressed && Rigs.Length > 0)

@@ -1,18 +1,32 @@
+using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.World.Sandbox;
 
-/// <summary>Plays one animation of a figure on display again and again, so one-shot ones can be watched.</summary>
+/// <summary>
+/// Plays one animation of a figure on display again and again, so one-shot ones can be watched, and names
+/// it over the figure's head once the camera is near enough to read it.
+/// </summary>
 public sealed class SandboxRepeat : Component
 {
+    private const float LabelRange = 9f;
+    private const float LabelSize = 22f;
+
     private float _clock;
 
     public string Parameter = "Idle";
 
     /// <summary>Seconds between raises; 0 holds the parameter up for good.</summary>
     public float Every;
+
+    /// <summary>Metres above the feet where the name is shown.</summary>
+    public float LabelHeight = 2f;
 
     protected override void Start() => GetComponent<AnimationController>()?.SetBool(Parameter, true);
 
@@ -25,5 +39,29 @@ public sealed class SandboxRepeat : Component
             return;
         _clock = 0f;
         controller.SetBool(Parameter, true);
+    }
+
+    protected override void OnGui()
+    {
+        var runtime = SceneObject.Runtime;
+        if (RenderWorld.Of(runtime).CurrentCamera is not { } camera || runtime.Services.Find<IInputSource>() is not { } input)
+            return;
+        var head = Transform.Position + Vector3.UnitY * LabelHeight;
+        // Only to a camera in front of the row: seen end-on the names would pile up on each other.
+        var toCamera = camera.Transform.Position - head;
+        if (toCamera.Length() > LabelRange || Vector3.Dot(Vector3.Normalize(toCamera), Transform.Forward) < 0.45f)
+            return;
+        // Hidden behind walls, as the figure is.
+        var toHead = head - camera.Transform.Position;
+        var distance = toHead.Length();
+        if (distance > 1e-3f && PhysicsWorld.For(runtime).Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
+            && hit.Distance < distance - 0.3f)
+            return;
+        var screen = input.ScreenSize;
+        if (camera.WorldToScreen(head, screen.X, screen.Y) is not { } at)
+            return;
+        // Centred by an estimate of the text's width: the font is a rounded sans of about half an em per letter.
+        var width = Parameter.Length * LabelSize * 0.58f + 8f;
+        Gui.Label(new UiRect(at.X - width / 2f, at.Y - LabelSize, width, LabelSize * 1.4f), Parameter, LabelSize, UiPalette.Ink);
     }
 }

@@ -9,5 +9,7 @@ public sealed class ScriptedRigControls : IRigControls
 
     public bool Brake { get; set; }
 
+    public bool Restart { get; set; }
+
     public bool NextRig { get; set; }
 }

@@ -1,0 +1,61 @@
+using System.Numerics;
+using SchoolDay.Engine.Tests.Hosting;
+using SchoolDay.Engine.UI;
+using SchoolDay.Engine.UI.Look;
+using static SchoolDay.Engine.UI.UiFactory;
+
+namespace SchoolDay.Engine.Tests.UI;
+
+[Collection(WindowCollection.Name)]
+public sealed class CachedLookTests
+{
+    private static readonly UiColor Orange = UiColor.FromRgb(0xF08030);
+
+    /// <summary>
+    /// A still UI is drawn once into a texture and shown from it afterwards: what the player sees must not change
+    /// when that happens — translucent layers over the world, soft shadows, text, icons, right way up.
+    /// </summary>
+    [WindowFact]
+    public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
+    {
+        using var window = new WindowScreens();
+        window.Host.Runtime.BuildScene(_ =>
+        {
+            var canvas = Canvas("Canvas");
+            Panel(canvas.Transform, "Top", TopLeft, new Vector2(100, 80), new Vector2(700, 300), Orange);
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), UiColor.White.WithAlpha(0.45f));
+            Button(canvas.Transform, "Go", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
+            Icon(canvas.Transform, "Coin", ImageShape.CoinIcon, Bottom, new Vector2(0, -100), new Vector2(120, 120));
+        });
+        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var direct = window.Capture("direct");
+        Assert.Equal("direct", look.LastPath);
+        var rendered = window.Capture("rendered");
+        Assert.Equal("rendered", look.LastPath);
+        var cached = window.Capture("cached");
+        Assert.Equal("cached", look.LastPath);
+
+        WindowScreens.AssertNear(Engine.Rendering.Color.FromHex(0xF08030), direct.At(0.1f, 0.15f));
+        // The top panel lies top left: a picture shown upside down would have it at the bottom.
+        WindowScreens.AssertNear(direct.At(0.1f, 0.15f), cached.At(0.1f, 0.15f), 0.01f);
+        foreach (var shot in new[] { rendered, cached })
+            Assert.True(DifferingPixels(direct, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the directly drawn {direct.Path}");
+    }
+
+    private static int DifferingPixels(WindowScreens.Shot a, WindowScreens.Shot b)
+    {
+        var differing = 0;
+        for (var i = 0; i < a.Rgba.Length; i += 4)
+        {
+            for (var c = 0; c < 3; c++)
+            {
+                if (Math.Abs(a.Rgba[i + c] - b.Rgba[i + c]) > 3)
+                {
+                    differing++;
+                    break;
+                }
+            }
+        }
+        return differing;
+    }
+}
