@@ -14,6 +14,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuResources _gpu = new();
     private readonly LitShader _lit;
+    private LitShader? _shadowedLit;
+    private LitShader _frameLit;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
     private readonly List<Batch> _active = [];
@@ -28,10 +30,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _frameLit = _lit;
         _shadows = new ShadowMap();
     }
 
     public bool IsLit => _lit.IsLit;
+
+    private LitShader ShadowedLit => _shadowedLit ??= LitShader.Load(
+        LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"));
 
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
@@ -70,9 +76,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Gather(world, camera, worldToCamera, aspect, far, cameraPosition);
 
-        var shadowsOn = quality.Shadows && _lit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
+        var shadowsOn = quality.Shadows && ShadowedLit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
         if (shadowsOn)
             DrawCalls += _shadows.DrawCalls;
+        // Shadows have their own build of the shader, so frames without them pay nothing for them.
+        _frameLit = shadowsOn ? ShadowedLit : _lit;
 
         var scaled = scale < 0.999f;
         if (scaled)
@@ -82,8 +90,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         BeginView(projection, view);
-        SetFrameUniforms(_lit.Plain, lighting, far, shadowsOn);
-        if (_lit.Instanced is { } instanced)
+        SetFrameUniforms(_frameLit.Plain, lighting, far, shadowsOn);
+        if (_frameLit.Instanced is { } instanced)
             SetFrameUniforms(instanced, lighting, far, shadowsOn);
 
         foreach (var batch in _active)
@@ -136,6 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         _shadows.Dispose();
         _lit.Dispose();
+        _shadowedLit?.Dispose();
         _gpu.Dispose();
     }
 
@@ -188,13 +197,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatch(Batch batch, bool shadowsOn)
     {
-        if (batch.Count == 1 || _lit.Instanced is null)
+        if (batch.Count == 1 || _frameLit.Instanced is null)
         {
             for (var i = 0; i < batch.Count; i++)
                 DrawOne(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]), shadowsOn);
             return;
         }
-        var variant = _lit.Instanced;
+        var variant = _frameLit.Instanced;
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
         DrawCalls++;
@@ -202,7 +211,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
     {
-        var rl = PrepareMaterial(_lit.Plain, material, shadowsOn);
+        var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
         DrawCalls++;
     }
@@ -214,6 +223,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         variant.Set(variant.TexScale, material.MainTextureScale);
         variant.Set(variant.Emission, Math.Clamp(material.Emission, 0f, 1f));
         variant.Set(variant.Unlit, material.Unlit ? 1f : 0f);
+        variant.Set(variant.FogScale, material.Unlit ? 0f : 1f);
         rl.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowsOn ? _shadows.DepthTexture : default;
         return rl;
     }
@@ -226,7 +236,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         v.Set(v.GroundAmbient, lighting.GroundAmbient);
         v.Set(v.FogColor, lighting.SkyColor);
         v.Set(v.FogRange, new Vector2(far * Math.Clamp(lighting.FogStart, 0f, 0.99f), far));
-        v.Set(v.ShadowOn, shadowsOn ? 1f : 0f);
         if (shadowsOn)
         {
             v.Set(v.LightVp, _shadows.LightViewProjection);
