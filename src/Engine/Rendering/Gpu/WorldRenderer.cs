@@ -21,6 +21,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Batch> _active = [];
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
+    private readonly NearFirst _nearFirst = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -94,6 +95,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (_frameLit.Instanced is { } instanced)
             SetFrameUniforms(instanced, lighting, far, shadowsOn);
 
+        // Near first, so the depth test spares the pixels that nearer things already cover.
+        foreach (var batch in _active)
+            batch.SortKey = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+        _active.Sort(_nearFirst);
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
         DrawCustom(world, camera);
@@ -293,6 +298,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         public int Count;
 
+        public float SortKey;
+
         public void Add(Matrix4x4 transform, bool casts)
         {
             if (Count == Transforms.Length)
@@ -307,6 +314,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+
+    private sealed class NearFirst : IComparer<Batch>
+    {
+        public int Compare(Batch? x, Batch? y) => x!.SortKey.CompareTo(y!.SortKey);
+    }
 
     private sealed class TransparentOrder : IComparer<Transparent>
     {
