@@ -98,11 +98,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Near first, so the depth test spares the pixels that nearer things already cover.
         foreach (var batch in _active)
             batch.SortKey = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
-        _active.Sort(_nearFirst);
+        InsertionSort(_active, _nearFirst);
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
         DrawCustom(world, camera);
-        _transparent.Sort(_order);
+        InsertionSort(_transparent, _order);
         foreach (var t in _transparent)
             DrawOne(t.Renderer.Mesh!, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
         DrawDebugLines(world.DebugLines);
@@ -281,6 +281,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _hasTarget = true;
+    }
+
+    /// <summary>
+    /// Sorts in place without allocating (List.Sort makes a delegate of a comparer on every call); the order
+    /// changes little from frame to frame, so this is close to one pass.
+    /// </summary>
+    private static void InsertionSort<T>(List<T> items, IComparer<T> order)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
     }
 
     internal static Raylib_cs.Color ToRaylib(Color c) => new(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
