@@ -16,12 +16,13 @@ namespace SchoolDay.Engine.Hosting;
 /// </summary>
 public static class EngineSetup
 {
-    public static void Install(Runtime runtime, HostKind kind)
+    /// <param name="scriptedInput">A window that a script drives (to be watched) takes the script's pointer and keys, not the player's.</param>
+    public static void Install(Runtime runtime, HostKind kind, bool scriptedInput = false)
     {
         runtime.Services.Set(new HostInfo(kind));
         PhysicsWorld.For(runtime);
         var window = kind == HostKind.Window;
-        InputSetup.Install(runtime, window);
+        InputSetup.Install(runtime, window && !scriptedInput);
         TweenRunner.Install(runtime);
         AnimationSystem.Install(runtime, new AnimationSystem());
         RenderWorld.Of(runtime);

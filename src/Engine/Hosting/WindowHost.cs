@@ -64,7 +64,7 @@ public sealed class WindowHost : IDisposable
             Raylib.ToggleBorderlessWindowed();
 
         var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
-        EngineSetup.Install(runtime, HostKind.Window);
+        EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
         Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
         return new WindowHost(options, runtime);
     }

@@ -3,6 +3,7 @@ namespace SchoolDay.Engine.Hosting;
 /// <summary>How the window opens.</summary>
 /// <param name="ScreenshotFolder">Where F12 saves its pictures (the player's data folder).</param>
 /// <param name="Msaa">Multisampling samples (0 or 4): it can only be chosen when the window opens.</param>
+/// <param name="ScriptedInput">The input comes from a scenario script (the window only shows it), not from the player.</param>
 public sealed record WindowOptions(
     int Width = 1280,
     int Height = 720,
@@ -10,4 +11,5 @@ public sealed record WindowOptions(
     bool Fullscreen = false,
     bool Vsync = true,
     int Msaa = 0,
-    string? ScreenshotFolder = null);
+    string? ScreenshotFolder = null,
+    bool ScriptedInput = false);

@@ -70,7 +70,15 @@ public static class GameLauncher
 
     private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
     {
-        var host = HeadlessHost.Create(store.Store);
+        // With --window the script plays in a window on the same simulated clock, so it can be watched.
+        if (options.Window && DisplayCheck.Problem() is not null)
+        {
+            error.WriteLine($"school-day: {DisplayCheck.Message}");
+            return ExitCode.BadCommandLine;
+        }
+        var clock = new Engine.Timing.SimulatedClock();
+        using var window = options.Window ? WindowHost.Open(new WindowOptions(settings.WindowWidth, settings.WindowHeight, Vsync: false, ScreenshotFolder: folders.Data, ScriptedInput: true), clock, store.Store) : null;
+        var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
         SceneCatalog.RegisterAll(runtime.Scenes);

@@ -80,4 +80,64 @@ public sealed class WindowHostTests
         var shot = window.Capture();
         Assert.Equal(1, shot.DistinctColours());
     }
+
+    [WindowFact]
+    public void A_shader_that_does_not_compile_is_logged_with_its_error_and_drawing_goes_on_unlit()
+    {
+        using var window = new WindowScreens();
+        using var log = Diagnostics.Log.Capture();
+        using var broken = SchoolDay.Engine.Rendering.Gpu.LitShader.Load(SchoolDay.Engine.Rendering.Gpu.LitShaderSource.Vertex, "#version 330\nvoid main() { this is not glsl; }");
+        Assert.False(broken.IsLit);
+        Assert.Null(broken.Instanced);
+        Assert.Contains(log.Lines, l => l.Contains("did not compile", StringComparison.Ordinal) && l.Contains("SHADER", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void A_tiny_window_still_draws_the_world_and_the_ui_without_errors()
+    {
+        using var window = new WindowScreens();
+        using var log = Diagnostics.Log.Capture();
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            BuildLeftRight(runtime);
+            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas("Canvas").Transform;
+            SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
+        });
+        window.Frames(2);
+        Raylib_cs.Raylib.SetWindowSize(64, 40);
+        window.Frames(3);
+        var shot = window.Capture();
+        Assert.True(shot.Width <= 320 && shot.Height <= 180, $"{shot.Width}×{shot.Height}");
+        Assert.DoesNotContain(log.Lines, l => l.Contains("[error]", StringComparison.Ordinal));
+        Raylib_cs.Raylib.SetWindowSize(640, 360);
+        window.Frames(2);
+        WindowScreens.AssertNear(Red, window.Capture("restored").At(0.62f, 0.5f));
+    }
+
+    [WindowFact]
+    public void What_an_unloaded_scene_left_on_the_gpu_is_freed()
+    {
+        using var window = new WindowScreens();
+        var world = window.Host.Runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World;
+        var held = DrawThenUnload(window);
+        world.FreeUnused();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.Equal(held, world.FreeUnused());
+        Assert.Equal(0, world.GpuCopies);
+    }
+
+    /// <summary>Apart from the test, so no stack slot of the test keeps the scene's objects alive.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int DrawThenUnload(WindowScreens window)
+    {
+        var runtime = window.Host.Runtime;
+        runtime.BuildScene(BuildLeftRight);
+        window.Frames(2);
+        var held = runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World.GpuCopies;
+        foreach (var root in runtime.RootObjects.ToArray())
+            SceneObject.Destroy(root);
+        window.Frames(2);
+        return held;
+    }
 }

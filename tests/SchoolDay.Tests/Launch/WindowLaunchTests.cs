@@ -13,7 +13,9 @@ public sealed class WindowLaunchTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private (int Code, string Error) Launch(IEnumerable<string> args, bool withDisplay)
+    private (int Code, string Error) Launch(IEnumerable<string> args, bool withDisplay) => Launch(args, withDisplay, out _);
+
+    private (int Code, string Error) Launch(IEnumerable<string> args, bool withDisplay, out string output)
     {
         var exe = typeof(GameLauncher).Assembly.Location;
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
@@ -24,8 +26,9 @@ public sealed class WindowLaunchTests : IDisposable
             start.Environment.Remove("DISPLAY");
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var printed = process.StandardOutput.ReadToEndAsync();
         Assert.True(process.WaitForExit(60_000), "the game did not quit");
+        output = printed.Result;
         return (process.ExitCode, error.Result);
     }
 
@@ -35,6 +38,37 @@ public sealed class WindowLaunchTests : IDisposable
         var (code, error) = Launch(["--scene", "3"], withDisplay: false);
         Assert.Equal(ExitCode.BadCommandLine, code);
         Assert.Contains("no display: use --headless or run under xvfb-run", error, StringComparison.Ordinal);
+    }
+
+    private const string ShowcaseScript = """
+        scene 3
+        advance 0.5
+        press PlaySound "coin"
+        press NextOutfit
+        press SetQuality 3
+        expect value ShowcaseController.SoundsPlayed == 1
+        expect value ShowcaseController.OutfitIndex == 1
+        print value ShowcaseController.LastSound
+        """;
+
+    [Fact]
+    public void The_showcase_runs_headless_and_its_buttons_work()
+    {
+        var script = Path.Combine(_root, "showcase.scenario");
+        File.WriteAllText(script, ShowcaseScript);
+        var (code, error) = Launch(["--script", script], withDisplay: false, out var output);
+        Assert.True(code == ExitCode.Ok, error);
+        Assert.Equal("coin", output.Trim());
+    }
+
+    [WindowFact]
+    public void A_script_played_in_the_window_uses_the_same_pointer_as_headless()
+    {
+        var script = Path.Combine(_root, "showcase.scenario");
+        File.WriteAllText(script, ShowcaseScript);
+        var (code, error) = Launch(["--script", script, "--window"], withDisplay: true, out var output);
+        Assert.True(code == ExitCode.Ok, error);
+        Assert.Equal("coin", output.Trim());
     }
 
     [WindowFact]

@@ -6,18 +6,19 @@ using RlMaterial = Raylib_cs.Material;
 namespace SchoolDay.Engine.Rendering.Gpu;
 
 /// <summary>
-/// The GPU copies of meshes, textures and materials for one window, made on first use and freed when the
-/// window closes. Each copy remembers the window it was made for, so a mesh kept across windows (tests open
-/// several) is uploaded again rather than drawn with a dead id.
+/// The GPU copies of meshes, textures and materials for one window, made on first use. A copy whose engine
+/// object has been collected (its scene was unloaded) is freed by <see cref="Sweep"/>, the rest when the window
+/// closes. Each copy remembers the window it was made for, so a mesh kept across windows (tests open several)
+/// is uploaded again rather than drawn with a dead id.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
     private static int _generations;
 
     private readonly int _generation = Interlocked.Increment(ref _generations);
-    private readonly List<RlMesh> _meshes = [];
-    private readonly List<Texture2D> _textures = [];
-    private readonly List<RlMaterial> _materials = [];
+    private readonly List<(WeakReference<Mesh> Owner, RlMesh Copy)> _meshes = [];
+    private readonly List<(WeakReference<Texture> Owner, Texture2D Copy)> _textures = [];
+    private readonly List<(WeakReference<Material> Owner, RlMaterial Copy)> _materials = [];
     private bool _disposed;
 
     public RlMesh MeshFor(Mesh mesh)
@@ -26,7 +27,7 @@ internal sealed unsafe class GpuResources : IDisposable
             return g.Mesh;
         var uploaded = Upload(mesh);
         mesh.Gpu = new GpuMesh(_generation, uploaded);
-        _meshes.Add(uploaded);
+        _meshes.Add((new WeakReference<Mesh>(mesh), uploaded));
         return uploaded;
     }
 
@@ -49,7 +50,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         var made = Upload(texture);
         texture.Gpu = new GpuTexture(_generation, made, texture.Version);
-        _textures.Add(made);
+        _textures.Add((new WeakReference<Texture>(texture), made));
         return made;
     }
 
@@ -63,7 +64,7 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             m = Raylib.LoadMaterialDefault();
             material.Gpu = new GpuMaterial(_generation, m);
-            _materials.Add(m);
+            _materials.Add((new WeakReference<Material>(material), m));
         }
         m.Shader = shader;
         var c = material.Color;
@@ -72,16 +73,50 @@ internal sealed unsafe class GpuResources : IDisposable
         return m;
     }
 
+    /// <summary>GPU copies held now (for tests and the log).</summary>
+    public int Count => _meshes.Count + _textures.Count + _materials.Count;
+
+    /// <summary>Frees the copies of meshes, textures and materials the game no longer holds; returns how many.</summary>
+    public int Sweep()
+    {
+        var freed = 0;
+        for (var i = _meshes.Count - 1; i >= 0; i--)
+        {
+            if (_meshes[i].Owner.TryGetTarget(out _))
+                continue;
+            Raylib.UnloadMesh(_meshes[i].Copy);
+            _meshes.RemoveAt(i);
+            freed++;
+        }
+        for (var i = _textures.Count - 1; i >= 0; i--)
+        {
+            if (_textures[i].Owner.TryGetTarget(out _))
+                continue;
+            Raylib.UnloadTexture(_textures[i].Copy);
+            _textures.RemoveAt(i);
+            freed++;
+        }
+        for (var i = _materials.Count - 1; i >= 0; i--)
+        {
+            if (_materials[i].Owner.TryGetTarget(out _))
+                continue;
+            Raylib.MemFree(_materials[i].Copy.Maps);
+            _materials.RemoveAt(i);
+            freed++;
+        }
+        return freed;
+    }
+
     public void Dispose()
     {
         if (_disposed)
             return;
         _disposed = true;
-        foreach (var mesh in _meshes)
+        foreach (var (_, mesh) in _meshes)
             Raylib.UnloadMesh(mesh);
-        foreach (var texture in _textures)
+        foreach (var (_, texture) in _textures)
             Raylib.UnloadTexture(texture);
-        foreach (var material in _materials)
+        foreach (var (_, material) in _materials)
         {
             // The maps array is ours; shaders and textures are freed on their own.
             Raylib.MemFree(material.Maps);

@@ -81,7 +81,7 @@ internal sealed unsafe class LitShader : IDisposable
             FogColor = Location("fogColor");
             FogRange = Location("fogRange");
             LightVp = Location("lightVP");
-            ShadowOn = Location("shadowOn");
+            FogScale = Location("fogScale");
             ShadowTexel = Location("shadowTexel");
             ShadowMap = Location("shadowMap");
             if (ShadowMap >= 0)
@@ -112,7 +112,7 @@ internal sealed unsafe class LitShader : IDisposable
 
         public int LightVp { get; }
 
-        public int ShadowOn { get; }
+        public int FogScale { get; }
 
         public int ShadowTexel { get; }
 

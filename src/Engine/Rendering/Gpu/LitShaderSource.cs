@@ -22,7 +22,6 @@ internal static class LitShaderSource
         uniform mat4 mvp;
         uniform vec2 texOffset;
         uniform vec2 texScale;
-        uniform mat4 lightVP;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
@@ -30,11 +29,12 @@ internal static class LitShaderSource
         uniform float emission;
         uniform float unlit;
         out vec2 fragUv;
-        out vec4 fragColor;
-        out vec3 fragAmbient;
+        out vec4 fragTint;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
         out vec3 fragSun;
-        out float fragFogScale;
         out vec4 fragLight;
+        #endif
         void main()
         {
         #ifdef INSTANCED
@@ -47,40 +47,43 @@ internal static class LitShaderSource
             // The inverse transpose of rotation × scale, without a matrix inverse: divide by the squared scales.
             mat3 m = mat3(model);
             vec3 n = normalize(m * (vertexNormal / vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]))));
-            // Light per vertex: the faceted look has one normal per face anyway, and software renderers
-            // pay for every instruction per pixel.
+            // Light per vertex, folded into as few values as possible: the faceted look has one normal per face
+            // anyway, and a software renderer pays for every value it interpolates and every instruction per pixel.
             float facing = dot(n, -sunDir);
             // Wrapped diffuse: toy-like soft falloff instead of a hard terminator.
             float diffuse = clamp((facing + 0.25) / 1.25, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float glow = max(emission, unlit);
-            fragAmbient = mix(ambient, vec3(1.0), glow);
-            fragSun = sunColor * diffuse * (1.0 - glow);
-            fragFogScale = 1.0 - unlit;
-            fragUv = vertexTexCoord * texScale + texOffset;
-            fragColor = vertexColor;
+            vec3 sun = sunColor * diffuse * (1.0 - glow);
+            ambient = mix(ambient, vec3(1.0), glow);
+        #ifdef SHADOWS
+            fragTint = vertexColor * vec4(ambient, 1.0);
+            fragSun = sun * vertexColor.rgb;
             // Sampling the shadow map a little off the surface keeps faces from shadowing themselves (acne).
             vec3 world = (model * vec4(vertexPosition, 1.0)).xyz;
             fragLight = lightVP * vec4(world + n * 0.06, 1.0);
+        #else
+            fragTint = vertexColor * vec4(ambient + sun, 1.0);
+        #endif
+            fragUv = vertexTexCoord * texScale + texOffset;
         }
         """;
 
     public const string Fragment = """
         #version 330
         in vec2 fragUv;
-        in vec4 fragColor;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
-        in float fragFogScale;
-        in vec4 fragLight;
+        in vec4 fragTint;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float shadowOn;
-        uniform float shadowTexel;
+        uniform float fogScale;
         out vec4 finalColor;
+        #ifdef SHADOWS
+        in vec3 fragSun;
+        in vec4 fragLight;
+        uniform sampler2D shadowMap;
+        uniform float shadowTexel;
 
         float sunVisibility()
         {
@@ -96,15 +99,20 @@ internal static class LitShaderSource
             }
             return mix(0.35, 1.0, lit / 4.0);
         }
+        #endif
 
         void main()
         {
             // No discard here: it would turn off the early depth test, which software renderers rely on.
-            vec4 albedo = texture(texture0, fragUv) * colDiffuse * fragColor;
-            vec3 light = fragAmbient + (shadowOn > 0.5 ? fragSun * sunVisibility() : fragSun);
+            vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+        #ifdef SHADOWS
+            vec3 lit = albedo.rgb * (fragTint.rgb + fragSun * sunVisibility());
+        #else
+            vec3 lit = albedo.rgb * fragTint.rgb;
+        #endif
             // The eye distance along the view is 1/w of the fragment, which saves passing positions down.
-            float fog = smoothstep(fogRange.x, fogRange.y, 1.0 / gl_FragCoord.w) * fragFogScale;
-            finalColor = vec4(mix(albedo.rgb * light, fogColor, fog), albedo.a);
+            float fog = smoothstep(fogRange.x, fogRange.y, 1.0 / gl_FragCoord.w) * fogScale;
+            finalColor = vec4(mix(lit, fogColor, fog), albedo.a * fragTint.a);
         }
         """;
 

@@ -14,11 +14,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuResources _gpu = new();
     private readonly LitShader _lit;
+    private LitShader? _shadowedLit;
+    private LitShader _frameLit;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
     private readonly List<Batch> _active = [];
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
+    private readonly NearFirst _nearFirst = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -28,10 +31,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _frameLit = _lit;
         _shadows = new ShadowMap();
     }
 
     public bool IsLit => _lit.IsLit;
+
+    private LitShader ShadowedLit => _shadowedLit ??= LitShader.Load(
+        LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"));
 
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
@@ -41,6 +48,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Runtime runtime, int screenWidth, int screenHeight)
     {
+        // Now and then, free what unloaded scenes left on the GPU.
+        if (runtime.Time.FrameCount % 600 == 0)
+            FreeUnused();
         var world = RenderWorld.Of(runtime);
         var lighting = world.Lighting;
         var camera = world.CurrentCamera;
@@ -48,6 +58,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawnRenderers = 0;
         if (camera is null || screenWidth <= 0 || screenHeight <= 0)
         {
+            FreeBatches();
             Raylib.ClearBackground(ToRaylib(camera is null ? Color.FromHex(0x2B2D42) : lighting.SkyColor));
             world.DebugLines.Clear();
             return;
@@ -66,9 +77,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Gather(world, camera, worldToCamera, aspect, far, cameraPosition);
 
-        var shadowsOn = quality.Shadows && _lit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
+        var shadowsOn = quality.Shadows && ShadowedLit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
         if (shadowsOn)
             DrawCalls += _shadows.DrawCalls;
+        // Shadows have their own build of the shader, so frames without them pay nothing for them.
+        _frameLit = shadowsOn ? ShadowedLit : _lit;
 
         var scaled = scale < 0.999f;
         if (scaled)
@@ -78,14 +91,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
         BeginView(projection, view);
-        SetFrameUniforms(_lit.Plain, lighting, far, shadowsOn);
-        if (_lit.Instanced is { } instanced)
+        SetFrameUniforms(_frameLit.Plain, lighting, far, shadowsOn);
+        if (_frameLit.Instanced is { } instanced)
             SetFrameUniforms(instanced, lighting, far, shadowsOn);
 
+        // Near first, so the depth test spares the pixels that nearer things already cover.
+        foreach (var batch in _active)
+            batch.SortKey = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+        InsertionSort(_active, _nearFirst);
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
         DrawCustom(world, camera);
-        _transparent.Sort(_order);
+        InsertionSort(_transparent, _order);
         foreach (var t in _transparent)
             DrawOne(t.Renderer.Mesh!, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
         DrawDebugLines(world.DebugLines);
@@ -99,12 +116,40 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
+    private void FreeBatches()
+    {
+        foreach (var batch in _active)
+            batch.Count = 0;
+        _active.Clear();
+        _transparent.Clear();
+    }
+
+    /// <summary>GPU copies held now.</summary>
+    public int GpuCopies => _gpu.Count;
+
+    /// <summary>
+    /// Forgets the batches that drew nothing last frame (so their meshes and materials can be collected) and
+    /// frees the GPU copies of what has been collected; returns how many copies were freed.
+    /// </summary>
+    public int FreeUnused()
+    {
+        foreach (var (key, batch) in _batches)
+        {
+            if (batch.Count == 0 || !_active.Contains(batch))
+                _batches.Remove(key);
+        }
+        // The next gather fills them again; until then nothing here holds the scene.
+        FreeBatches();
+        return _gpu.Sweep();
+    }
+
     public void Dispose()
     {
         if (_hasTarget)
             Raylib.UnloadRenderTexture(_target);
         _shadows.Dispose();
         _lit.Dispose();
+        _shadowedLit?.Dispose();
         _gpu.Dispose();
     }
 
@@ -157,13 +202,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatch(Batch batch, bool shadowsOn)
     {
-        if (batch.Count == 1 || _lit.Instanced is null)
+        if (batch.Count == 1 || _frameLit.Instanced is null)
         {
             for (var i = 0; i < batch.Count; i++)
                 DrawOne(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]), shadowsOn);
             return;
         }
-        var variant = _lit.Instanced;
+        var variant = _frameLit.Instanced;
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
         DrawCalls++;
@@ -171,7 +216,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
     {
-        var rl = PrepareMaterial(_lit.Plain, material, shadowsOn);
+        var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
         DrawCalls++;
     }
@@ -183,6 +228,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         variant.Set(variant.TexScale, material.MainTextureScale);
         variant.Set(variant.Emission, Math.Clamp(material.Emission, 0f, 1f));
         variant.Set(variant.Unlit, material.Unlit ? 1f : 0f);
+        variant.Set(variant.FogScale, material.Unlit ? 0f : 1f);
         rl.Maps[(int)MaterialMapIndex.Occlusion].Texture = shadowsOn ? _shadows.DepthTexture : default;
         return rl;
     }
@@ -195,7 +241,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         v.Set(v.GroundAmbient, lighting.GroundAmbient);
         v.Set(v.FogColor, lighting.SkyColor);
         v.Set(v.FogRange, new Vector2(far * Math.Clamp(lighting.FogStart, 0f, 0.99f), far));
-        v.Set(v.ShadowOn, shadowsOn ? 1f : 0f);
         if (shadowsOn)
         {
             v.Set(v.LightVp, _shadows.LightViewProjection);
@@ -238,6 +283,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _hasTarget = true;
     }
 
+    /// <summary>
+    /// Sorts in place without allocating (List.Sort makes a delegate of a comparer on every call); the order
+    /// changes little from frame to frame, so this is close to one pass.
+    /// </summary>
+    private static void InsertionSort<T>(List<T> items, IComparer<T> order)
+    {
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && order.Compare(items[j], item) > 0)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+            items[j + 1] = item;
+        }
+    }
+
     internal static Raylib_cs.Color ToRaylib(Color c) => new(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
 
     /// <summary>Renderers of one mesh and material this frame: their transforms in raylib's layout.</summary>
@@ -253,6 +317,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         public int Count;
 
+        public float SortKey;
+
         public void Add(Matrix4x4 transform, bool casts)
         {
             if (Count == Transforms.Length)
@@ -267,6 +333,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+
+    private sealed class NearFirst : IComparer<Batch>
+    {
+        public int Compare(Batch? x, Batch? y) => x!.SortKey.CompareTo(y!.SortKey);
+    }
 
     private sealed class TransparentOrder : IComparer<Transparent>
     {

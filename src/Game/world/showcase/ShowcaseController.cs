@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
@@ -29,6 +30,10 @@ public sealed class ShowcaseController : Behaviour
     public int OutfitIndex;
 
     public string LastSound = "";
+
+    private int _shownQuality = -1;
+    private long _shownTenths = -1;
+    private string _timeText = "";
 
     public void PlaySound(string name)
     {
@@ -96,16 +101,29 @@ public sealed class ShowcaseController : Behaviour
 
     protected override void Update()
     {
+        // The level can also change from elsewhere (a script, the settings): keep the label true.
+        if (QualityService.Of(SceneObject.Runtime).Level != _shownQuality)
+            ShowQuality();
         if (ProgressBar is not null)
             ProgressBar.FillAmount = (float)(SceneObject.Runtime.Time.GameTime % 4.0 / 4.0);
     }
 
-    protected override void OnGui() =>
-        Gui.Label(new UiRect(12, 4, 560, 36), $"game time {SceneObject.Runtime.Time.GameTime:0.0} s", 20, UiPalette.Ink);
+    protected override void OnGui()
+    {
+        // A new string only when the shown tenth changes, not every frame.
+        var tenths = (long)(SceneObject.Runtime.Time.GameTime * 10);
+        if (tenths != _shownTenths)
+        {
+            _shownTenths = tenths;
+            _timeText = string.Create(CultureInfo.InvariantCulture, $"game time {tenths / 10.0:0.0} s");
+        }
+        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, UiPalette.Ink);
+    }
 
     private void ShowQuality()
     {
         var quality = QualityService.Of(SceneObject.Runtime);
+        _shownQuality = quality.Level;
         if (QualityLabel is not null)
             QualityLabel.Text = $"Quality: {quality.LevelName}";
     }

@@ -153,7 +153,7 @@ public static class ShowcaseScene
         ParticleLooks.CoinSparkle(sparkle.AddComponent<ParticleSystem>());
 
         var burst = new SceneObject("Completion Burst");
-        burst.Transform.Position = new Vector3(-1.2f, 2.7f, 3.6f);
+        burst.Transform.Position = new Vector3(0.6f, 2.1f, 3.4f);
         var burstSystem = ParticleLooks.CompletionBurst(burst.AddComponent<ParticleSystem>());
         burstSystem.Duration = 2.5f;
 
