@@ -10,7 +10,8 @@ namespace SchoolDay.Engine.Platform;
 /// </summary>
 public sealed class QualityService
 {
-    public const int DefaultLevel = 2;
+    /// <summary>Medium: the level the game applies on its first start (the settings panel's first button).</summary>
+    public const int DefaultLevel = 1;
 
     public static readonly IReadOnlyList<string> DefaultNames = ["Low", "Medium", "High", "Ultra"];
 

@@ -39,8 +39,8 @@ public sealed class QualityServiceTests
         var heard = new List<int>();
         QualityService.Of(engine.Runtime).Changed += heard.Add;
         Assert.True(Quality.Names.Count >= 4);
-        Quality.SetLevel(1);
-        Assert.Equal([1], heard);
-        Assert.Equal(1, Quality.Level);
+        Quality.SetLevel(3);
+        Assert.Equal([3], heard);
+        Assert.Equal(3, Quality.Level);
     }
 }
