@@ -17,7 +17,7 @@ public sealed class Screenshots
     public bool HasPending => _pending.Count > 0;
 
     /// <summary>Asks for the next frame to be saved to <paramref name="path"/> (its folder is made if missing).</summary>
-    public void Request(string path) => _pending.Add(Path.GetFullPath(path));
+    public void Request(string path) => _pending.Add(Platform.LaunchDirectory.Resolve(path));
 
     /// <summary>A file name in <paramref name="folder"/> that tells when it was taken.</summary>
     public static string NameIn(string folder) =>

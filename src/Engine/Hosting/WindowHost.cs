@@ -2,6 +2,7 @@ using Raylib_cs;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.Storage;
@@ -16,11 +17,14 @@ namespace SchoolDay.Engine.Hosting;
 public sealed class WindowHost : IDisposable
 {
     private readonly WindowOptions _options;
+    private readonly RaylibCaptureFolder? _captureFolder;
     private bool _disposed;
+    private bool _sweepCaptures;
 
-    private WindowHost(WindowOptions options, Runtime runtime)
+    private WindowHost(WindowOptions options, Runtime runtime, RaylibCaptureFolder? captureFolder)
     {
         _options = options;
+        _captureFolder = captureFolder;
         Runtime = runtime;
         Screenshots = runtime.Services.GetOrAdd(static () => new Screenshots());
     }
@@ -48,6 +52,7 @@ public sealed class WindowHost : IDisposable
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException($"{DisplayCheck.Message} ({problem})");
         RaylibLog.Install();
+        var captureFolder = RaylibCaptureFolder.Enter(options.ScreenshotFolder);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Vsync)
             flags |= ConfigFlags.VSyncHint;
@@ -56,7 +61,10 @@ public sealed class WindowHost : IDisposable
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
         if (!Raylib.IsWindowReady())
+        {
+            captureFolder?.Dispose();
             throw new InvalidOperationException($"the window could not be opened ({RaylibLog.RecentProblems})");
+        }
         // Esc belongs to the game (pause, back), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -66,7 +74,7 @@ public sealed class WindowHost : IDisposable
         var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
         EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
         Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
-        return new WindowHost(options, runtime);
+        return new WindowHost(options, runtime, captureFolder);
     }
 
     /// <summary>Runs one frame (which draws and presents), then acts on the window's own keys read in it.</summary>
@@ -105,6 +113,7 @@ public sealed class WindowHost : IDisposable
         foreach (var service in EngineSetup.WindowResources(Runtime))
             service.Dispose();
         Raylib.CloseWindow();
+        _captureFolder?.Dispose();
     }
 
     private void HandleWindowKeys()
@@ -114,7 +123,11 @@ public sealed class WindowHost : IDisposable
         if (map?.WasPressed(InputNames.ToggleFullscreen) ?? Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
         if (map?.WasPressed(InputNames.Screenshot) ?? Raylib.IsKeyPressed(KeyboardKey.F12))
-            Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? Directory.GetCurrentDirectory()));
+            Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? LaunchDirectory.Path));
+        // raylib saves its copy in the frame after the one that saw the key.
+        if (_sweepCaptures)
+            _captureFolder?.Sweep();
+        _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             var lines = RenderWorld.Of(Runtime).DebugLines;
