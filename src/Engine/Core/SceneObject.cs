@@ -184,6 +184,29 @@ public sealed class SceneObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
+    /// <summary>
+    /// Calls a hook (a trigger event) on every live component of this object; one that throws is logged with its
+    /// path and the others still hear it. Components added by a handler wait for the next event.
+    /// </summary>
+    internal void SendToLive<TArg>(TArg argument, string hook, Action<Component, TArg> call)
+    {
+        var count = _components.Count;
+        for (var i = 0; i < count && i < _components.Count; i++)
+        {
+            var component = _components[i];
+            if (!component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                call(component, argument);
+            }
+            catch (Exception e)
+            {
+                Diagnostics.Log.Exception($"{component} {hook}", e);
+            }
+        }
+    }
+
     internal void OnParentChanged() => RefreshActiveInHierarchy();
 
     internal void MarkDestroyed()

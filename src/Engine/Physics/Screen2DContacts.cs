@@ -1,6 +1,5 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.Physics;
 
@@ -134,25 +133,10 @@ internal sealed class Screen2DContacts
 
     private static void Send(SceneObject target, Collider2D other, bool enter)
     {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                if (enter)
-                    component.OnTriggerEnter2D(other);
-                else
-                    component.OnTriggerExit2D(other);
-            }
-            catch (Exception e)
-            {
-                Log.Exception($"{component} {(enter ? "OnTriggerEnter2D" : "OnTriggerExit2D")}", e);
-            }
-        }
+        if (enter)
+            target.SendToLive(other, "OnTriggerEnter2D", static (c, o) => c.OnTriggerEnter2D(o));
+        else
+            target.SendToLive(other, "OnTriggerExit2D", static (c, o) => c.OnTriggerExit2D(o));
     }
 
     private readonly record struct Entry(Collider2D Collider, Vector2 Center, Vector2 Half, float? Radius);

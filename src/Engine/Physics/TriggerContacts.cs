@@ -1,7 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.Physics;
 
@@ -115,25 +114,10 @@ internal sealed class TriggerContacts(PhysicsWorld world)
 
     private static void Send(SceneObject target, Collider other, bool enter)
     {
-        var components = target.Components;
-        var count = components.Count;
-        for (var i = 0; i < count && i < components.Count; i++)
-        {
-            var component = components[i];
-            if (!component.IsActiveAndEnabled)
-                continue;
-            try
-            {
-                if (enter)
-                    component.OnTriggerEnter(other);
-                else
-                    component.OnTriggerExit(other);
-            }
-            catch (Exception e)
-            {
-                Log.Exception($"{component} {(enter ? "OnTriggerEnter" : "OnTriggerExit")}", e);
-            }
-        }
+        if (enter)
+            target.SendToLive(other, "OnTriggerEnter", static (c, o) => c.OnTriggerEnter(o));
+        else
+            target.SendToLive(other, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
     }
 
     private readonly record struct Pair(Collider A, Collider B, int Stamp);
