@@ -19,6 +19,12 @@ public sealed class Canvas : Component
     /// <summary>0 scales by width, 1 by height, between them a blend that keeps both readable on odd shapes.</summary>
     public float MatchWidthOrHeight = 0.5f;
 
+    /// <summary>
+    /// Never scale beyond what keeps the whole reference area on screen: on a window narrower than 16:9 (4:3, 5:4)
+    /// a layout made for 1920×1080 would otherwise run off its sides.
+    /// </summary>
+    public bool KeepReferenceOnScreen = true;
+
     private RectTransform? _rect;
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
@@ -60,6 +66,8 @@ public sealed class Canvas : Component
     internal void Fit(Vector2 screen)
     {
         var scale = ScaleFor(screen, MatchWidthOrHeight);
+        if (KeepReferenceOnScreen)
+            scale = Math.Min(scale, Math.Min(Math.Max(1f, screen.X) / ReferenceWidth, Math.Max(1f, screen.Y) / ReferenceHeight));
         ScaleFactor = scale;
         var t = Transform;
         if (t.Parent is { } parent)

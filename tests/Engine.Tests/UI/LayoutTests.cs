@@ -13,8 +13,11 @@ public sealed class LayoutTests
         { 1280, 720, 1, 0, -30, 30, 300, 90, new UiRect(1060, 20, 200, 60) },
         { 1280, 720, 0.5f, 0.5f, 0, 0, 600, 300, new UiRect(440, 260, 400, 200) },
         { 3840, 2160, 0.5f, 1, 0, -40, 400, 100, new UiRect(1520, 1880, 800, 200) },
-        // 4:3 scales by the blend of width and height: √(1024/1920 · 768/1080) ≈ 0.6159
-        { 1024, 768, 0, 0, 0, 0, 100, 100, new UiRect(0, 0, 61.59f, 61.59f) },
+        // 4:3: the blend of width and height (≈ 0.6159) would push a 1920-wide layout off the sides, so it scales by width
+        { 1024, 768, 0, 0, 0, 0, 100, 100, new UiRect(0, 0, 53.33f, 53.33f) },
+        { 1024, 768, 1, 0, 0, 0, 1920, 100, new UiRect(0, 0, 1024, 53.33f) },
+        // 21:9: by height, so the reference area still fits top to bottom
+        { 2560, 1080, 0, 0, 0, 0, 100, 100, new UiRect(0, 0, 100, 100) },
     };
 
     [Theory]
