@@ -16,6 +16,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly CanvasCache _cache = new();
+    private readonly ShapeShader _shader = new();
     private readonly Action _drawItems;
     private IReadOnlyList<UiDrawItem>? _items;
     private readonly ShapePainter _shapes;
@@ -41,7 +42,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        _shapes.Boxes = _shader.TryGet(out var shader);
+        if (_shapes.Boxes)
+            Raylib.BeginShaderMode(shader);
         _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
+        if (_shapes.Boxes)
+            Raylib.EndShaderMode();
         _items = null;
     }
 
@@ -97,6 +103,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             Raylib.UnloadTexture(texture);
         _textures.Clear();
         _cache.Dispose();
+        _shader.Dispose();
         _atlas.Dispose();
     }
 
