@@ -35,6 +35,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
     public string LastPath => _cache.LastPath;
 
+    /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
+    internal bool UseShapeShader { get; set; } = true;
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
@@ -42,7 +45,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        _shapes.Boxes = _shader.TryGet(out var shader);
+        Shader shader = default;
+        _shapes.Boxes = UseShapeShader && _shader.TryGet(out shader);
         if (_shapes.Boxes)
             Raylib.BeginShaderMode(shader);
         _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
