@@ -42,14 +42,40 @@ public sealed class CachedLookTests
             Assert.True(DifferingPixels(direct, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the directly drawn {direct.Path}");
     }
 
-    private static int DifferingPixels(WindowScreens.Shot a, WindowScreens.Shot b)
+    /// <summary>
+    /// Panels and shadows are shaded per pixel from the box's distance; where that shader is missing they come from
+    /// nine slices of the atlas's discs. Both must give the same picture, up to the anti-aliased rims.
+    /// </summary>
+    [WindowFact]
+    public void Shaded_panels_and_shadows_match_the_nine_slices()
+    {
+        using var window = new WindowScreens();
+        window.Host.Runtime.BuildScene(_ =>
+        {
+            var canvas = Canvas("Canvas");
+            Panel(canvas.Transform, "Wide", TopLeft, new Vector2(100, 80), new Vector2(900, 300), Orange);
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(700, 250), new Vector2(600, 500), UiColor.White.WithAlpha(0.45f));
+            Button(canvas.Transform, "Pill", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
+            Button(canvas.Transform, "Small", "", BottomLeft, new Vector2(60, 60), new Vector2(40, 30));
+        });
+        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var shaded = window.Capture("shaded");
+        look.UseShapeShader = false;
+        var sliced = window.Capture("sliced");
+
+        var rims = DifferingPixels(shaded, sliced, tolerance: 24);
+        // Rims are a fraction of a percent of the picture; a misplaced or unshaded box is tens of percent.
+        Assert.True(rims < shaded.Rgba.Length / 4 / 100, $"{rims} pixels of {shaded.Path} differ from the nine-sliced {sliced.Path}");
+    }
+
+    private static int DifferingPixels(WindowScreens.Shot a, WindowScreens.Shot b, int tolerance = 3)
     {
         var differing = 0;
         for (var i = 0; i < a.Rgba.Length; i += 4)
         {
             for (var c = 0; c < 3; c++)
             {
-                if (Math.Abs(a.Rgba[i + c] - b.Rgba[i + c]) > 3)
+                if (Math.Abs(a.Rgba[i + c] - b.Rgba[i + c]) > tolerance)
                 {
                     differing++;
                     break;

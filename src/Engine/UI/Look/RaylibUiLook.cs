@@ -16,6 +16,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly CanvasCache _cache = new();
+    private readonly ShapeShader _shader = new();
     private readonly Action _drawItems;
     private IReadOnlyList<UiDrawItem>? _items;
     private readonly ShapePainter _shapes;
@@ -34,6 +35,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
     public string LastPath => _cache.LastPath;
 
+    /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
+    internal bool UseShapeShader { get; set; } = true;
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
@@ -41,7 +45,13 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        Shader shader = default;
+        _shapes.Boxes = UseShapeShader && _shader.TryGet(out shader);
+        if (_shapes.Boxes)
+            Raylib.BeginShaderMode(shader);
         _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
+        if (_shapes.Boxes)
+            Raylib.EndShaderMode();
         _items = null;
     }
 
@@ -97,6 +107,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             Raylib.UnloadTexture(texture);
         _textures.Clear();
         _cache.Dispose();
+        _shader.Dispose();
         _atlas.Dispose();
     }
 

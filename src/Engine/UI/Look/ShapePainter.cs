@@ -15,6 +15,9 @@ internal sealed class ShapePainter
 
     public UiAtlas Atlas { get; }
 
+    /// <summary>True while <see cref="ShapeShader"/> is bound: panels and shadows are then one quad each.</summary>
+    public bool Boxes { get; set; }
+
     public void RoundedRect(UiRect rect, float radius, UiColor color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0)
@@ -25,6 +28,11 @@ internal sealed class ShapePainter
             return;
         }
         var r = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
+        if (Boxes)
+        {
+            Box(rect, r, Paint.ToRaylib(color), soft: false);
+            return;
+        }
         var disc = Atlas.Disc(r, out var texels);
         NineSlice(disc, texels, rect, r, Paint.ToRaylib(color), centre: true);
     }
@@ -54,6 +62,11 @@ internal sealed class ShapePainter
         var color = Paint.ToRaylib(UiPalette.Shadow.WithAlpha(Math.Min(1f, UiPalette.Shadow.A * opacity * 2.6f)));
         var r = round ? Math.Min(layer.Width, layer.Height) / 2 : radius + blur;
         r = Math.Min(r, Math.Min(layer.Width, layer.Height) / 2);
+        if (Boxes)
+        {
+            Box(layer, r, color, soft: true);
+            return;
+        }
         // The middle slice spans the shape's straight part lowered by the drop: hidden when the drop stays within the corner.
         var hidden = opaqueAbove && !round && drop <= Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
         NineSlice(Atlas.Soft, Atlas.SoftTexelRadius, layer, r, color, centre: !hidden);
@@ -130,6 +143,30 @@ internal sealed class ShapePainter
         }
         if (centre && innerW > 0 && innerH > 0)
             Piece(t, sx + c - 0.5f, sy + c - 0.5f, 1, 1, x1, y1, innerW, innerH, color);
+    }
+
+    /// <summary>One quad for <see cref="ShapeShader"/>: texture coordinates in pixels from the centre, the radius in the depth.</summary>
+    private void Box(UiRect rect, float r, Color color, bool soft)
+    {
+        var hw = rect.Width / 2;
+        var hh = rect.Height / 2;
+        if (hw <= 0 || hh <= 0)
+            return;
+        float x0 = rect.X, y0 = rect.Y, x1 = rect.X + rect.Width, y1 = rect.Y + rect.Height;
+        Rlgl.SetTexture(Atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var z = -((soft ? ShapeShader.SoftDepth : ShapeShader.FillDepth) + r);
+        Rlgl.TexCoord2f(-hw, -hh);
+        Rlgl.Vertex3f(x0, y0, z);
+        Rlgl.TexCoord2f(-hw, hh);
+        Rlgl.Vertex3f(x0, y1, z);
+        Rlgl.TexCoord2f(hw, hh);
+        Rlgl.Vertex3f(x1, y1, z);
+        Rlgl.TexCoord2f(hw, -hh);
+        Rlgl.Vertex3f(x1, y0, z);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     private static void Piece(Texture2D texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color color) =>

@@ -1,0 +1,97 @@
+using Raylib_cs;
+using SchoolDay.Engine.Diagnostics;
+
+namespace SchoolDay.Engine.UI.Look;
+
+/// <summary>
+/// The UI's shader: atlas texels as raylib's default shader draws them, and rounded boxes and their soft shadows
+/// worked out per pixel from the box's signed distance, so a panel or a shadow is one quad instead of nine slices
+/// (software GL pays per quad far more than per pixel). A box quad's texture coordinates are pixels from the box's
+/// centre, so each corner also tells the half size, and its depth, which 2D drawing leaves near -1, carries the
+/// corner radius (an offset of <see cref="FillDepth"/> for a panel, <see cref="SoftDepth"/> for a shadow).
+/// Where the shader does not compile, the painter keeps drawing nine slices.
+/// </summary>
+internal sealed class ShapeShader : IDisposable
+{
+    public const float FillDepth = 10f;
+    public const float SoftDepth = 100000f;
+
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragBox;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragBox = vec3(abs(vertexTexCoord), vertexPosition.z);
+            gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
+        }
+        """;
+
+    // A shadow's alpha eases in over its corner radius the way the blurred disc of the nine slices does.
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        flat in vec3 fragBox;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            if (fragBox.z > -5.0)
+            {
+                finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+                return;
+            }
+            bool soft = fragBox.z < -50000.0;
+            float r = -fragBox.z - (soft ? 100000.0 : 10.0);
+            vec2 q = abs(fragTexCoord) - fragBox.xy + r;
+            float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
+            float a;
+            if (soft)
+            {
+                float s = clamp(-d / max(r, 1.0), 0.0, 1.0);
+                a = s * s * (3.0 - 2.0 * s);
+            }
+            else
+                a = clamp(-d, 0.0, 1.0);
+            finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
+        }
+        """;
+
+    private Shader _shader;
+    private bool _tried;
+    private bool _loaded;
+
+    /// <summary>Loads the shader on first use; false (logged once) when it cannot be compiled here.</summary>
+    public bool TryGet(out Shader shader)
+    {
+        if (!_tried)
+        {
+            _tried = true;
+            var loaded = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+            _loaded = loaded.Id != 0 && loaded.Id != Rlgl.GetShaderIdDefault();
+            if (_loaded)
+                _shader = loaded;
+            else
+                Log.Warning("UI shape shader did not compile (see the GL log above); panels and shadows are drawn as nine slices");
+        }
+        shader = _shader;
+        return _loaded;
+    }
+
+    public void Dispose()
+    {
+        if (_loaded)
+            Raylib.UnloadShader(_shader);
+        _loaded = false;
+        _tried = false;
+    }
+}
