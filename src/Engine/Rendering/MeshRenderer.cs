@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Physics;
 
 namespace SchoolDay.Engine.Rendering;
 
@@ -24,12 +25,35 @@ public class MeshRenderer : Component
 
     internal int WorldIndex = -1;
 
+    private Rigidbody? _body;
+    private bool _bodyKnown;
+
     /// <summary>World bounds of the mesh at the current pose.</summary>
     public Bounds WorldBounds => Mesh is null ? default : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 
-    public Matrix4x4 LocalToWorld => Transform.LocalToWorld;
+    /// <summary>
+    /// The pose to draw at. Under a rigid body that interpolates it lies between the body's last two physics steps,
+    /// so motion is smooth although physics runs at its own fixed rate.
+    /// </summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (!_bodyKnown)
+            {
+                // Looked up at the first draw rather than on enable: a body added after the renderer still counts.
+                _body = IsStatic ? null : GetComponentInParent<Rigidbody>();
+                _bodyKnown = true;
+            }
+            return _body is { Interpolate: true, IsDestroyed: false } body ? body.InterpolatedLocalToWorld(Transform) : Transform.LocalToWorld;
+        }
+    }
 
-    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
+    protected internal override void OnEnable()
+    {
+        _bodyKnown = false;
+        RenderWorld.Of(SceneObject.Runtime).Add(this);
+    }
 
     protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
 }
