@@ -131,6 +131,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             color = color * new UiColor(0.8f, 0.8f, 0.85f);
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
+        if (image.Shadow && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect
+            && _shapes.ShadowedPanel(rect, radius, pixelsPerUnit, color, lifted && !held))
+            return;
         if (image.Shadow)
         {
             var opaque = color.A >= 1f && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle;

@@ -21,6 +21,14 @@ internal sealed class ShapeShader : IDisposable
     public const float FillDepth = 10f;
     public const float SoftDepth = 100000f;
     public const float GlyphDepth = 2f;
+    public const float PanelDepth = 4194304f;
+
+    /// <summary>
+    /// The depth of a panel drawn with its shadow on one quad (the shadow's): its corner radius and the shadow's blur
+    /// in eighths of a pixel (below 2048 and 512), and whether it is lifted (a longer drop).
+    /// </summary>
+    public static float ShadowedPanel(int radiusEighths, int blurEighths, bool lifted) =>
+        -(PanelDepth + radiusEighths + 2048 * blurEighths + (lifted ? 1048576 : 0));
 
     /// <summary>The depth of a shadowed glyph's quad, from its shadow offset in eighths of a texel and the shadow's alpha.</summary>
     public static float ShadowedGlyph(int eighthsX, int eighthsY, byte shadowAlpha) =>
@@ -40,12 +48,28 @@ internal sealed class ShapeShader : IDisposable
         out vec4 fragColor;
         flat out vec3 fragBox;
         flat out vec3 fragGlyph;
+        flat out vec4 fragPanel;
         void main()
         {
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragBox = vec3(abs(vertexTexCoord), vertexPosition.z);
             fragGlyph = vec3(0.0);
+            fragPanel = vec4(0.0, 0.0, 0.0, -1.0);
+            if (vertexPosition.z < -3000000.0)
+            {
+                // The quad is the shadow's; the panel sits inside it by the blur, raised by the drop.
+                float p = -vertexPosition.z - 4194304.0;
+                float lifted = floor(p / 1048576.0);
+                p -= lifted * 1048576.0;
+                float blur = floor(p / 2048.0);
+                float radius = (p - blur * 2048.0) * 0.125;
+                blur *= 0.125;
+                vec2 outer = abs(vertexTexCoord);
+                vec2 panel = outer - blur;
+                fragBox = vec3(outer, -(100000.0 + min(radius + blur, min(outer.x, outer.y))));
+                fragPanel = vec4(panel, blur * (lifted > 0.5 ? 0.5 : 0.1875), min(radius, min(panel.x, panel.y)));
+            }
             if (vertexPosition.z > 1.5)
             {
                 float p = vertexPosition.z - 2.0;
@@ -64,6 +88,7 @@ internal sealed class ShapeShader : IDisposable
         in vec4 fragColor;
         flat in vec3 fragBox;
         flat in vec3 fragGlyph;
+        flat in vec4 fragPanel;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
@@ -98,6 +123,19 @@ internal sealed class ShapeShader : IDisposable
             }
             else
                 a = clamp(-d, 0.0, 1.0);
+            if (fragPanel.w >= 0.0)
+            {
+                // A panel over its own shadow: the shadow's alpha follows the panel's, as when they are drawn apart.
+                float rf = fragPanel.w;
+                vec2 qf = abs(fragTexCoord + vec2(0.0, fragPanel.z)) - fragPanel.xy + rf;
+                float fill = clamp(rf - length(max(qf, 0.0)) - min(max(qf.x, qf.y), 0.0), 0.0, 1.0) * fragColor.a;
+                float under = a * min(1.0, {{UiPalette.Shadow.A * 2.6f}} * fragColor.a);
+                float outA = fill + under * (1.0 - fill);
+                vec3 shade = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}});
+                vec3 rgb = outA > 0.0 ? (fragColor.rgb * fill + shade * under * (1.0 - fill)) / outA : vec3(0.0);
+                finalColor = vec4(rgb, outA) * colDiffuse;
+                return;
+            }
             finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
         }
         """);
