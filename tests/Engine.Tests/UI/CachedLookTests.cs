@@ -68,6 +68,43 @@ public sealed class CachedLookTests
         Assert.True(rims < shaded.Rgba.Length / 4 / 100, $"{rims} pixels of {shaded.Path} differ from the nine-sliced {sliced.Path}");
     }
 
+    /// <summary>
+    /// With the shader a shadowed glyph is one quad that samples the atlas at the glyph and at its shadow; without
+    /// it the shadow is a second copy of the glyph drawn first. Small and large text must look the same either way:
+    /// a margin too narrow would show bits of the atlas's neighbours, a wrong offset a shifted or missing shadow.
+    /// </summary>
+    [WindowFact]
+    public void Shadowed_text_from_one_quad_per_glyph_matches_glyph_and_shadow_drawn_apart()
+    {
+        using var window = new WindowScreens();
+        var labels = new List<Label>();
+        window.Host.Runtime.BuildScene(_ =>
+        {
+            var canvas = Canvas("Canvas");
+            // Square corners: a rounded panel's rim differs slightly between the two paths, and only the text is in question.
+            Panel(canvas.Transform, "Back", TopLeft, new Vector2(40, 40), new Vector2(1840, 1000), UiColor.FromRgb(0xFFF4E0), shadow: false).CornerRadius = 0;
+            var sizes = new[] { 18f, 32f, 56f, 110f };
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                var label = Label(canvas.Transform, "Text" + i, "Quick jumpy fox, 0123!", TopLeft, new Vector2(80, 80 + i * 220), new Vector2(1700, 200), sizes[i], Orange);
+                label.Effect = TextEffect.Shadow;
+                labels.Add(label);
+            }
+        });
+        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var joined = window.Capture("joined");
+        look.UseShapeShader = false;
+        var apart = window.Capture("apart");
+
+        Assert.True(DifferingPixels(joined, apart, tolerance: 6) is var n && n == 0, $"{n} pixels of {joined.Path} differ from {apart.Path}");
+        // The two pictures would also agree if both lacked the text: it must show against the bare back.
+        look.UseShapeShader = true;
+        foreach (var label in labels)
+            label.Color = label.Color.WithAlpha(0);
+        var blank = window.Capture("blank");
+        Assert.True(DifferingPixels(joined, blank, tolerance: 6) > 1000, "no text drawn");
+    }
+
     private static int DifferingPixels(WindowScreens.Shot a, WindowScreens.Shot b, int tolerance = 3)
     {
         var differing = 0;

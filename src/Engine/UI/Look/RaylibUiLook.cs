@@ -88,7 +88,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                     break;
                 case Label label:
                     TextPainter.Draw(_atlas, label.Layout, label.Text, rect, label.Align, label.VerticalAlign, pixelsPerUnit / item.CanvasScale,
-                        label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit);
+                        label.Color * tint, label.Effect, label.EffectColor, pixelsPerUnit, _shapes.Boxes);
                     break;
                 case Slider slider:
                     DrawSlider(slider, rect, tint, pixelsPerUnit);
@@ -119,7 +119,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
         TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
-            TextEffect.Shadow, UiPalette.Shadow, 1f);
+            TextEffect.Shadow, UiPalette.Shadow, 1f, shadedGlyphs: false);
     }
 
     private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
@@ -131,6 +131,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             color = color * new UiColor(0.8f, 0.8f, 0.85f);
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
+        if (image.Shadow && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect
+            && _shapes.ShadowedPanel(rect, radius, pixelsPerUnit, color, lifted && !held))
+            return;
         if (image.Shadow)
         {
             var opaque = color.A >= 1f && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect or ImageShape.Rectangle;

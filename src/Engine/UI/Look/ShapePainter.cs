@@ -72,6 +72,27 @@ internal sealed class ShapePainter
         NineSlice(Atlas.Soft, Atlas.SoftTexelRadius, layer, r, color, centre: !hidden);
     }
 
+    /// <summary>
+    /// A rounded panel over its shadow as one quad, so the panel's pixels are shaded once rather than again over the
+    /// shadow's middle; false (nothing drawn) where the shader is off or the sizes do not fit what the quad carries.
+    /// </summary>
+    public bool ShadowedPanel(UiRect rect, float radius, float pixelsPerUnit, UiColor color, bool lifted)
+    {
+        if (!Boxes || radius < 0.5f || rect.Width <= 0 || rect.Height <= 0)
+            return false;
+        var blurEighths = (int)MathF.Round(16f * pixelsPerUnit * 8);
+        var radiusEighths = (int)MathF.Round(radius * 8);
+        if (blurEighths > 511 || radiusEighths > 2047)
+            return false;
+        if (color.A <= 0)
+            return true;
+        var blur = blurEighths / 8f;
+        var drop = blur * (lifted ? 0.5f : 0.1875f);
+        var layer = new UiRect(rect.X - blur, rect.Y - blur + drop, rect.Width + 2 * blur, rect.Height + 2 * blur);
+        Quad(layer, Paint.ToRaylib(color), ShapeShader.ShadowedPanel(radiusEighths, blurEighths, lifted));
+        return true;
+    }
+
     public void Rect(UiRect rect, UiColor color) =>
         Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
 
@@ -152,11 +173,17 @@ internal sealed class ShapePainter
         var hh = rect.Height / 2;
         if (hw <= 0 || hh <= 0)
             return;
+        Quad(rect, color, -((soft ? ShapeShader.SoftDepth : ShapeShader.FillDepth) + r));
+    }
+
+    private void Quad(UiRect rect, Color color, float z)
+    {
+        var hw = rect.Width / 2;
+        var hh = rect.Height / 2;
         float x0 = rect.X, y0 = rect.Y, x1 = rect.X + rect.Width, y1 = rect.Y + rect.Height;
         Rlgl.SetTexture(Atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        var z = -((soft ? ShapeShader.SoftDepth : ShapeShader.FillDepth) + r);
         Rlgl.TexCoord2f(-hw, -hh);
         Rlgl.Vertex3f(x0, y0, z);
         Rlgl.TexCoord2f(-hw, hh);

@@ -10,8 +10,16 @@ namespace SchoolDay.Engine.UI.Look;
 /// </summary>
 internal static unsafe class TextPainter
 {
+    /// <summary>
+    /// Clear texels packed around each glyph besides its padding, so a glyph quad grown by its shadow's offset
+    /// samples only its own image (with bilinear filtering's half texel and the atlas's gap).
+    /// </summary>
+    private const int ClearMargin = 4;
+
+    private const int MaxShadowEighths = ClearMargin * 8 + 4;
+
     public static void Draw(UiAtlas atlas, TextLayout layout, string text, UiRect rect, HorizontalAlign align, VerticalAlign valign, float scale,
-        UiColor color, TextEffect effect, UiColor effectColor, float pixelsPerUnit)
+        UiColor color, TextEffect effect, UiColor effectColor, float pixelsPerUnit, bool shadedGlyphs)
     {
         var face = layout.Face;
         if (face is null || color.A <= 0 || layout.Lines.Count == 0)
@@ -32,6 +40,16 @@ internal static unsafe class TextPainter
             {
                 case TextEffect.Shadow:
                     var drop = MathF.Max(1f, 3f * pixelsPerUnit);
+                    if (shadedGlyphs && !face.IsBuiltIn && !face.OwnsAtlasTexture && scale > 0 && SameRgb(under, ShapeShader.GlyphShadow))
+                    {
+                        var eighthsX = (int)MathF.Round(drop * 0.6f / scale * 8);
+                        var eighthsY = (int)MathF.Round(drop / scale * 8);
+                        if (eighthsX <= MaxShadowEighths && eighthsY <= MaxShadowEighths)
+                        {
+                            DrawShadowedLine(face, text, line, x, y, scale, ink, under, eighthsX, eighthsY);
+                            continue;
+                        }
+                    }
                     DrawLine(face, text, line, x + drop * 0.6f, y + drop, scale, under);
                     break;
                 case TextEffect.Outline:
@@ -63,6 +81,53 @@ internal static unsafe class TextPainter
             pen += face.Advance(cp) * scale;
         }
     }
+
+    private static void DrawShadowedLine(FontFace face, string text, TextLine line, float x, float y, float scale, Color ink, Color under,
+        int eighthsX, int eighthsY)
+    {
+        var depth = ShapeShader.ShadowedGlyph(eighthsX, eighthsY, under.A);
+        var offsetX = eighthsX / 8f;
+        var offsetY = eighthsY / 8f;
+        var size = new Vector2(face.AtlasTexture.Width, face.AtlasTexture.Height);
+        Rlgl.SetTexture(face.AtlasTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(ink.R, ink.G, ink.B, ink.A);
+        var pen = x;
+        var end = line.Start + line.Length;
+        for (var i = line.Start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsLowSurrogate((char)cp))
+                continue;
+            if (char.IsHighSurrogate((char)cp))
+                cp = '?';
+            if (cp != ' ')
+            {
+                var index = face.IndexOf(cp);
+                var glyph = face.Glyphs[index];
+                var rec = face.AtlasRects![index];
+                const int pad = FontFace.AtlasPadding;
+                float u0 = rec.X - pad, v0 = rec.Y - pad;
+                float w = rec.Width + 2 * pad + offsetX, h = rec.Height + 2 * pad + offsetY;
+                float x0 = pen + (glyph.OffsetX - pad) * scale, y0 = y + (glyph.OffsetY - pad) * scale;
+                float x1 = x0 + w * scale, y1 = y0 + h * scale;
+                float s0 = u0 / size.X, t0 = v0 / size.Y, s1 = (u0 + w) / size.X, t1 = (v0 + h) / size.Y;
+                Rlgl.TexCoord2f(s0, t0);
+                Rlgl.Vertex3f(x0, y0, depth);
+                Rlgl.TexCoord2f(s0, t1);
+                Rlgl.Vertex3f(x0, y1, depth);
+                Rlgl.TexCoord2f(s1, t1);
+                Rlgl.Vertex3f(x1, y1, depth);
+                Rlgl.TexCoord2f(s1, t0);
+                Rlgl.Vertex3f(x1, y0, depth);
+            }
+            pen += face.Advance(cp) * scale;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static bool SameRgb(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
     private static void DrawGlyph(FontFace face, int cp, float x, float y, float scale, Color ink)
     {
@@ -107,7 +172,7 @@ internal static unsafe class TextPainter
     {
         var stamp = atlas.Stamp;
         rects = new Rectangle[face.GlyphCount];
-        const int pad = FontFace.AtlasPadding;
+        const int pad = FontFace.AtlasPadding + ClearMargin;
         for (var i = 0; i < face.GlyphCount; i++)
         {
             var glyph = face.Glyphs[i].Image;
@@ -145,7 +210,7 @@ internal static unsafe class TextPainter
     private static long GlyphArea(FontFace face)
     {
         long area = 0;
-        const int pad = FontFace.AtlasPadding;
+        const int pad = FontFace.AtlasPadding + ClearMargin;
         for (var i = 0; i < face.GlyphCount; i++)
             area += (face.Glyphs[i].Image.Width + 2 * pad + 1) * (long)(face.Glyphs[i].Image.Height + 2 * pad + 1);
         return area;
