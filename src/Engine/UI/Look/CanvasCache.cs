@@ -27,7 +27,7 @@ internal sealed class CanvasCache : IDisposable
     public string LastPath { get; private set; } = "";
 
     /// <summary>Shows the UI: from the texture when nothing changed, otherwise via <paramref name="draw"/>.</summary>
-    public void Present(int signature, int width, int height, Action draw)
+    public void Present(int signature, int width, int height, ScreenTiles tiles, Action draw)
     {
         var unchanged = _hasSignature && signature == _signature;
         _signature = signature;
@@ -46,7 +46,7 @@ internal sealed class CanvasCache : IDisposable
         }
         else
             LastPath = "cached";
-        Show(width, height);
+        Show(width, height, tiles);
     }
 
     /// <summary>Forgets the picture (fonts or textures it used went away).</summary>
@@ -80,11 +80,32 @@ internal sealed class CanvasCache : IDisposable
         _valid = true;
     }
 
-    private void Show(int width, int height)
+    /// <summary>Copies the picture where the widgets are, one quad per run of covered tiles in a row.</summary>
+    private void Show(int width, int height, ScreenTiles tiles)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        // Render textures are stored bottom row first.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        for (var row = 0; row < ScreenTiles.Rows; row++)
+        {
+            var top = tiles.Top(row);
+            var bottom = row + 1 == ScreenTiles.Rows ? height : tiles.Top(row + 1);
+            var column = 0;
+            while (column < ScreenTiles.Columns)
+            {
+                if (!tiles.IsCovered(column, row))
+                {
+                    column++;
+                    continue;
+                }
+                var start = column;
+                while (column < ScreenTiles.Columns && tiles.IsCovered(column, row))
+                    column++;
+                var left = tiles.Left(start);
+                var right = column == ScreenTiles.Columns ? width : tiles.Left(column);
+                // Render textures are stored bottom row first: screen row y is texture row height - y.
+                var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
+                Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0, Color.White);
+            }
+        }
         Raylib.EndBlendMode();
     }
 }

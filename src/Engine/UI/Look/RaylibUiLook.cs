@@ -18,6 +18,11 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly CanvasCache _cache = new();
     private readonly ShapeShader _shader = new();
     private readonly Action _drawItems;
+    private Shader _boxShader;
+    private readonly ScreenTiles _tiles = new();
+
+    /// <summary>How far, in canvas units, a widget's look reaches past its rectangle: a shadow's blur and drop.</summary>
+    private const float ShadowReach = 28f;
     private IReadOnlyList<UiDrawItem>? _items;
     private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
@@ -42,20 +47,37 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     {
         _guiIndex = 0;
         _frame++;
+        // Nothing on screen: no cached picture to lay over the world either.
+        if (items.Count == 0)
+        {
+            _cache.Invalidate();
+            return;
+        }
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
-        Shader shader = default;
-        _shapes.Boxes = UseShapeShader && _shader.TryGet(out shader);
-        if (_shapes.Boxes)
-            Raylib.BeginShaderMode(shader);
-        _cache.Present(DrawSignature.Of(items, width, height), width, height, _drawItems);
-        if (_shapes.Boxes)
-            Raylib.EndShaderMode();
+        _shapes.Boxes = UseShapeShader && _shader.TryGet(out _boxShader);
+        _tiles.Reset(width, height);
+        for (var i = 0; i < items.Count; i++)
+            _tiles.Cover(items[i].Graphic.Rect.ScreenRect, ShadowReach * items[i].CanvasScale + 2f);
+        _cache.Present(DrawSignature.Of(items, width, height), width, height, _tiles, _drawItems);
         _items = null;
     }
 
+    /// <summary>
+    /// The widgets with the box shader on; the cached picture is shown without it, because on software GL every
+    /// pixel a shader covers pays for all its branches, and that picture covers the whole screen.
+    /// </summary>
     private void DrawItems()
+    {
+        if (_shapes.Boxes)
+            Raylib.BeginShaderMode(_boxShader);
+        DrawWidgets();
+        if (_shapes.Boxes)
+            Raylib.EndShaderMode();
+    }
+
+    private void DrawWidgets()
     {
         var items = _items!;
         for (var i = 0; i < items.Count; i++)
