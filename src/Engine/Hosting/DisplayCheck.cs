@@ -10,6 +10,9 @@ public static partial class DisplayCheck
 {
     public const string Message = "no display: use --headless or run under xvfb-run";
 
+    private const int ConnectAttempts = 4;
+    private const int RetryDelayMs = 150;
+
     /// <summary>Null when a window can be opened, otherwise why not.</summary>
     public static string? Problem()
     {
@@ -20,11 +23,19 @@ public static partial class DisplayCheck
             return "DISPLAY is not set";
         try
         {
-            var handle = XOpenDisplay(null);
-            if (handle == 0)
-                return $"the display {display} cannot be opened";
-            _ = XCloseDisplay(handle);
-            return null;
+            // A busy X server can turn a connection away for a moment; only a display that stays shut counts.
+            for (var attempt = 1; ; attempt++)
+            {
+                var handle = XOpenDisplay(null);
+                if (handle != 0)
+                {
+                    _ = XCloseDisplay(handle);
+                    return null;
+                }
+                if (attempt == ConnectAttempts)
+                    return $"the display {display} cannot be opened";
+                Thread.Sleep(RetryDelayMs);
+            }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
