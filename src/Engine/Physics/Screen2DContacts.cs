@@ -11,12 +11,8 @@ internal sealed class Screen2DContacts
 {
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Entry> _entries = [];
-    private readonly Dictionary<long, (Collider2D A, Collider2D B, int Stamp)> _active = [];
-    private readonly List<long> _ended = [];
-    private readonly List<(Collider2D A, Collider2D B)> _enters = [];
-    private readonly List<(Collider2D A, Collider2D B)> _exits = [];
+    private readonly OverlapPairs<Collider2D> _pairs = new();
     private int _nextId;
-    private int _stamp;
 
     public void Add(Collider2D collider)
     {
@@ -34,23 +30,14 @@ internal sealed class Screen2DContacts
             return;
         collider.IsRegistered = false;
         _colliders.Remove(collider);
-        foreach (var (key, pair) in _active)
-        {
-            if (pair.A == collider || pair.B == collider)
-                _ended.Add(key);
-        }
-        foreach (var key in _ended)
-            _active.Remove(key);
-        _ended.Clear();
+        _pairs.Forget(collider);
     }
 
     public void Update()
     {
-        if (_colliders.Count == 0 && _active.Count == 0)
+        if (_colliders.Count == 0 && _pairs.Count == 0)
             return;
-        _stamp++;
-        _enters.Clear();
-        _exits.Clear();
+        _pairs.BeginStep();
         _entries.Clear();
         foreach (var collider in _colliders)
         {
@@ -71,33 +58,12 @@ internal sealed class Screen2DContacts
                 if (b.Center.X - b.Half.X > right)
                     break;
                 if ((a.Collider.IsTrigger || b.Collider.IsTrigger) && Overlap(a, b))
-                    Mark(a.Collider, b.Collider);
+                    _pairs.Touch(OverlapPairs<Collider2D>.Key(a.Collider.Id, b.Collider.Id), a.Collider, b.Collider);
             }
         }
-        foreach (var (key, pair) in _active)
-        {
-            if (pair.Stamp == _stamp)
-                continue;
-            _ended.Add(key);
-            _exits.Add((pair.A, pair.B));
-        }
-        foreach (var key in _ended)
-            _active.Remove(key);
-        _ended.Clear();
-        Dispatch(_exits, enter: false);
-        Dispatch(_enters, enter: true);
-    }
-
-    private void Mark(Collider2D a, Collider2D b)
-    {
-        var key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-        if (_active.TryGetValue(key, out var pair))
-        {
-            _active[key] = (pair.A, pair.B, _stamp);
-            return;
-        }
-        _active[key] = (a, b, _stamp);
-        _enters.Add((a, b));
+        _pairs.EndStep();
+        Dispatch(_pairs.Exits, enter: false);
+        Dispatch(_pairs.Enters, enter: true);
     }
 
     private static bool Overlap(in Entry a, in Entry b)

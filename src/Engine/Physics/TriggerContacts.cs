@@ -12,19 +12,13 @@ namespace SchoolDay.Engine.Physics;
 /// </summary>
 internal sealed class TriggerContacts(PhysicsWorld world)
 {
-    private readonly Dictionary<long, Pair> _active = [];
-    private readonly List<long> _ended = [];
-    private readonly List<(Collider Self, Collider Other)> _enters = [];
-    private readonly List<(Collider Self, Collider Other)> _exits = [];
-    private int _stamp;
+    private readonly OverlapPairs<Collider> _pairs = new();
 
-    public int Count => _active.Count;
+    public int Count => _pairs.Count;
 
     public void Update()
     {
-        _stamp++;
-        _enters.Clear();
-        _exits.Clear();
+        _pairs.BeginStep();
         var candidates = world.Candidates;
         foreach (var rb in world.Bodies)
         {
@@ -40,32 +34,13 @@ internal sealed class TriggerContacts(PhysicsWorld world)
                 }
             }
         }
-        foreach (var (key, pair) in _active)
-        {
-            if (pair.Stamp == _stamp)
-                continue;
-            _ended.Add(key);
-            _exits.Add((pair.A, pair.B));
-        }
-        foreach (var key in _ended)
-            _active.Remove(key);
-        _ended.Clear();
-        Dispatch(_exits, enter: false);
-        Dispatch(_enters, enter: true);
+        _pairs.EndStep();
+        Dispatch(_pairs.Exits, enter: false);
+        Dispatch(_pairs.Enters, enter: true);
     }
 
     /// <summary>Drops every overlap of a collider without telling anyone: it was deactivated, destroyed or rebuilt.</summary>
-    public void Forget(Collider collider)
-    {
-        foreach (var (key, pair) in _active)
-        {
-            if (pair.A == collider || pair.B == collider)
-                _ended.Add(key);
-        }
-        foreach (var key in _ended)
-            _active.Remove(key);
-        _ended.Clear();
-    }
+    public void Forget(Collider collider) => _pairs.Forget(collider);
 
     private void Consider(Collider collider, RigidBodyShape shape, IDynamicTreeProxy proxy)
     {
@@ -78,20 +53,16 @@ internal sealed class TriggerContacts(PhysicsWorld world)
         // Two moving colliders see each other twice; the lower id speaks for the pair.
         if (other.AttachedRigidbody is not null && other.Id < collider.Id)
             return;
-        var key = collider.Id < other.Id ? ((long)collider.Id << 32) | (uint)other.Id : ((long)other.Id << 32) | (uint)collider.Id;
-        var known = _active.TryGetValue(key, out var pair);
-        if (known && pair.Stamp == _stamp)
+        var key = OverlapPairs<Collider>.Key(collider.Id, other.Id);
+        if (_pairs.SeenThisStep(key))
             return;
         var a = shape.RigidBody;
         var b = otherShape.RigidBody;
-        if (!NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position))
-            return;
-        _active[key] = new Pair(known ? pair.A : collider, known ? pair.B : other, _stamp);
-        if (!known)
-            _enters.Add((collider, other));
+        if (NarrowPhase.Overlap(shape, otherShape, a.Orientation, b.Orientation, a.Position, b.Position))
+            _pairs.Touch(key, collider, other);
     }
 
-    private static void Dispatch(List<(Collider Self, Collider Other)> events, bool enter)
+    private static void Dispatch(List<(Collider A, Collider B)> events, bool enter)
     {
         foreach (var (self, other) in events)
         {
@@ -119,6 +90,4 @@ internal sealed class TriggerContacts(PhysicsWorld world)
         else
             target.SendToLive(other, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
     }
-
-    private readonly record struct Pair(Collider A, Collider B, int Stamp);
 }
