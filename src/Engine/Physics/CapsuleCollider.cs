@@ -17,37 +17,19 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value)
-                return;
-            _radius = value;
-            Rebuild();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value)
-                return;
-            _height = value;
-            Rebuild();
-        }
+        set => SetShape(ref _height, value);
     }
 
     public CapsuleAxis Direction
     {
         get => _direction;
-        set
-        {
-            if (_direction == value)
-                return;
-            _direction = value;
-            Rebuild();
-        }
+        set => SetShape(ref _direction, value);
     }
 
     internal override bool CreateShapes(Vector3 scale, Vector3 translation, Quaternion rotation, Collider owner, List<RigidBodyShape> into)

@@ -20,26 +20,23 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger == value)
-                return;
-            _isTrigger = value;
-            Rebuild();
-        }
+        set => SetShape(ref _isTrigger, value);
     }
 
     /// <summary>Offset of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value)
-                return;
-            _center = value;
-            Rebuild();
-        }
+        set => SetShape(ref _center, value);
+    }
+
+    /// <summary>Changes a value the shapes are built from, rebuilding them only when it really changed.</summary>
+    protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return;
+        field = value;
+        Rebuild();
     }
 
     /// <summary>The body this collider moves with; null for static geometry.</summary>
