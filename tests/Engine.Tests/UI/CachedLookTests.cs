@@ -43,6 +43,66 @@ public sealed class CachedLookTests
     }
 
     /// <summary>
+    /// Widgets whose look changes are drawn straight to the screen over the rest of the picture, which comes from
+    /// the cache; once they hold still their tiles are brought up to date there. At every step the picture must be
+    /// the one a full redraw gives: a moving panel under a translucent one, a fill clipped inside a redrawn region,
+    /// text that changes length.
+    /// </summary>
+    [WindowFact]
+    public void Changing_widgets_over_the_cached_rest_look_as_a_full_redraw()
+    {
+        using var window = new WindowScreens();
+        Image moving = null!;
+        Image bar = null!;
+        Label count = null!;
+        window.Host.Runtime.BuildScene(_ =>
+        {
+            var canvas = Canvas("Canvas");
+            Panel(canvas.Transform, "Back", TopLeft, new Vector2(60, 60), new Vector2(1200, 700), UiColor.FromRgb(0xFFF4E0));
+            moving = Panel(canvas.Transform, "Moving", TopLeft, new Vector2(200, 200), new Vector2(300, 200), Orange);
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(350, 250), new Vector2(500, 300), UiColor.White.WithAlpha(0.45f));
+            bar = Panel(canvas.Transform, "Bar", TopLeft, new Vector2(300, 300), new Vector2(600, 60), UiColor.FromRgb(0x3080F0), shadow: false);
+            bar.FillAmount = 0.3f;
+            count = Label(canvas.Transform, "Count", "7", TopLeft, new Vector2(1000, 600), new Vector2(40, 100), 60);
+            count.Wrap = false;
+            count.BestFit = false;
+            Button(canvas.Transform, "Still", "Still", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
+        });
+        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        window.Frames(2);
+
+        void Change(int step)
+        {
+            moving.Rect.AnchoredPosition += new Vector2(37, 23);
+            bar.FillAmount += 0.2f;
+            count.Text = new string('8', step * 4 + 3);
+        }
+
+        WindowScreens.Shot Checked(string name, string path)
+        {
+            var shot = window.Capture(name);
+            Assert.Equal(path, look.LastPath);
+            return shot;
+        }
+
+        void AssertAsRedrawn(WindowScreens.Shot shot)
+        {
+            look.ForgetPicture();
+            var full = Checked(shot.Path.Replace(".png", "-full"), "direct");
+            Assert.True(DifferingPixels(full, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the redrawn {full.Path}");
+        }
+
+        Change(0);
+        AssertAsRedrawn(Checked("moved", "partial"));
+        Change(1);
+        Checked("moved again", "partial");
+        var settled = Checked("settled", "rendered");
+        var cached = Checked("cached", "cached");
+        AssertAsRedrawn(settled);
+        AssertAsRedrawn(cached);
+    }
+
+    /// <summary>
     /// Panels and shadows are shaded per pixel from the box's distance; where that shader is missing they come from
     /// nine slices of the atlas's discs. Both must give the same picture, up to the anti-aliased rims.
     /// </summary>

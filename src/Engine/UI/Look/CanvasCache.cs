@@ -4,10 +4,12 @@ using Raylib_cs;
 namespace SchoolDay.Engine.UI.Look;
 
 /// <summary>
-/// The canvases' picture kept in a render texture, so a frame whose UI did not change shows it as one quad
-/// instead of drawing every widget again (software GL pays for each of the thousands of small quads a screen
-/// of widgets is made of). It is only rendered once the UI has held still for a frame: while something animates
-/// every frame, drawing straight to the screen is cheaper than drawing into the texture and copying it.
+/// The canvases' picture kept in a render texture, so the parts of the UI that did not change are shown as a few
+/// quads instead of drawing every widget again (software GL pays for each of the thousands of small quads a screen
+/// of widgets is made of, and for every pixel each of them shades). Each frame the tiles whose look changed are
+/// drawn straight to the screen: something that changed is likely to change again next frame, and drawing it into
+/// the texture and copying it out would cost twice. Tiles that have held still for a frame are brought up to date
+/// in the texture, and every other tile with widgets on it is copied from there.
 /// The texture holds premultiplied colour, so translucent widgets blend over the world exactly as when drawn directly.
 /// </summary>
 internal sealed class CanvasCache : IDisposable
@@ -17,95 +19,152 @@ internal sealed class CanvasCache : IDisposable
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlFuncAdd = 0x8006;
 
+    // The picture is copied out as it is: raylib's default shader would also multiply every texel by two white colours.
+    private const string CopyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = texture(texture0, fragTexCoord); }
+        """;
+
+    private readonly UiClip _clip;
+    private readonly LazyShader _copy = new(null, CopyFragment, "the UI's picture is copied with the default shader");
+    private readonly ScreenTiles _stale = new();
+    private readonly ScreenTiles _work = new();
+    private readonly List<UiRect> _regions = [];
     private RenderTexture2D _target;
     private bool _loaded;
-    private bool _valid;
-    private int _signature;
-    private bool _hasSignature;
 
-    /// <summary>How the last frame was drawn: from the cache, into it, or straight to the screen.</summary>
+    public CanvasCache(UiClip clip) => _clip = clip;
+
+    /// <summary>
+    /// How the last frame was drawn: "direct" (every widget straight to the screen), "rendered" (tiles brought up to
+    /// date in the texture), "partial" (changed tiles straight to the screen, the rest from the texture) or "cached".
+    /// </summary>
     public string LastPath { get; private set; } = "";
 
-    /// <summary>Shows the UI: from the texture when nothing changed, otherwise via <paramref name="draw"/>.</summary>
-    public void Present(int signature, int width, int height, ScreenTiles tiles, Action draw)
+    /// <summary>
+    /// Shows the UI over the screen. <paramref name="covered"/> holds the tiles the widgets reach and
+    /// <paramref name="changed"/> those whose look differs from last frame's; <paramref name="draw"/> draws the
+    /// widgets that reach a region of the screen, under the scissor this sets.
+    /// </summary>
+    public void Present(int width, int height, ScreenTiles covered, ScreenTiles changed, Action<UiRect> draw)
     {
-        var unchanged = _hasSignature && signature == _signature;
-        _signature = signature;
-        _hasSignature = true;
-        if (!unchanged || width <= 0 || height <= 0)
+        if (width <= 0 || height <= 0)
         {
-            _valid = false;
             LastPath = "direct";
-            draw();
             return;
         }
-        if (!_valid || _target.Texture.Width != width || _target.Texture.Height != height)
+        if (_stale.Width != width || _stale.Height != height || !_loaded)
         {
-            Render(width, height, draw);
-            LastPath = "rendered";
+            _stale.Reset(width, height);
+            _stale.Fill();
         }
-        else
-            LastPath = "cached";
-        Show(width, height, tiles);
+        _stale.UnionWith(changed);
+        if (changed.Covers(covered))
+        {
+            LastPath = "direct";
+            draw(new UiRect(0, 0, width, height));
+            return;
+        }
+
+        _work.CopyFrom(_stale);
+        _work.IntersectWith(covered);
+        _work.ExceptWith(changed);
+        var rendered = _work.Any;
+        if (rendered)
+        {
+            Render(width, height, _work, draw);
+            _stale.ExceptWith(_work);
+        }
+
+        _work.CopyFrom(covered);
+        _work.ExceptWith(changed);
+        Show(height, _work);
+
+        _work.CopyFrom(covered);
+        _work.IntersectWith(changed);
+        var partial = _work.Any;
+        if (partial)
+            DrawRegions(_work, draw);
+        LastPath = partial ? "partial" : rendered ? "rendered" : "cached";
     }
 
     /// <summary>Forgets the picture (fonts or textures it used went away).</summary>
-    public void Invalidate() => _valid = false;
+    public void Invalidate() => _stale.Fill();
 
     public void Dispose()
+    {
+        ReleaseTarget();
+        _stale.Reset(0, 0);
+        _copy.Dispose();
+    }
+
+    private void ReleaseTarget()
     {
         if (_loaded)
             Raylib.UnloadRenderTexture(_target);
         _loaded = false;
-        _valid = false;
     }
 
-    private void Render(int width, int height, Action draw)
+    private void Render(int width, int height, ScreenTiles tiles, Action<UiRect> draw)
     {
         if (!_loaded || _target.Texture.Width != width || _target.Texture.Height != height)
         {
-            Dispose();
+            ReleaseTarget();
             _target = Raylib.LoadRenderTexture(width, height);
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
             _loaded = true;
         }
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour blends as usual; alpha accumulates coverage (1 - (1-a)(1-b)), giving premultiplied colour.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        draw();
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        _valid = true;
-    }
-
-    /// <summary>Copies the picture where the widgets are, one quad per run of covered tiles in a row.</summary>
-    private void Show(int width, int height, ScreenTiles tiles)
-    {
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var row = 0; row < ScreenTiles.Rows; row++)
+        tiles.Regions(_regions);
+        foreach (var region in _regions)
         {
-            var top = tiles.Top(row);
-            var bottom = row + 1 == ScreenTiles.Rows ? height : tiles.Top(row + 1);
-            var column = 0;
-            while (column < ScreenTiles.Columns)
-            {
-                if (!tiles.IsCovered(column, row))
-                {
-                    column++;
-                    continue;
-                }
-                var start = column;
-                while (column < ScreenTiles.Columns && tiles.IsCovered(column, row))
-                    column++;
-                var left = tiles.Left(start);
-                var right = column == ScreenTiles.Columns ? width : tiles.Left(column);
-                // Render textures are stored bottom row first: screen row y is texture row height - y.
-                var source = new Rectangle(left, height - bottom, right - left, -(bottom - top));
-                Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(left, top, right - left, bottom - top), Vector2.Zero, 0, Color.White);
-            }
+            _clip.BeginRegion(region);
+            // The scissor limits the clear too: the rest of the picture stays.
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            draw(region);
+            _clip.EndRegion();
         }
         Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawRegions(ScreenTiles tiles, Action<UiRect> draw)
+    {
+        tiles.Regions(_regions);
+        foreach (var region in _regions)
+        {
+            _clip.BeginRegion(region);
+            draw(region);
+            _clip.EndRegion();
+        }
+    }
+
+    /// <summary>Copies the picture over <paramref name="tiles"/>, one quad per region.</summary>
+    private void Show(int height, ScreenTiles tiles)
+    {
+        if (!_loaded)
+            return;
+        tiles.Regions(_regions);
+        if (_regions.Count == 0)
+            return;
+        var shaded = _copy.TryGet(out var copy);
+        if (shaded)
+            Raylib.BeginShaderMode(copy);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var r in _regions)
+        {
+            // Render textures are stored bottom row first: screen row y is texture row height - y.
+            var source = new Rectangle(r.X, height - (r.Y + r.Height), r.Width, -r.Height);
+            Raylib.DrawTexturePro(_target.Texture, source, Paint.ToRaylib(r), Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndBlendMode();
+        if (shaded)
+            Raylib.EndShaderMode();
     }
 }

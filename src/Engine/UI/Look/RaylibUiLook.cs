@@ -15,14 +15,22 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
-    private readonly CanvasCache _cache = new();
-    private readonly ShapeShader _shader = new();
-    private readonly Action _drawItems;
+    private readonly UiClip _clip = new();
+    private readonly CanvasCache _cache;
+    private readonly LazyShader _shader = new(ShapeShader.Vertex, ShapeShader.Fragment, "panels and shadows are drawn as nine slices");
+    private readonly Action<UiRect> _drawRegion;
     private Shader _boxShader;
-    private readonly ScreenTiles _tiles = new();
+    private readonly ScreenTiles _covered = new();
+    private readonly ScreenTiles _changed = new();
+    private List<Drawn> _drawn = [];
+    private List<Drawn> _lastDrawn = [];
+    private (int Width, int Height, bool Boxes) _lastLook;
 
     /// <summary>How far, in canvas units, a widget's look reaches past its rectangle: a shadow's blur and drop.</summary>
     private const float ShadowReach = 28f;
+
+    /// <summary>How far, in canvas units, text's shadow or outline reaches past its glyphs.</summary>
+    private const float TextReach = 4f;
     private IReadOnlyList<UiDrawItem>? _items;
     private readonly ShapePainter _shapes;
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
@@ -34,7 +42,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     {
         _fonts = fonts;
         _shapes = new ShapePainter(_atlas);
-        _drawItems = DrawItems;
+        _cache = new CanvasCache(_clip);
+        _drawRegion = DrawRegion;
     }
 
     /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
@@ -43,10 +52,15 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
     internal bool UseShapeShader { get; set; } = true;
 
+    /// <summary>Makes the next frame draw every widget straight to the screen, as if each had changed.</summary>
+    internal void ForgetPicture() => _lastLook = default;
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
+        (_drawn, _lastDrawn) = (_lastDrawn, _drawn);
+        _drawn.Clear();
         // Nothing on screen: no cached picture to lay over the world either.
         if (items.Count == 0)
         {
@@ -57,31 +71,91 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
         _shapes.Boxes = UseShapeShader && _shader.TryGet(out _boxShader);
-        _tiles.Reset(width, height);
+        _covered.Reset(width, height);
         for (var i = 0; i < items.Count; i++)
-            _tiles.Cover(items[i].Graphic.Rect.ScreenRect, ShadowReach * items[i].CanvasScale + 2f);
-        _cache.Present(DrawSignature.Of(items, width, height), width, height, _tiles, _drawItems);
+        {
+            var bounds = Bounds(items[i]);
+            _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i]), bounds));
+            _covered.Cover(bounds);
+        }
+        FindChanges(width, height);
+        _cache.Present(width, height, _covered, _changed, _drawRegion);
         _items = null;
     }
 
+    /// <summary>The tiles where a graphic appeared, went, or looks different from last frame, before and after.</summary>
+    private void FindChanges(int width, int height)
+    {
+        _changed.Reset(width, height);
+        var look = (width, height, _shapes.Boxes);
+        if (look != _lastLook)
+        {
+            _lastLook = look;
+            _changed.Fill();
+            return;
+        }
+        var count = Math.Max(_drawn.Count, _lastDrawn.Count);
+        for (var i = 0; i < count; i++)
+        {
+            if (i < _drawn.Count && i < _lastDrawn.Count && _drawn[i] == _lastDrawn[i])
+                continue;
+            if (i < _drawn.Count)
+                _changed.Cover(_drawn[i].Bounds);
+            if (i < _lastDrawn.Count)
+                _changed.Cover(_lastDrawn[i].Bounds);
+        }
+    }
+
     /// <summary>
-    /// The widgets with the box shader on; the cached picture is shown without it, because on software GL every
-    /// pixel a shader covers pays for all its branches, and that picture covers the whole screen.
+    /// The pixels a graphic's look can reach: its rectangle, lowered while its button is pressed, widened by text
+    /// that overflows it and by the furthest shadow.
     /// </summary>
-    private void DrawItems()
+    private static UiRect Bounds(in UiDrawItem item)
+    {
+        var graphic = item.Graphic;
+        var rect = graphic.Rect.ScreenRect;
+        if (item.Owner is { State: ButtonState.Pressed } owner)
+            rect = rect with { Y = rect.Y + owner.PressDepth * item.CanvasScale };
+        var reach = Reach(item, rect);
+        var reachX = reach;
+        var reachY = reach;
+        if (graphic is Label { Layout: var layout } && graphic.Rect.Size.X > 0 && item.CanvasScale > 0)
+        {
+            var scale = rect.Width / graphic.Rect.Size.X / item.CanvasScale;
+            reachX += MathF.Max(0, layout.Width * scale - rect.Width);
+            reachY += MathF.Max(0, layout.Height * scale - rect.Height);
+        }
+        return new UiRect(rect.X - reachX, rect.Y - reachY, rect.Width + 2 * reachX, rect.Height + 2 * reachY);
+    }
+
+    /// <summary>How far past its rectangle a graphic draws: a shadow's blur and drop, text's shadow or outline, a coin's rim.</summary>
+    private static float Reach(in UiDrawItem item, UiRect rect) => item.Graphic switch
+    {
+        Label => TextReach * item.CanvasScale + 2f,
+        Image { Shadow: false } => 0.1f * MathF.Min(rect.Width, rect.Height) + 2f,
+        _ => ShadowReach * item.CanvasScale + 2f,
+    };
+
+    /// <summary>
+    /// The widgets that reach <paramref name="region"/>, with the box shader on. The cached picture is shown without
+    /// it, because on software GL every pixel a shader covers pays for all its branches.
+    /// </summary>
+    private void DrawRegion(UiRect region)
     {
         if (_shapes.Boxes)
             Raylib.BeginShaderMode(_boxShader);
-        DrawWidgets();
+        DrawWidgets(region);
         if (_shapes.Boxes)
             Raylib.EndShaderMode();
     }
 
-    private void DrawWidgets()
+    private void DrawWidgets(UiRect region)
     {
         var items = _items!;
         for (var i = 0; i < items.Count; i++)
         {
+            if (!Overlaps(_drawn[i].Bounds, region))
+                continue;
             var item = items[i];
             var graphic = item.Graphic;
             var owner = item.Owner;
@@ -163,7 +237,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         }
         var fill = image.FillAmount;
         var clipped = fill < 1f && image.FillMethod != FillMethod.Radial;
-        if (clipped && !ShapePainter.BeginLinearFill(rect, image.FillMethod, fill))
+        if (clipped && !ShapePainter.BeginLinearFill(_clip, rect, image.FillMethod, fill))
             return;
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
@@ -195,7 +269,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             }
         }
         if (clipped)
-            Raylib.EndScissorMode();
+            _clip.Widen();
     }
 
     private void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
@@ -229,6 +303,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _shapes.Circle(knob, stick.KnobColor * tint);
     }
 
+    private static bool Overlaps(UiRect a, UiRect b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     private Texture2D TextureOf(Sprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var texture))
@@ -249,4 +326,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _textures[sprite] = texture;
         return texture;
     }
+
+    /// <summary>What a graphic drew last frame: equal records draw the same pixels.</summary>
+    private readonly record struct Drawn(Graphic Graphic, int Signature, UiRect Bounds);
 }

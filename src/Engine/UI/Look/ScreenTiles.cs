@@ -1,49 +1,158 @@
 namespace SchoolDay.Engine.UI.Look;
 
 /// <summary>
-/// Which tiles of the screen the widgets touch. The cached picture of the canvases is copied only there: on
-/// software GL a full-screen copy costs about a millisecond, while a HUD covers a fraction of the screen.
+/// A set of tiles of the screen: where the widgets are, where their look changed this frame, where the cached
+/// picture is out of date. Software GL pays for every pixel it touches, so the cache copies, redraws and re-renders
+/// only the tiles that need it, as a few rectangles (<see cref="Regions"/>).
 /// </summary>
 internal sealed class ScreenTiles
 {
-    public const int Columns = 16;
-    public const int Rows = 12;
+    public const int Columns = 32;
+    public const int Rows = 18;
 
-    private readonly bool[] _covered = new bool[Columns * Rows];
+    private readonly bool[] _set = new bool[Columns * Rows];
+    private readonly int[] _openStart = new int[Columns];
+    private readonly int[] _openEnd = new int[Columns];
+    private readonly int[] _openTop = new int[Columns];
+    private readonly int[] _runStart = new int[Columns];
+    private readonly int[] _runEnd = new int[Columns];
+    private readonly int[] _runTop = new int[Columns];
 
     public int Width { get; private set; }
 
     public int Height { get; private set; }
 
+    /// <summary>Empties the set for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
     public void Reset(int width, int height)
     {
         Width = width;
         Height = height;
-        Array.Clear(_covered);
+        Array.Clear(_set);
     }
 
-    /// <summary>Marks every tile that <paramref name="rect"/>, grown by <paramref name="margin"/> pixels, touches.</summary>
-    public void Cover(UiRect rect, float margin)
+    public void Fill() => Array.Fill(_set, true);
+
+    public bool Any => Array.IndexOf(_set, true) >= 0;
+
+    /// <summary>Adds every tile that <paramref name="rect"/> (in pixels) touches.</summary>
+    public void Cover(UiRect rect)
     {
-        if (Width <= 0 || Height <= 0)
+        if (Width <= 0 || Height <= 0 || rect.Width <= 0 || rect.Height <= 0
+            || rect.X >= Width || rect.Y >= Height || rect.X + rect.Width <= 0 || rect.Y + rect.Height <= 0)
             return;
-        var first = Column(rect.X - margin);
-        var last = Column(rect.X + rect.Width + margin);
-        var top = Row(rect.Y - margin);
-        var bottom = Row(rect.Y + rect.Height + margin);
+        var first = Column(rect.X);
+        // The right and bottom edges are exclusive: the last pixel touched is the one before them.
+        var last = Column(MathF.Ceiling(rect.X + rect.Width) - 1);
+        var top = Row(rect.Y);
+        var bottom = Row(MathF.Ceiling(rect.Y + rect.Height) - 1);
         for (var row = top; row <= bottom; row++)
-        {
-            for (var column = first; column <= last; column++)
-                _covered[row * Columns + column] = true;
-        }
+            Array.Fill(_set, true, row * Columns + first, last - first + 1);
     }
 
-    public bool IsCovered(int column, int row) => _covered[row * Columns + column];
+    public bool Contains(int column, int row) => _set[row * Columns + column];
 
-    /// <summary>The pixel where tile column <paramref name="column"/> starts (<see cref="Columns"/> gives the right edge).</summary>
+    public void CopyFrom(ScreenTiles other)
+    {
+        Width = other.Width;
+        Height = other.Height;
+        other._set.CopyTo(_set, 0);
+    }
+
+    public void UnionWith(ScreenTiles other)
+    {
+        for (var i = 0; i < _set.Length; i++)
+            _set[i] |= other._set[i];
+    }
+
+    public void IntersectWith(ScreenTiles other)
+    {
+        for (var i = 0; i < _set.Length; i++)
+            _set[i] &= other._set[i];
+    }
+
+    public void ExceptWith(ScreenTiles other)
+    {
+        for (var i = 0; i < _set.Length; i++)
+            _set[i] &= !other._set[i];
+    }
+
+    /// <summary>True when every tile of <paramref name="other"/> is in this set.</summary>
+    public bool Covers(ScreenTiles other)
+    {
+        for (var i = 0; i < _set.Length; i++)
+        {
+            if (other._set[i] && !_set[i])
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The set as pixel rectangles: each row's runs of tiles, a run carried down while the rows below repeat it.
+    /// </summary>
+    public void Regions(List<UiRect> into)
+    {
+        into.Clear();
+        var open = 0;
+        for (var row = 0; row < Rows; row++)
+        {
+            var runs = 0;
+            var column = 0;
+            while (column < Columns)
+            {
+                if (!Contains(column, row))
+                {
+                    column++;
+                    continue;
+                }
+                var start = column;
+                while (column < Columns && Contains(column, row))
+                    column++;
+                _runStart[runs] = start;
+                _runEnd[runs] = column;
+                _runTop[runs] = row;
+                for (var k = 0; k < open; k++)
+                {
+                    if (_openStart[k] == start && _openEnd[k] == column)
+                        _runTop[runs] = _openTop[k];
+                }
+                runs++;
+            }
+            for (var k = 0; k < open; k++)
+            {
+                if (!Repeated(k, runs))
+                    Close(into, k, row);
+            }
+            Array.Copy(_runStart, _openStart, runs);
+            Array.Copy(_runEnd, _openEnd, runs);
+            Array.Copy(_runTop, _openTop, runs);
+            open = runs;
+        }
+        for (var k = 0; k < open; k++)
+            Close(into, k, Rows);
+    }
+
+    /// <summary>The pixel where tile column <paramref name="column"/> starts (<see cref="Columns"/> gives the right edge, <see cref="Rows"/> the bottom).</summary>
     public int Left(int column) => column * Width / Columns;
 
     public int Top(int row) => row * Height / Rows;
+
+    private void Close(List<UiRect> into, int k, int row)
+    {
+        var left = Left(_openStart[k]);
+        var top = Top(_openTop[k]);
+        into.Add(new UiRect(left, top, Left(_openEnd[k]) - left, Top(row) - top));
+    }
+
+    private bool Repeated(int open, int runs)
+    {
+        for (var r = 0; r < runs; r++)
+        {
+            if (_runStart[r] == _openStart[open] && _runEnd[r] == _openEnd[open])
+                return true;
+        }
+        return false;
+    }
 
     private int Column(float x) => Math.Clamp((int)MathF.Floor(x * Columns / Width), 0, Columns - 1);
 

@@ -128,15 +128,14 @@ internal sealed class ShapePainter
     private void UseAtlasForShapes() => Raylib.SetShapesTexture(Atlas.Texture, Atlas.White);
 
     /// <summary>Limits drawing to the filled part of a linear fill; false when nothing shows.</summary>
-    public static bool BeginLinearFill(UiRect rect, FillMethod method, float fill)
+    public static bool BeginLinearFill(UiClip clip, UiRect rect, FillMethod method, float fill)
     {
         if (fill <= 0)
             return false;
-        var clip = method == FillMethod.Vertical
+        var filled = method == FillMethod.Vertical
             ? new UiRect(rect.X, rect.Y + rect.Height * (1 - fill), rect.Width, rect.Height * fill)
             : new UiRect(rect.X, rect.Y, rect.Width * fill, rect.Height);
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
-        return true;
+        return clip.Narrow(filled);
     }
 
     /// <summary>Corners from the disc's quarters scaled to <paramref name="r"/>, edges and middle stretched from its centre line.</summary>

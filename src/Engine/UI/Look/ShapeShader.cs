@@ -1,6 +1,5 @@
 using System.Globalization;
 using Raylib_cs;
-using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -16,7 +15,7 @@ namespace SchoolDay.Engine.UI.Look;
 /// the shadow's colour is the palette's.
 /// Where the shader does not compile, the painter keeps drawing nine slices.
 /// </summary>
-internal sealed class ShapeShader : IDisposable
+internal static class ShapeShader
 {
     public const float FillDepth = 10f;
     public const float SoftDepth = 100000f;
@@ -37,7 +36,7 @@ internal sealed class ShapeShader : IDisposable
     /// <summary>The only shadow colour a glyph quad carries (its alpha aside).</summary>
     public static readonly Color GlyphShadow = Paint.ToRaylib(UiPalette.Shadow);
 
-    private static readonly string Vertex = """
+    public static readonly string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -82,7 +81,7 @@ internal sealed class ShapeShader : IDisposable
         """;
 
     // A shadow's alpha eases in over its corner radius the way the blurred disc of the nine slices does.
-    private static readonly string Fragment = string.Create(CultureInfo.InvariantCulture, $$"""
+    public static readonly string Fragment = string.Create(CultureInfo.InvariantCulture, $$"""
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
@@ -139,33 +138,4 @@ internal sealed class ShapeShader : IDisposable
             finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
         }
         """);
-
-    private Shader _shader;
-    private bool _tried;
-    private bool _loaded;
-
-    /// <summary>Loads the shader on first use; false (logged once) when it cannot be compiled here.</summary>
-    public bool TryGet(out Shader shader)
-    {
-        if (!_tried)
-        {
-            _tried = true;
-            var loaded = Raylib.LoadShaderFromMemory(Vertex, Fragment);
-            _loaded = loaded.Id != 0 && loaded.Id != Rlgl.GetShaderIdDefault();
-            if (_loaded)
-                _shader = loaded;
-            else
-                Log.Warning("UI shape shader did not compile (see the GL log above); panels and shadows are drawn as nine slices");
-        }
-        shader = _shader;
-        return _loaded;
-    }
-
-    public void Dispose()
-    {
-        if (_loaded)
-            Raylib.UnloadShader(_shader);
-        _loaded = false;
-        _tried = false;
-    }
 }

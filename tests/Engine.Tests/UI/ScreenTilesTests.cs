@@ -1,0 +1,69 @@
+using SchoolDay.Engine.UI;
+using SchoolDay.Engine.UI.Look;
+
+namespace SchoolDay.Engine.Tests.UI;
+
+public sealed class ScreenTilesTests
+{
+    /// <summary>
+    /// The cache copies and redraws the UI region by region: a tile left out shows stale or missing widgets, a tile
+    /// in two regions is blended twice. Whatever the set, its regions must cover exactly its tiles, each once.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 0.0)]
+    [InlineData(1280, 720, 1.0)]
+    [InlineData(1280, 720, 0.3)]
+    [InlineData(1280, 720, 0.7)]
+    [InlineData(1000, 613, 0.5)]
+    [InlineData(37, 19, 0.5)]
+    public void Regions_cover_each_tile_of_the_set_exactly_once(int width, int height, double density)
+    {
+        var random = new Random(width * 31 + (int)(density * 100));
+        for (var round = 0; round < 20; round++)
+        {
+            var tiles = new ScreenTiles();
+            tiles.Reset(width, height);
+            // Rectangles rather than single tiles, so runs repeat down rows and regions grow tall.
+            for (var i = 0; i < (int)(density * 40); i++)
+                tiles.Cover(new UiRect(random.Next(-50, width), random.Next(-50, height), random.Next(1, width / 3 + 2), random.Next(1, height / 3 + 2)));
+            var regions = new List<UiRect>();
+            tiles.Regions(regions);
+
+            var painted = new int[width * height];
+            foreach (var r in regions)
+            {
+                for (var y = (int)r.Y; y < r.Y + r.Height; y++)
+                {
+                    for (var x = (int)r.X; x < r.X + r.Width; x++)
+                        painted[y * width + x]++;
+                }
+            }
+            for (var row = 0; row < ScreenTiles.Rows; row++)
+            {
+                for (var column = 0; column < ScreenTiles.Columns; column++)
+                {
+                    var expected = tiles.Contains(column, row) ? 1 : 0;
+                    for (var y = tiles.Top(row); y < tiles.Top(row + 1); y++)
+                    {
+                        for (var x = tiles.Left(column); x < tiles.Left(column + 1); x++)
+                        {
+                            if (painted[y * width + x] != expected)
+                                Assert.Fail($"pixel {x},{y} of tile {column},{row} painted {painted[y * width + x]} times, not {expected}");
+                        }
+                    }
+                }
+            }
+        }
+    }
+
+    [Fact]
+    public void A_block_of_tiles_is_one_region()
+    {
+        var tiles = new ScreenTiles();
+        tiles.Reset(1280, 720);
+        tiles.Cover(new UiRect(100, 100, 300, 200));
+        var regions = new List<UiRect>();
+        tiles.Regions(regions);
+        Assert.Equal([new UiRect(80, 80, 320, 240)], regions);
+    }
+}
