@@ -36,7 +36,10 @@ internal static class ShapeShader
     /// <summary>The only shadow colour a glyph quad carries (its alpha aside).</summary>
     public static readonly Color GlyphShadow = Paint.ToRaylib(UiPalette.Shadow);
 
-    public static readonly string Vertex = """
+    // Software GL runs every branch of a shader for every pixel, so the work is done once, branch-free: each quad
+    // is ink (a texel, or a box filled to its rim) over an "under" layer (a glyph's shadow texel, or a box's soft
+    // shadow). The vertex shader turns the depth's code into the flat parameters that pick between the two.
+    public static readonly string Vertex = string.Create(CultureInfo.InvariantCulture, $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -45,97 +48,92 @@ internal static class ShapeShader
         uniform sampler2D texture0;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        flat out vec3 fragBox;
-        flat out vec3 fragGlyph;
-        flat out vec4 fragPanel;
+        flat out vec4 fragShade;
+        flat out vec4 fragOuter;
+        flat out vec4 fragInner;
+        flat out vec3 fragTexel;
         void main()
         {
+            float z = vertexPosition.z;
+            vec2 halfSize = abs(vertexTexCoord);
+            vec3 palette = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}});
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
-            fragBox = vec3(abs(vertexTexCoord), vertexPosition.z);
-            fragGlyph = vec3(0.0);
-            fragPanel = vec4(0.0, 0.0, 0.0, -1.0);
-            if (vertexPosition.z < -3000000.0)
+            // A texel (weight 1) with nothing under it, and no box.
+            fragTexel = vec3(1.0, 0.0, 0.0);
+            fragShade = vec4(0.0);
+            fragOuter = vec4(-1.0, -1.0, 0.0, 1.0);
+            fragInner = vec4(-1.0, -1.0, 0.0, 0.0);
+            if (z > 1.5)
             {
-                // The quad is the shadow's; the panel sits inside it by the blur, raised by the drop.
-                float p = -vertexPosition.z - 4194304.0;
+                // A glyph over its drop shadow: the offset in eighths of a texel and the shadow's alpha.
+                float p = z - 2.0;
+                float whole = floor(p);
+                float oy = floor(whole / 128.0);
+                fragTexel = vec3(1.0, vec2(whole - oy * 128.0, oy) * 0.125 / vec2(textureSize(texture0, 0)));
+                fragShade = vec4(palette, (p - whole) * 256.0 / 255.0);
+            }
+            else if (z < -3000000.0)
+            {
+                // A panel over its own shadow, on the shadow's quad: the panel sits inside it by the blur, raised by
+                // the drop, and the shadow's alpha follows the panel's, as when they are drawn apart.
+                float p = -z - 4194304.0;
                 float lifted = floor(p / 1048576.0);
                 p -= lifted * 1048576.0;
                 float blur = floor(p / 2048.0);
                 float radius = (p - blur * 2048.0) * 0.125;
                 blur *= 0.125;
-                vec2 outer = abs(vertexTexCoord);
-                vec2 panel = outer - blur;
-                fragBox = vec3(outer, -(100000.0 + min(radius + blur, min(outer.x, outer.y))));
-                fragPanel = vec4(panel, blur * (lifted > 0.5 ? 0.5 : 0.1875), min(radius, min(panel.x, panel.y)));
+                vec2 panel = halfSize - blur;
+                float soft = min(radius + blur, min(halfSize.x, halfSize.y));
+                fragTexel.x = 0.0;
+                fragShade = vec4(palette, min(1.0, {{UiPalette.Shadow.A * 2.6f}} * vertexColor.a));
+                fragOuter = vec4(halfSize, soft, 1.0 / max(soft, 1.0));
+                fragInner = vec4(panel, min(radius, min(panel.x, panel.y)), blur * (lifted > 0.5 ? 0.5 : 0.1875));
             }
-            if (vertexPosition.z > 1.5)
+            else if (z < -50000.0)
             {
-                float p = vertexPosition.z - 2.0;
-                float whole = floor(p);
-                float oy = floor(whole / 128.0);
-                fragGlyph = vec3(whole - oy * 128.0, oy, (p - whole) * 256.0) * vec3(0.125 / vec2(textureSize(texture0, 0)), 1.0 / 255.0);
+                // A shadow alone, in the quad's colour.
+                float r = -z - 100000.0;
+                fragTexel.x = 0.0;
+                fragShade = vertexColor;
+                fragOuter = vec4(halfSize, r, 1.0 / max(r, 1.0));
+            }
+            else if (z < -5.0)
+            {
+                // A panel alone.
+                fragTexel.x = 0.0;
+                fragInner = vec4(halfSize, -z - 10.0, 0.0);
             }
             gl_Position = mvp * vec4(vertexPosition.xy, 0.0, 1.0);
         }
-        """;
+        """);
 
-    // A shadow's alpha eases in over its corner radius the way the blurred disc of the nine slices does.
-    public static readonly string Fragment = string.Create(CultureInfo.InvariantCulture, $$"""
+    // A shadow's alpha eases in over its corner radius the way the blurred disc of the nine slices does. The atlas
+    // keeps a clear margin around glyphs wider than a shadow's offset, so neither texel needs bounds.
+    public static readonly string Fragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        flat in vec3 fragBox;
-        flat in vec3 fragGlyph;
-        flat in vec4 fragPanel;
+        flat in vec4 fragShade;
+        flat in vec4 fragOuter;
+        flat in vec4 fragInner;
+        flat in vec3 fragTexel;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            if (fragBox.z > 1.5)
-            {
-                // The atlas keeps a clear margin around glyphs wider than the offset, so neither sample needs bounds.
-                vec4 ink = texel * fragColor * colDiffuse;
-                float under = texture(texture0, fragTexCoord - fragGlyph.xy).a * fragGlyph.z * colDiffuse.a;
-                vec3 shade = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}}) * colDiffuse.rgb;
-                float a = ink.a + under * (1.0 - ink.a);
-                vec3 rgb = a > 0.0 ? (ink.rgb * ink.a + shade * under * (1.0 - ink.a)) / a : vec3(0.0);
-                finalColor = vec4(rgb, a);
-                return;
-            }
-            if (fragBox.z > -5.0)
-            {
-                finalColor = texel * colDiffuse * fragColor;
-                return;
-            }
-            bool soft = fragBox.z < -50000.0;
-            float r = -fragBox.z - (soft ? 100000.0 : 10.0);
-            vec2 q = abs(fragTexCoord) - fragBox.xy + r;
-            float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
-            float a;
-            if (soft)
-            {
-                float s = clamp(-d / max(r, 1.0), 0.0, 1.0);
-                a = s * s * (3.0 - 2.0 * s);
-            }
-            else
-                a = clamp(-d, 0.0, 1.0);
-            if (fragPanel.w >= 0.0)
-            {
-                // A panel over its own shadow: the shadow's alpha follows the panel's, as when they are drawn apart.
-                float rf = fragPanel.w;
-                vec2 qf = abs(fragTexCoord + vec2(0.0, fragPanel.z)) - fragPanel.xy + rf;
-                float fill = clamp(rf - length(max(qf, 0.0)) - min(max(qf.x, qf.y), 0.0), 0.0, 1.0) * fragColor.a;
-                float under = a * min(1.0, {{UiPalette.Shadow.A * 2.6f}} * fragColor.a);
-                float outA = fill + under * (1.0 - fill);
-                vec3 shade = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}});
-                vec3 rgb = outA > 0.0 ? (fragColor.rgb * fill + shade * under * (1.0 - fill)) / outA : vec3(0.0);
-                finalColor = vec4(rgb, outA) * colDiffuse;
-                return;
-            }
-            finalColor = vec4(fragColor.rgb, fragColor.a * a) * colDiffuse;
+            float shadowTexel = texture(texture0, fragTexCoord - fragTexel.yz).a;
+            vec2 q = abs(fragTexCoord) - fragOuter.xy + fragOuter.z;
+            float s = clamp((fragOuter.z - length(max(q, 0.0)) - min(max(q.x, q.y), 0.0)) * fragOuter.w, 0.0, 1.0);
+            vec2 qf = abs(fragTexCoord + vec2(0.0, fragInner.w)) - fragInner.xy + fragInner.z;
+            float fill = clamp(fragInner.z - length(max(qf, 0.0)) - min(max(qf.x, qf.y), 0.0), 0.0, 1.0);
+            vec4 ink = fragColor * mix(vec4(1.0, 1.0, 1.0, fill), texel, fragTexel.x);
+            float under = mix(s * s * (3.0 - 2.0 * s), shadowTexel, fragTexel.x) * fragShade.a;
+            float a = ink.a + under * (1.0 - ink.a);
+            vec3 rgb = (ink.rgb * ink.a + fragShade.rgb * under * (1.0 - ink.a)) / max(a, 0.00001);
+            finalColor = vec4(rgb, a) * colDiffuse;
         }
-        """);
+        """;
 }
