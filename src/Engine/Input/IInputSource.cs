@@ -19,7 +19,13 @@ public interface IInputSource
 
     bool IsGamepadAvailable { get; }
 
+    /// <summary>Called once a frame before the devices are read: gathers what happened since the last frame.</summary>
+    void BeginFrame();
+
     bool IsKeyDown(KeyboardKey key);
+
+    /// <summary>Went down since the last frame, even if it is already up again: a tap shorter than a frame.</summary>
+    bool KeyWentDown(KeyboardKey key);
 
     bool IsMouseButtonDown(MouseButton button);
 

@@ -38,8 +38,12 @@ public sealed class InputAction
     internal void Update(IInputSource source, bool pointerOnUi)
     {
         var held = false;
+        var tapped = false;
         foreach (var key in Keys)
+        {
             held |= source.IsKeyDown(key);
+            tapped |= source.KeyWentDown(key);
+        }
         if (!pointerOnUi)
         {
             foreach (var button in MouseButtons)
@@ -52,8 +56,10 @@ public sealed class InputAction
         }
         _devices = held;
         var now = IsHeld;
-        WasPressed = now && !_before;
-        WasReleased = !now && _before;
+        // A tap shorter than a frame was down and up again before this read: it is still a press, and its release.
+        var tap = tapped && !now && !_before;
+        WasPressed = (now && !_before) || tap;
+        WasReleased = (!now && _before) || tap;
         _before = now;
     }
 }

@@ -65,6 +65,7 @@ public sealed class InputMap
     /// <summary>Reads the devices for this frame; <paramref name="pointerOnUi"/> keeps a press on the UI from also dragging the camera.</summary>
     public void Update(IInputSource source, bool pointerOnUi)
     {
+        source.BeginFrame();
         var mouse = source.MousePosition;
         var held = source.IsMouseButtonDown(MouseButton.Left) || source.IsMouseButtonDown(MouseButton.Right);
         var drag = held && _dragging && !pointerOnUi ? mouse - _lastMouse : Vector2.Zero;

@@ -7,6 +7,8 @@ namespace SchoolDay.Engine.Input;
 public sealed class SimulatedInput : IInputSource
 {
     private readonly HashSet<KeyboardKey> _keys = [];
+    private readonly HashSet<KeyboardKey> _taps = [];
+    private readonly HashSet<KeyboardKey> _wentDown = [];
     private readonly HashSet<MouseButton> _mouseButtons = [];
     private readonly HashSet<GamepadButton> _gamepadButtons = [];
     private readonly Dictionary<GamepadAxis, float> _axes = [];
@@ -19,7 +21,16 @@ public sealed class SimulatedInput : IInputSource
 
     public bool IsGamepadAvailable { get; set; }
 
+    public void BeginFrame()
+    {
+        _wentDown.Clear();
+        _wentDown.UnionWith(_taps);
+        _taps.Clear();
+    }
+
     public bool IsKeyDown(KeyboardKey key) => _keys.Contains(key);
+
+    public bool KeyWentDown(KeyboardKey key) => _wentDown.Contains(key);
 
     public bool IsMouseButtonDown(MouseButton button) => _mouseButtons.Contains(button);
 
@@ -28,7 +39,13 @@ public sealed class SimulatedInput : IInputSource
 
     public bool IsGamepadButtonDown(GamepadButton button) => _gamepadButtons.Contains(button);
 
-    public void SetKey(KeyboardKey key, bool down) => Set(_keys, key, down);
+    /// <summary>Down or up from now; down and up again before a frame reads the keyboard is a tap, as on a real one.</summary>
+    public void SetKey(KeyboardKey key, bool down)
+    {
+        if (down && !_keys.Contains(key))
+            _taps.Add(key);
+        Set(_keys, key, down);
+    }
 
     public void SetMouseButton(MouseButton button, bool down) => Set(_mouseButtons, button, down);
 
@@ -40,6 +57,7 @@ public sealed class SimulatedInput : IInputSource
     public void Release()
     {
         _keys.Clear();
+        _taps.Clear();
         _mouseButtons.Clear();
         _gamepadButtons.Clear();
         _axes.Clear();

@@ -36,6 +36,22 @@ public sealed class InputMapTests : IDisposable
         Assert.Equal(expected, Map.GetAxis(axis));
     }
 
+    /// <summary>At a low frame rate a key can go down and up again between two frames; the press must not be lost.</summary>
+    [Fact]
+    public void A_tap_between_two_frames_is_a_press_and_a_release()
+    {
+        _ui.Frame();
+        _ui.Input.SetKey(KeyboardKey.Escape, true);
+        _ui.Input.SetKey(KeyboardKey.Escape, false);
+        _ui.Frame();
+        Assert.True(Map.WasPressed(InputNames.Pause));
+        Assert.True(Map.WasReleased(InputNames.Pause));
+        Assert.False(Map.IsHeld(InputNames.Pause));
+        _ui.Frame();
+        Assert.False(Map.WasPressed(InputNames.Pause));
+        Assert.False(Map.WasReleased(InputNames.Pause));
+    }
+
     [Theory]
     [InlineData(KeyboardKey.LeftShift, InputNames.Sprint)]
     [InlineData(KeyboardKey.RightShift, InputNames.Sprint)]
