@@ -12,7 +12,9 @@ namespace SchoolDay.Bench;
 /// 300 visible widgets (graphics) — 100 buttons with their labels, 60 icons, 19 panels with labels, a slider and a
 /// stick, 20 buttons shaking on real time — laid out, hit-tested under a moving pointer and tweened: headless (the
 /// UI's own work in a frame) and drawn in a real 1280×720 window, where the UI's share is the frame with the canvas
-/// minus the same frame with the canvas switched off. The drawn rows need a display (run under xvfb-run).
+/// minus the same frame with the canvas switched off. Drawn, the screen is timed three ways: with the 20 shaking and
+/// the pointer sweeping over the buttons, held still, and as a game screen mostly is, one button pulsing and a clock
+/// ticking. The drawn rows need a display (run under xvfb-run).
 /// </summary>
 public sealed class UiBench : IBenchmark
 {
@@ -89,6 +91,26 @@ public sealed class UiBench : IBenchmark
             canvas.Transform.GetChild(i).KillTweens(complete: true);
         Raylib_cs.Raylib.SetMousePosition(1270, 710);
         foreach (var row in Paired(options, canvas, host.RunFrame, "held still", withOffRow: false))
+            yield return row;
+
+        // What a game screen mostly does: one button pulses to draw the eye and a clock ticks once a second.
+        canvas.Transform.GetChild(0).ShakeScale(1, 0.06f).SetLoops(-1).UseRealTime();
+        var clock = canvas.Transform.Find("Panel 0/Text")!.SceneObject.GetComponent<Label>()!;
+        var frames = 0;
+        void Ticking()
+        {
+            if (++frames % 60 == 0)
+                clock.Text = Clock[frames / 60 % Clock.Length];
+            host.RunFrame();
+        }
+        // The clock's path runs once a second: take it often enough first that it is compiled as the game runs it.
+        for (var i = 0; i < 40; i++)
+        {
+            clock.Text = Clock[i % Clock.Length];
+            host.RunFrame();
+            host.RunFrame();
+        }
+        foreach (var row in Paired(options, canvas, Ticking, "a button pulsing, a clock ticking", withOffRow: false))
             yield return row;
         if (Environment.GetEnvironmentVariable(ScreenshotVariable) is { Length: > 0 } folder)
             SaveScreens(host, folder);
@@ -181,6 +203,8 @@ public sealed class UiBench : IBenchmark
         });
         return made!;
     }
+
+    private static readonly string[] Clock = [.. Enumerable.Range(0, 60).Select(s => $"0:{s:00}")];
 
     private sealed class Target : Component
     {
