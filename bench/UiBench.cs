@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
 using static SchoolDay.Engine.UI.UiFactory;
@@ -72,7 +73,7 @@ public sealed class UiBench : IBenchmark
         }
         using var host = WindowHost.Open(new WindowOptions(1280, 720, Vsync: false));
         var runtime = host.Runtime;
-        var canvas = Build(runtime);
+        var canvas = Build(runtime, withWorld: true);
         host.RunFrame();
         var step = 0;
 
@@ -177,11 +178,32 @@ public sealed class UiBench : IBenchmark
         Raylib_cs.Raylib.SetWindowSize(1280, 720);
     }
 
-    private static Canvas Build(Runtime runtime)
+    /// <summary>
+    /// The widgets, and for the window a world behind them as in the game (a ground under a sky): the UI's share is
+    /// what it adds to a frame that draws a world anyway, not the software rasteriser's start-up in an empty one.
+    /// </summary>
+    private static Canvas Build(Runtime runtime, bool withWorld = false)
     {
         Canvas? made = null;
         runtime.BuildScene(_ =>
         {
+            if (withWorld)
+            {
+                var camera = new SceneObject("Camera");
+                camera.Transform.Position = new Vector3(0, 6, -30);
+                camera.Transform.LookAt(new Vector3(0, 0, 20));
+                camera.AddComponent<Camera>();
+                var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+                ground.Mesh = Primitives.Plane(200, 200, 20);
+                ground.Material = new Material("grass", Color.FromHex(0x8FD16A));
+                for (var i = 0; i < 12; i++)
+                {
+                    var house = new SceneObject($"House {i}").AddComponent<MeshRenderer>();
+                    house.Mesh = Primitives.Box(new Vector3(6, 5, 6));
+                    house.Material = new Material("wall", Color.FromHex(0xF4E1C1));
+                    house.Transform.Position = new Vector3(-33 + i * 6, 2.5f, 20 + i % 3 * 9);
+                }
+            }
             var canvas = made = Canvas("Canvas");
             var target = canvas.SceneObject.AddComponent<Target>();
             for (var i = 0; i < 100; i++)
