@@ -13,28 +13,28 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
-    private readonly FontLibrary _fonts;
-    private readonly UiAtlas _atlas = new();
-    private readonly UiClip _clip = new();
-    private readonly CanvasCache _cache;
-    private readonly LazyShader _shader = new(ShapeShader.Vertex, ShapeShader.Fragment, "panels and shadows are drawn as nine slices");
-    private readonly Action<UiRect> _drawRegion;
-    private Shader _boxShader;
-    private readonly ScreenTiles _covered = new();
-    private readonly ScreenTiles _changed = new();
-    private List<Drawn> _drawn = [];
-    private List<Drawn> _lastDrawn = [];
-    private (int Width, int Height, bool Boxes) _lastLook;
-
     /// <summary>How far, in canvas units, a widget's look reaches past its rectangle: a shadow's blur and drop.</summary>
     private const float ShadowReach = 28f;
 
     /// <summary>How far, in canvas units, text's shadow or outline reaches past its glyphs.</summary>
     private const float TextReach = 4f;
-    private IReadOnlyList<UiDrawItem>? _items;
+
+    private readonly FontLibrary _fonts;
+    private readonly UiAtlas _atlas = new();
     private readonly ShapePainter _shapes;
+    private readonly LazyShader _shader = new(ShapeShader.Vertex, ShapeShader.Fragment, "panels and shadows are drawn as nine slices");
+    private readonly UiClip _clip = new();
+    private readonly CanvasCache _cache;
+    private readonly Action<UiRect> _drawRegion;
+    private readonly ScreenTiles _covered = new();
+    private readonly ScreenTiles _changed = new();
     private readonly Dictionary<Sprite, Texture2D> _textures = [];
     private readonly List<TextLayout> _guiLayouts = [];
+    private Shader _boxShader;
+    private IReadOnlyList<UiDrawItem>? _items;
+    private List<Drawn> _drawn = [];
+    private List<Drawn> _lastDrawn = [];
+    private (int Width, int Height, bool Boxes) _lastLook;
     private int _guiIndex;
     private int _frame;
 
@@ -46,7 +46,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _drawRegion = DrawRegion;
     }
 
-    /// <summary>How the last frame's canvases reached the screen ("cached", "rendered" or "direct"), for benchmarks and tests.</summary>
+    /// <summary>How the last frame's canvases reached the screen ("cached", "partial", "rendered" or "direct"), for benchmarks and tests.</summary>
     public string LastPath => _cache.LastPath;
 
     /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
@@ -136,10 +136,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _ => ShadowReach * item.CanvasScale + 2f,
     };
 
-    /// <summary>
-    /// The widgets that reach <paramref name="region"/>, with the box shader on. The cached picture is shown without
-    /// it, because on software GL every pixel a shader covers pays for all its branches.
-    /// </summary>
+    /// <summary>The widgets that reach <paramref name="region"/>, with the box shader on.</summary>
     private void DrawRegion(UiRect region)
     {
         if (_shapes.Boxes)
