@@ -74,8 +74,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _covered.Reset(width, height);
         for (var i = 0; i < items.Count; i++)
         {
-            var bounds = Bounds(items[i]);
-            _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i]), bounds));
+            var rect = items[i].Graphic.Rect.ScreenRect;
+            var bounds = Bounds(items[i], rect);
+            _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i], rect), rect, bounds));
             _covered.Cover(bounds);
         }
         FindChanges(width, height);
@@ -110,10 +111,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// The pixels a graphic's look can reach: its rectangle, lowered while its button is pressed, widened by text
     /// that overflows it and by the furthest shadow.
     /// </summary>
-    private static UiRect Bounds(in UiDrawItem item)
+    private static UiRect Bounds(in UiDrawItem item, UiRect rect)
     {
         var graphic = item.Graphic;
-        var rect = graphic.Rect.ScreenRect;
         if (item.Owner is { State: ButtonState.Pressed } owner)
             rect = rect with { Y = rect.Y + owner.PressDepth * item.CanvasScale };
         var reach = Reach(item, rect);
@@ -169,7 +169,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 if (owner.State == ButtonState.Pressed)
                     offset = owner.PressDepth * item.CanvasScale;
             }
-            var rect = graphic.Rect.ScreenRect;
+            var rect = _drawn[i].Rect;
             rect = rect with { Y = rect.Y + offset };
             var size = graphic.Rect.Size;
             var pixelsPerUnit = size.X > 0 ? rect.Width / size.X : item.CanvasScale;
@@ -324,6 +324,6 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         return texture;
     }
 
-    /// <summary>What a graphic drew last frame: equal records draw the same pixels.</summary>
-    private readonly record struct Drawn(Graphic Graphic, int Signature, UiRect Bounds);
+    /// <summary>What a graphic draws this frame, where, and how far its look reaches: equal records draw the same pixels.</summary>
+    private readonly record struct Drawn(Graphic Graphic, long Signature, UiRect Rect, UiRect Bounds);
 }
