@@ -1,0 +1,74 @@
+using System.Numerics;
+using SchoolDay.Engine.UI;
+using SchoolDay.Engine.UI.Look;
+using static SchoolDay.Engine.UI.UiFactory;
+
+namespace SchoolDay.Engine.Tests.UI;
+
+/// <summary>
+/// The window shows a widget from its cached picture while its fingerprint stays the same, so every change a player
+/// can see must change it; one left out would leave the old look on screen.
+/// </summary>
+public sealed class DrawSignatureTests : IDisposable
+{
+    private readonly UiFixture _ui = new();
+    private readonly Button _button;
+    private readonly Image _icon;
+    private readonly Label _label;
+    private readonly Slider _slider;
+
+    public DrawSignatureTests()
+    {
+        _button = Button(_ui.Root, "Go", "Go on", TopLeft, new Vector2(100, 100), new Vector2(400, 120));
+        _icon = Icon(_ui.Root, "Coin", ImageShape.CoinIcon, TopLeft, new Vector2(600, 100), new Vector2(100, 100));
+        _label = Label(_ui.Root, "Text", "Hello", TopLeft, new Vector2(100, 400), new Vector2(600, 100));
+        _slider = Slider(_ui.Root, "Volume", TopLeft, new Vector2(100, 600), new Vector2(600, 60));
+        _ui.Frame();
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    public static TheoryData<string> Changes => [.. ChangeTable.Keys];
+
+    private static readonly Dictionary<string, Action<DrawSignatureTests>> ChangeTable = new()
+    {
+        ["moved"] = t => t._icon.Rect.AnchoredPosition += new Vector2(1, 0),
+        ["scaled"] = t => t._icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1),
+        ["recoloured"] = t => t._icon.Color = UiColor.FromRgb(0x3080F0),
+        ["faded"] = t => t._icon.Color = t._icon.Color.WithAlpha(0.5f),
+        ["other shape"] = t => t._icon.Shape = ImageShape.ClockIcon,
+        ["rounder"] = t => t._icon.CornerRadius += 4,
+        ["shadowed"] = t => t._icon.Shadow = !t._icon.Shadow,
+        ["filled less"] = t => t._icon.FillAmount = 0.5f,
+        ["filled the other way"] = t => t._icon.FillMethod = FillMethod.Vertical,
+        ["new text"] = t => t._label.Text = "Hullo",
+        ["aligned left"] = t => t._label.Align = HorizontalAlign.Left,
+        ["aligned up"] = t => t._label.VerticalAlign = VerticalAlign.Top,
+        ["outlined"] = t => t._label.Effect = TextEffect.Outline,
+        ["shadow colour"] = t => t._label.EffectColor = UiColor.FromRgb(0x3080F0),
+        ["slid"] = t => t._slider.Value = 0.7f,
+        ["slider colours"] = t => t._slider.FillColor = UiColor.FromRgb(0x3080F0),
+        ["button disabled"] = t => t._button.Interactable = false,
+        ["button colours"] = t => t._button.Colors = t._button.Colors with { Normal = UiColor.FromRgb(0x3080F0) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_visible_change_gives_a_new_fingerprint(string change)
+    {
+        var before = Fingerprints();
+        ChangeTable[change](this);
+        _ui.Frame();
+        Assert.NotEqual(before, Fingerprints());
+    }
+
+    [Fact]
+    public void A_frame_without_changes_keeps_every_fingerprint()
+    {
+        var before = Fingerprints();
+        _ui.Frame(3);
+        Assert.Equal(before, Fingerprints());
+    }
+
+    private long[] Fingerprints() => [.. _ui.Ui.Items.Select(item => DrawSignature.Of(item, item.Graphic.Rect.ScreenRect))];
+}
