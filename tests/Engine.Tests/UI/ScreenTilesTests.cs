@@ -6,8 +6,9 @@ namespace SchoolDay.Engine.Tests.UI;
 public sealed class ScreenTilesTests
 {
     /// <summary>
-    /// The cache copies and redraws the UI region by region: a tile left out shows stale or missing widgets, a tile
-    /// in two regions is blended twice. Whatever the set, its regions must cover exactly its tiles, each once.
+    /// The cache copies and redraws the UI region by region: a pixel of a widget outside the set, or a tile left out
+    /// of the regions, shows stale or missing widgets; a tile in two regions is blended twice. Whatever the screen
+    /// size (tiles need not be a whole number of pixels), both must hold.
     /// </summary>
     [Theory]
     [InlineData(1280, 720, 0.0)]
@@ -15,8 +16,9 @@ public sealed class ScreenTilesTests
     [InlineData(1280, 720, 0.3)]
     [InlineData(1280, 720, 0.7)]
     [InlineData(1000, 613, 0.5)]
+    [InlineData(1024, 768, 0.3)]
     [InlineData(37, 19, 0.5)]
-    public void Regions_cover_each_tile_of_the_set_exactly_once(int width, int height, double density)
+    public void Covered_rectangles_lie_in_the_set_and_regions_cover_each_tile_once(int width, int height, double density)
     {
         var random = new Random(width * 31 + (int)(density * 100));
         for (var round = 0; round < 20; round++)
@@ -24,10 +26,41 @@ public sealed class ScreenTilesTests
             var tiles = new ScreenTiles();
             tiles.Reset(width, height);
             // Rectangles rather than single tiles, so runs repeat down rows and regions grow tall.
+            var rects = new List<UiRect>();
             for (var i = 0; i < (int)(density * 40); i++)
-                tiles.Cover(new UiRect(random.Next(-50, width), random.Next(-50, height), random.Next(1, width / 3 + 2), random.Next(1, height / 3 + 2)));
+            {
+                var rect = new UiRect(random.Next(-50, width) + (float)random.NextDouble(), random.Next(-50, height) + (float)random.NextDouble(),
+                    random.Next(1, width / 3 + 2) + (float)random.NextDouble(), random.Next(1, height / 3 + 2));
+                rects.Add(rect);
+                tiles.Cover(rect);
+            }
             var regions = new List<UiRect>();
             tiles.Regions(regions);
+
+            var inSet = new bool[width * height];
+            for (var row = 0; row < ScreenTiles.Rows; row++)
+            {
+                for (var column = 0; column < ScreenTiles.Columns; column++)
+                {
+                    for (var y = tiles.Top(row); y < tiles.Top(row + 1) && tiles.Contains(column, row); y++)
+                    {
+                        for (var x = tiles.Left(column); x < tiles.Left(column + 1); x++)
+                            inSet[y * width + x] = true;
+                    }
+                }
+            }
+            // Every pixel a rectangle touches must lie in a tile of the set, or part of a widget is never shown.
+            foreach (var r in rects)
+            {
+                for (var y = Math.Max(0, (int)MathF.Floor(r.Y)); y < Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height)); y++)
+                {
+                    for (var x = Math.Max(0, (int)MathF.Floor(r.X)); x < Math.Min(width, (int)MathF.Ceiling(r.X + r.Width)); x++)
+                    {
+                        if (!inSet[y * width + x])
+                            Assert.Fail($"pixel {x},{y} of {r} lies in no tile of the set");
+                    }
+                }
+            }
 
             var painted = new int[width * height];
             foreach (var r in regions)

@@ -40,11 +40,11 @@ internal sealed class ScreenTiles
         if (Width <= 0 || Height <= 0 || rect.Width <= 0 || rect.Height <= 0
             || rect.X >= Width || rect.Y >= Height || rect.X + rect.Width <= 0 || rect.Y + rect.Height <= 0)
             return;
-        var first = Column(rect.X);
         // The right and bottom edges are exclusive: the last pixel touched is the one before them.
-        var last = Column(MathF.Ceiling(rect.X + rect.Width) - 1);
-        var top = Row(rect.Y);
-        var bottom = Row(MathF.Ceiling(rect.Y + rect.Height) - 1);
+        var first = TileOf((int)MathF.Floor(rect.X), Width, Columns);
+        var last = TileOf((int)MathF.Ceiling(rect.X + rect.Width) - 1, Width, Columns);
+        var top = TileOf((int)MathF.Floor(rect.Y), Height, Rows);
+        var bottom = TileOf((int)MathF.Ceiling(rect.Y + rect.Height) - 1, Height, Rows);
         for (var row = top; row <= bottom; row++)
             Array.Fill(_set, true, row * Columns + first, last - first + 1);
     }
@@ -154,7 +154,14 @@ internal sealed class ScreenTiles
         return false;
     }
 
-    private int Column(float x) => Math.Clamp((int)MathF.Floor(x * Columns / Width), 0, Columns - 1);
-
-    private int Row(float y) => Math.Clamp((int)MathF.Floor(y * Rows / Height), 0, Rows - 1);
+    /// <summary>
+    /// The tile of pixel <paramref name="p"/> as <see cref="Left"/> and <see cref="Top"/> cut the screen: the last
+    /// tile starting at or before it. Tiles need not be a whole number of pixels, so dividing by their size can be
+    /// one off.
+    /// </summary>
+    private static int TileOf(int p, int size, int tiles)
+    {
+        p = Math.Clamp(p, 0, size - 1);
+        return ((p + 1) * tiles + size - 1) / size - 1;
+    }
 }
