@@ -71,11 +71,9 @@ internal static unsafe class TextPainter
         var end = line.Start + line.Length;
         for (var i = line.Start; i < end; i++)
         {
-            int cp = text[i];
-            if (char.IsLowSurrogate((char)cp))
+            var cp = TextLayout.CodepointAt(text, i);
+            if (cp < 0)
                 continue;
-            if (char.IsHighSurrogate((char)cp))
-                cp = '?';
             if (cp != ' ')
                 DrawGlyph(face, cp, pen, y, scale, ink);
             pen += face.Advance(cp) * scale;
@@ -96,11 +94,9 @@ internal static unsafe class TextPainter
         var end = line.Start + line.Length;
         for (var i = line.Start; i < end; i++)
         {
-            int cp = text[i];
-            if (char.IsLowSurrogate((char)cp))
+            var cp = TextLayout.CodepointAt(text, i);
+            if (cp < 0)
                 continue;
-            if (char.IsHighSurrogate((char)cp))
-                cp = '?';
             if (cp != ' ')
             {
                 var index = face.IndexOf(cp);

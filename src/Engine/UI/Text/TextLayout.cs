@@ -128,13 +128,20 @@ public sealed class TextLayout
         return width;
     }
 
-    private static float AdvanceAt(FontFace face, string text, int i)
+    /// <summary>
+    /// What character <paramref name="i"/> of <paramref name="text"/> draws as: the fonts hold no characters beyond
+    /// the basic plane, so a surrogate pair draws one '?' (on its first half) and the second half nothing (-1).
+    /// </summary>
+    public static int CodepointAt(string text, int i)
     {
         var c = text[i];
         if (char.IsLowSurrogate(c))
-            return 0;
-        return face.Advance(char.IsHighSurrogate(c) ? '?' : c);
+            return -1;
+        return char.IsHighSurrogate(c) ? '?' : c;
     }
+
+    private static float AdvanceAt(FontFace face, string text, int i) =>
+        CodepointAt(text, i) is var cp and >= 0 ? face.Advance(cp) : 0;
 
     private static int Quantize(float pixels)
     {
