@@ -49,6 +49,18 @@ public sealed class WindowHost : IDisposable
     /// </summary>
     public static WindowHost Open(WindowOptions options, IClock? clock = null, IPreferencesStore? preferences = null)
     {
+        RaylibCaptureFolder? captureFolder;
+        using (DisplayConnectionLock.Acquire())
+            captureFolder = OpenWindow(options);
+        var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
+        EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
+        Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
+        return new WindowHost(options, runtime, captureFolder);
+    }
+
+    /// <summary>The raylib window, opened while no other process of the game connects to the display.</summary>
+    private static RaylibCaptureFolder? OpenWindow(WindowOptions options)
+    {
         if (DisplayCheck.Problem() is { } problem)
             throw new InvalidOperationException($"{DisplayCheck.Message} ({problem})");
         RaylibLog.Install();
@@ -70,11 +82,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
-
-        var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
-        EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
-        Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
-        return new WindowHost(options, runtime, captureFolder);
+        return captureFolder;
     }
 
     /// <summary>Runs one frame (which draws and presents), then acts on the window's own keys read in it.</summary>
