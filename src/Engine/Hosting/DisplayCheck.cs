@@ -16,30 +16,59 @@ public static partial class DisplayCheck
     /// <summary>Null when a window can be opened, otherwise why not.</summary>
     public static string? Problem()
     {
+        using var connection = Connect(out var problem);
+        return problem;
+    }
+
+    /// <summary>
+    /// Connects to the display and keeps the connection until disposed; <paramref name="problem"/> says why not.
+    /// An X server with no clients left resets itself, and refuses connections while it does: a window opened
+    /// right after a check that has already hung up can be refused (raylib then crashes). Holding this
+    /// connection while the window opens keeps the server from resetting in between.
+    /// </summary>
+    public static IDisposable Connect(out string? problem)
+    {
+        problem = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-            return null;
+            return new Connection(0);
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
-            return "DISPLAY is not set";
+        {
+            problem = "DISPLAY is not set";
+            return new Connection(0);
+        }
         try
         {
-            // A busy X server can turn a connection away for a moment; only a display that stays shut counts.
+            // A busy or resetting X server can turn a connection away for a moment; only a display that stays shut counts.
             for (var attempt = 1; ; attempt++)
             {
                 var handle = XOpenDisplay(null);
                 if (handle != 0)
-                {
-                    _ = XCloseDisplay(handle);
-                    return null;
-                }
+                    return new Connection(handle);
                 if (attempt == ConnectAttempts)
-                    return $"the display {display} cannot be opened";
+                {
+                    problem = $"the display {display} cannot be opened";
+                    return new Connection(0);
+                }
                 Thread.Sleep(RetryDelayMs);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return $"the X11 library is missing ({e.Message})";
+            problem = $"the X11 library is missing ({e.Message})";
+            return new Connection(0);
+        }
+    }
+
+    private sealed class Connection(nint handle) : IDisposable
+    {
+        private nint _handle = handle;
+
+        public void Dispose()
+        {
+            if (_handle != 0)
+                _ = XCloseDisplay(_handle);
+            _handle = 0;
         }
     }
 

@@ -58,10 +58,14 @@ public sealed class WindowHost : IDisposable
         return new WindowHost(options, runtime, captureFolder);
     }
 
-    /// <summary>The raylib window, opened while no other process of the game connects to the display.</summary>
+    /// <summary>
+    /// The raylib window, opened while no other process of the game connects to the display and while the check's
+    /// own connection keeps the display from resetting.
+    /// </summary>
     private static RaylibCaptureFolder? OpenWindow(WindowOptions options)
     {
-        if (DisplayCheck.Problem() is { } problem)
+        using var check = DisplayCheck.Connect(out var problem);
+        if (problem is not null)
             throw new InvalidOperationException($"{DisplayCheck.Message} ({problem})");
         RaylibLog.Install();
         var captureFolder = RaylibCaptureFolder.Enter(options.ScreenshotFolder);
