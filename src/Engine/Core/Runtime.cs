@@ -58,6 +58,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by <c>Application.Quit</c>; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// While set, a frame only reads input, runs the UI's pointer events and draws: no component callback, sequence,
+    /// delayed call, tween or physics step runs and game time stands still, as a phone app stands behind a
+    /// full-screen ad. Real time goes on, so real-time waits that span the suspension are over when it ends.
+    /// </summary>
+    public bool IsSuspended { get; set; }
+
     /// <summary>How many sequences are running now.</summary>
     public int RunningSequences => Sequences.Count;
 
@@ -88,7 +95,15 @@ public sealed class Runtime : IDisposable
     public void Frame()
     {
         MakeCurrent();
-        Time.BeginFrame();
+        Time.BeginFrame(IsSuspended);
+        if (IsSuspended)
+        {
+            RunSystems(FramePhase.Input);
+            RunSystems(FramePhase.Draw);
+            RunSystems(FramePhase.Present);
+            EndFrame();
+            return;
+        }
         RunPendingStarts();
 
         var steps = Time.TakeFixedSteps();

@@ -1,0 +1,265 @@
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+
+namespace SchoolDay.Game.Sdk;
+
+/// <summary>
+/// Our stand-in for a phone's ad network. It answers loads after a latency, with or without an ad as
+/// <see cref="Behaviour"/> says, lets a loaded full-screen ad be shown until it expires, covers the screen while one
+/// is up (the game stands suspended behind it, as a phone app does) and pays rewarded kinds after their watch time.
+/// Every answer and event is queued and handed to the game on the main thread, from the frame loop, never while an
+/// ad covers the screen. Everything it is told or does is kept in <see cref="History"/> and written to the log.
+/// </summary>
+public sealed class LocalAdNetwork : IFrameSystem
+{
+    public const int HistoryLimit = 1000;
+
+    private readonly Runtime _runtime;
+    private readonly List<string> _history = [];
+    private readonly List<PendingLoad> _loads = [];
+    private readonly Queue<Action> _events = new();
+    private readonly List<BannerView> _banners = [];
+    private Action? _initDone;
+    private double _initDueAt;
+    private Action? _onReward;
+    private bool _rewardPaid;
+    private bool _changed;
+    private int _serial;
+
+    private LocalAdNetwork(Runtime runtime, AdNetworkBehaviour behaviour)
+    {
+        _runtime = runtime;
+        Behaviour = behaviour;
+        FirstAdapter = new FirstMediationAdapter(this);
+        SecondAdapter = new SecondMediationAdapter(this);
+    }
+
+    public AdNetworkBehaviour Behaviour { get; }
+
+    public FirstMediationAdapter FirstAdapter { get; }
+
+    public SecondMediationAdapter SecondAdapter { get; }
+
+    public bool EventsOnMainThread { get; private set; }
+
+    public RequestConfiguration? RequestConfiguration { get; private set; }
+
+    public bool IsInitializing => _initDone is not null;
+
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>The network's own log, oldest first, at most <see cref="HistoryLimit"/> lines.</summary>
+    public IReadOnlyList<string> History => _history;
+
+    /// <summary>Banner views made and not destroyed, in the order they were made.</summary>
+    public IReadOnlyList<BannerView> Banners => _banners;
+
+    /// <summary>The full-screen ad covering the screen, or null.</summary>
+    public FullScreenAd? Showing { get; private set; }
+
+    /// <summary>Seconds of real time the ad on screen has run.</summary>
+    public double ShowingFor => Showing is null ? 0 : _runtime.Time.RealTime - ShowingSince;
+
+    /// <summary>The ad on screen has run its watch time (a rewarded one has paid).</summary>
+    public bool IsShowingWatched => Showing is not null && ShowingFor >= Behaviour.WatchSeconds;
+
+    public IAdNetworkView? View { get; set; }
+
+    private double ShowingSince { get; set; }
+
+    /// <summary>The network of <paramref name="runtime"/>, installed with the default behaviour when it has none yet.</summary>
+    public static LocalAdNetwork Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.Find<LocalAdNetwork>() ?? Install(runtime, new AdNetworkBehaviour());
+    }
+
+    public static LocalAdNetwork Install(Runtime runtime, AdNetworkBehaviour behaviour)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var network = new LocalAdNetwork(runtime, behaviour);
+        runtime.Services.Set(network);
+        runtime.AddSystem(FramePhase.Input, network);
+        network.Note($"network ready: {behaviour}");
+        return network;
+    }
+
+    public static string KindName(FullScreenAdKind kind) => kind switch
+    {
+        FullScreenAdKind.Interstitial => "interstitial",
+        FullScreenAdKind.Rewarded => "rewarded",
+        _ => "rewarded interstitial",
+    };
+
+    /// <summary>Asks for every event to reach the game on its main thread (this network only ever does so, and records the wish).</summary>
+    public void SetEventsOnMainThread(bool value)
+    {
+        EventsOnMainThread = value;
+        Note($"events on the main thread: {value}");
+    }
+
+    public void SetRequestConfiguration(RequestConfiguration configuration)
+    {
+        ArgumentNullException.ThrowIfNull(configuration);
+        RequestConfiguration = configuration;
+        Note($"request configuration: max rating {configuration.MaxAdContentRating}, child directed {configuration.TagForChildDirectedTreatment}, under age of consent {configuration.TagForUnderAgeOfConsent}");
+    }
+
+    /// <summary>Starts the network; <paramref name="onComplete"/> comes after <see cref="AdNetworkBehaviour.InitSeconds"/>.</summary>
+    public void Initialize(Action onComplete)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        _initDone = onComplete;
+        _initDueAt = _runtime.Time.RealTime + Behaviour.InitSeconds;
+        Note("initialise");
+    }
+
+    public BannerView CreateBanner(string adUnitId, AdSize size, AdPosition position)
+    {
+        var banner = new BannerView(this, adUnitId ?? "", size, position, ++_serial);
+        _banners.Add(banner);
+        Note($"{banner} made");
+        return banner;
+    }
+
+    /// <summary>Loads a full-screen ad with an empty request; <paramref name="done"/> gets the ad, or null and the error.</summary>
+    public void Load(FullScreenAdKind kind, string adUnitId, Action<FullScreenAd?, string?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        _loads.Add(new PendingLoad(_runtime.Time.RealTime + Behaviour.LatencySeconds, kind, adUnitId ?? "", done, null));
+        Note($"load {KindName(kind)} '{adUnitId}'");
+    }
+
+    /// <summary>The player's close button: the ad leaves the screen, the game goes on and hears that it closed.</summary>
+    public void CloseShowing()
+    {
+        if (Showing is not { } ad)
+            return;
+        Showing = null;
+        _onReward = null;
+        _runtime.IsSuspended = false;
+        Note($"{ad} closed after {_runtime.Time.RealTime - ShowingSince:0.0} s");
+        _events.Enqueue(ad.RaiseClosed);
+    }
+
+    public void Run(Runtime runtime)
+    {
+        if (_initDone is null && _loads.Count == 0 && Showing is null && _events.Count == 0 && !_changed)
+            return;
+        var now = _runtime.Time.RealTime;
+        if (_initDone is { } init && now >= _initDueAt)
+        {
+            _initDone = null;
+            IsInitialized = true;
+            Note("initialised");
+            _events.Enqueue(init);
+        }
+        if (_loads.Count > 0)
+            AnswerDueLoads(now);
+        if (Showing is { } ad && _onReward is { } reward && !_rewardPaid && now - ShowingSince >= Behaviour.WatchSeconds)
+        {
+            _rewardPaid = true;
+            Note($"{ad} reward earned");
+            _events.Enqueue(reward);
+        }
+        if (!_runtime.IsSuspended)
+            Deliver();
+        if (_changed || Showing is not null)
+        {
+            _changed = false;
+            View?.Sync(this);
+        }
+    }
+
+    internal bool CanShow(FullScreenAd ad) =>
+        !ad.IsDestroyed && !ad.WasShown && _runtime.Time.RealTime - ad.LoadedAt < Behaviour.ExpirySeconds;
+
+    internal void Show(FullScreenAd ad, Action? onReward)
+    {
+        var refusal = Showing is not null ? "another ad is on screen"
+            : ad.IsDestroyed ? "the ad was destroyed"
+            : ad.WasShown ? "the ad was shown already"
+            : !CanShow(ad) ? "the ad expired"
+            : Behaviour.FailShow ? "the network failed to show it"
+            : null;
+        if (refusal is not null)
+        {
+            Note($"{ad} failed to show: {refusal}");
+            _events.Enqueue(() => ad.RaiseFailedToShow(refusal));
+            return;
+        }
+        ad.WasShown = true;
+        Showing = ad;
+        ShowingSince = _runtime.Time.RealTime;
+        _onReward = onReward;
+        _rewardPaid = false;
+        _runtime.IsSuspended = true;
+        Note($"{ad} shown");
+    }
+
+    internal void LoadBanner(BannerView banner)
+    {
+        _loads.Add(new PendingLoad(_runtime.Time.RealTime + Behaviour.LatencySeconds, FullScreenAdKind.Interstitial, banner.AdUnitId, null, banner));
+        Note($"{banner} load");
+    }
+
+    internal void Forget(BannerView banner) => _banners.Remove(banner);
+
+    internal void Note(string line)
+    {
+        if (_history.Count == HistoryLimit)
+            _history.RemoveAt(0);
+        _history.Add(line);
+        _changed = true;
+        Log.Info($"ads: {line}");
+    }
+
+    private void AnswerDueLoads(double now)
+    {
+        for (var i = 0; i < _loads.Count; i++)
+        {
+            var load = _loads[i];
+            if (now < load.DueAt)
+                continue;
+            _loads.RemoveAt(i--);
+            var error = load.AdUnitId.Length == 0 ? "no ad unit id" : Behaviour.Fill ? null : "no fill";
+            if (load.Banner is { } banner)
+            {
+                if (banner.IsDestroyed)
+                    continue;
+                banner.IsLoaded |= error is null;
+                Note(error is null ? $"{banner} loaded" : $"{banner} load failed: {error}");
+                continue;
+            }
+            var done = load.Done!;
+            if (error is not null)
+            {
+                Note($"load {KindName(load.Kind)} '{load.AdUnitId}' failed: {error}");
+                _events.Enqueue(() => done(null, error));
+                continue;
+            }
+            var ad = new FullScreenAd(this, load.Kind, load.AdUnitId, now, ++_serial);
+            Note($"load {KindName(load.Kind)} '{load.AdUnitId}': {ad}");
+            _events.Enqueue(() => done(ad, null));
+        }
+    }
+
+    private void Deliver()
+    {
+        // An event may queue others (a close handler that loads again): those wait for the next frame.
+        for (var count = _events.Count; count > 0; count--)
+        {
+            var handler = _events.Dequeue();
+            try
+            {
+                handler();
+            }
+            catch (Exception e)
+            {
+                Log.Exception("an ad event handler", e);
+            }
+        }
+    }
+
+    private sealed record PendingLoad(double DueAt, FullScreenAdKind Kind, string AdUnitId, Action<FullScreenAd?, string?>? Done, BannerView? Banner);
+}

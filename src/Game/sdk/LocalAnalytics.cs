@@ -1,0 +1,96 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
+
+namespace SchoolDay.Game.Sdk;
+
+/// <summary>
+/// Our stand-in for an analytics service: each event becomes one JSON line (time, name) appended to
+/// <see cref="FileName"/> in the data folder. Its start-up check runs on a worker thread and finds the sink
+/// available when that file can be written; a runtime without a data folder has no sink to write to.
+/// </summary>
+public sealed class LocalAnalytics
+{
+    public const string FileName = "analytics.jsonl";
+
+    private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly TimeProvider _time;
+    private readonly List<string> _logged = [];
+    private volatile bool _collectionEnabled;
+    private bool _writeFailureLogged;
+
+    public LocalAnalytics(string? dataFolder, TimeProvider? time = null)
+    {
+        LogPath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        _time = time ?? TimeProvider.System;
+        Crashes = new CrashReporter(dataFolder);
+    }
+
+    /// <summary>Where events go, or null when there is no data folder.</summary>
+    public string? LogPath { get; }
+
+    public bool CollectionEnabled => _collectionEnabled;
+
+    public CrashReporter Crashes { get; }
+
+    /// <summary>The names of the events written in this run, oldest first.</summary>
+    public IReadOnlyList<string> Logged => _logged;
+
+    /// <summary>The sink of <paramref name="runtime"/>; one without a data folder when the launcher set none up.</summary>
+    public static LocalAnalytics Of(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        return runtime.Services.GetOrAdd(static () => new LocalAnalytics(null));
+    }
+
+    /// <summary>Checks on a worker thread that events can be written; the task completes there too.</summary>
+    public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.Run(Check);
+
+    public AnalyticsApp DefaultApp() => new("default", LogPath ?? "");
+
+    public void SetAnalyticsCollectionEnabled(bool enabled) => _collectionEnabled = enabled;
+
+    /// <summary>Appends one event; a write that fails is reported once and the event is lost.</summary>
+    public void LogEvent(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_collectionEnabled || LogPath is null)
+            return;
+        var line = JsonSerializer.Serialize(new EventLine(_time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture), name), Json);
+        try
+        {
+            File.AppendAllText(LogPath, line + "\n");
+            _logged.Add(name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_writeFailureLogged)
+                Log.Warning($"analytics: cannot write {LogPath} ({e.Message}); events are dropped");
+            _writeFailureLogged = true;
+        }
+    }
+
+    private DependencyStatus Check()
+    {
+        if (LogPath is null)
+            return DependencyStatus.UnavailableOther;
+        try
+        {
+            using (new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            return DependencyStatus.Available;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"analytics: {LogPath} cannot be written ({e.Message}); analytics stays off");
+            return DependencyStatus.UnavailableOther;
+        }
+    }
+
+    private sealed record EventLine(
+        [property: System.Text.Json.Serialization.JsonPropertyName("time")] string Time,
+        [property: System.Text.Json.Serialization.JsonPropertyName("name")] string Name);
+}
