@@ -60,9 +60,9 @@ public static class RewardedRoutes
         ads.StartSequence(menu.DisableNoAdPopup());
     }
 
-    private static bool Call<T>(T? receiver, Action<T> grant) where T : class
+    private static bool Call<T>(T? receiver, Action<T> grant) where T : SchoolDay.Engine.Core.Component
     {
-        if (receiver is null)
+        if (receiver is null || receiver.IsDestroyed || receiver.SceneObject.IsDestroyPending)
             return false;
         grant(receiver);
         return true;
