@@ -10,6 +10,7 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--analytics", null, "print the data folder's analytics events counted by name and exit", (o, _) => o with { Analytics = true }),
         new("--headless", null, "run with no window, GPU or audio on a simulated clock", (o, _) => o with { Headless = true }),
         new("--window", null, "with --script: play the scenario in the window to watch it", (o, _) => o with { Window = true }),
         new("--script", "FILE", "run the scenario in FILE ('-' for standard input) and exit with its result", (o, v) => o with { Script = v }),
@@ -72,7 +73,7 @@ public static class CommandLine
             lines.Add($"  {name,-22} {o.Help}");
         }
         lines.Add("");
-        lines.Add("exit codes: 0 ok, 1 a scenario expectation failed, 2 bad command line or no display, 3 data folder unusable, 4 another instance runs");
+        lines.Add("exit codes: 0 ok, 1 a scenario expectation failed, 2 bad command line or no display, 3 data folder unusable, 4 another instance runs, 5 crashed (see the crash log)");
         return string.Join(Environment.NewLine, lines);
     }
 

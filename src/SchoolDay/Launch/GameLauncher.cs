@@ -2,6 +2,7 @@ using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
@@ -26,6 +27,8 @@ public static class GameLauncher
         }
 
         var folders = DataFolders.Resolve(options);
+        if (options.Analytics)
+            return AnalyticsReport.Print(folders.Data, output, error);
         if (folders.EnsureWritable() is { } why)
         {
             error.WriteLine($"school-day: cannot use the data folder {folders.Data}: {why}");
@@ -81,6 +84,7 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
+        using var crashes = LocalAnalytics.Of(runtime).Crashes.Attach(error, ExitCode.Crashed);
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -127,6 +131,7 @@ public static class GameLauncher
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        using var crashes = LocalAnalytics.Of(host.Runtime).Crashes.Attach(error, ExitCode.Crashed);
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

@@ -1,6 +1,7 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
+using SchoolDay.Game.Sdk;
 using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
@@ -13,7 +14,7 @@ public static class PlatformInstaller
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
-        _ = folders;
+        ArgumentNullException.ThrowIfNull(folders);
         var windowed = runtime.Services.Find<HostInfo>()?.HasWindow == true;
 
         // Headless runs (scripts, CI) record the links they would open instead of starting a browser on the machine.
@@ -28,5 +29,9 @@ public static class PlatformInstaller
 
         // Made here so the renderer and the settings panel share one, whichever asks first.
         QualityService.Of(runtime);
+
+        LocalAdNetwork.Install(runtime, settings.Ads.Behaviour());
+        runtime.Services.Set(settings.Ads.Units);
+        runtime.Services.Set(new LocalAnalytics(folders.Data));
     }
 }

@@ -61,6 +61,6 @@ public static class SettingsFile
             Log.Warning($"settings: application id '{s.ApplicationId}' is not an identifier; using {defaults.ApplicationId}");
             s = s with { ApplicationId = defaults.ApplicationId };
         }
-        return s;
+        return s with { Ads = (s.Ads ?? defaults.Ads).Validated() };
     }
 }
