@@ -80,6 +80,7 @@ public sealed class LocalAdNetwork : IFrameSystem
         var network = new LocalAdNetwork(runtime, behaviour);
         runtime.Services.Set(network);
         runtime.AddSystem(FramePhase.Input, network);
+        network.View = new AdNetworkView(runtime);
         network.Note($"network ready: {behaviour}");
         return network;
     }
