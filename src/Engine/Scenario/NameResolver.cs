@@ -88,7 +88,7 @@ public sealed class NameResolver(ScenarioRegistry registry)
     private string UnknownRoot(string name)
     {
         var dot = name.IndexOf('.', StringComparison.Ordinal);
-        if (dot <= 0 || name.AsSpan(0, dot).ContainsAny(' ', '/'))
+        if (dot <= 0 || name.AsSpan(0, dot).Contains(' '))
             return "";
         var roots = registry.Roots.ToList();
         return $": '{name[..dot]}' is neither a component type nor a name root (roots: {(roots.Count == 0 ? "none" : string.Join(", ", roots))})";
