@@ -85,5 +85,7 @@ public sealed class ScenarioRunner
             .SelectMany(a => a.GetTypes())
             .Where(t => typeof(IScenarioCommands).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .Select(t => (IScenarioCommands)Activator.CreateInstance(t)!);
+            .Select(t => t.GetConstructor(Type.EmptyTypes) is { } make
+                ? (IScenarioCommands)make.Invoke(null)
+                : throw new InvalidOperationException($"the scenario set {t.FullName} needs a public constructor without arguments"));
 }
