@@ -8,7 +8,7 @@ namespace SchoolDay.Game.Sdk;
 /// <summary>
 /// Our stand-in for an analytics service: each event becomes one JSON line (time, name) appended to
 /// <see cref="FileName"/> in the data folder. Its start-up check runs on a worker thread and finds the sink
-/// available when that file can be written; a runtime without a data folder has no sink to write to.
+/// available when that file can be written. A runtime without a data folder (a test's) keeps its events in memory.
 /// </summary>
 public sealed class LocalAnalytics
 {
@@ -28,7 +28,7 @@ public sealed class LocalAnalytics
         Crashes = new CrashReporter(dataFolder);
     }
 
-    /// <summary>Where events go, or null when there is no data folder.</summary>
+    /// <summary>Where events go, or null when they are only kept in memory.</summary>
     public string? LogPath { get; }
 
     public bool CollectionEnabled => _collectionEnabled;
@@ -38,7 +38,7 @@ public sealed class LocalAnalytics
     /// <summary>The names of the events written in this run, oldest first.</summary>
     public IReadOnlyList<string> Logged => _logged;
 
-    /// <summary>The sink of <paramref name="runtime"/>; one without a data folder when the launcher set none up.</summary>
+    /// <summary>The sink of <paramref name="runtime"/>; one that keeps events in memory when the launcher set none up.</summary>
     public static LocalAnalytics Of(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -56,8 +56,13 @@ public sealed class LocalAnalytics
     public void LogEvent(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (!_collectionEnabled || LogPath is null)
+        if (!_collectionEnabled)
             return;
+        if (LogPath is null)
+        {
+            _logged.Add(name);
+            return;
+        }
         var line = JsonSerializer.Serialize(new EventLine(_time.GetUtcNow().ToString("O", System.Globalization.CultureInfo.InvariantCulture), name), Json);
         try
         {
@@ -75,7 +80,7 @@ public sealed class LocalAnalytics
     private DependencyStatus Check()
     {
         if (LogPath is null)
-            return DependencyStatus.UnavailableOther;
+            return DependencyStatus.Available;
         try
         {
             using (new FileStream(LogPath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite))

@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
+using SchoolDay.Engine.Timing;
+using SchoolDay.Engine.UI;
+using SchoolDay.Game.Ads;
+using SchoolDay.Game.Analytics;
+using SchoolDay.Game.Menus;
+using SchoolDay.Game.Sdk;
+
+namespace SchoolDay.Game.World.AdsLab;
+
+/// <summary>
+/// The ads scene's bench: it initialises the ad network as the privacy gate does, offers a button for each ad
+/// manager operation the menu does not reach itself, and shows the manager's and the network's state.
+/// </summary>
+public sealed class AdsLab : Behaviour
+{
+    public const float StatusSeconds = 0.25f;
+
+    public Label? Status;
+    public Label? LastStep;
+    public Label? RemoveAdsText;
+    public Label? OnlineText;
+
+    /// <summary>The main menu's object: woken once the network has started, as the menu scene comes after the gate.</summary>
+    public SceneObject? Menu;
+
+    private double _nextStatus;
+
+    /// <summary>An interstitial at a break in play: the notice, the ad if one is loaded, then on.</summary>
+    public void ShowInterstitial() => StartSequence(nameof(InterstitialThenMoveOn));
+
+    public void ToggleLoadingBanner()
+    {
+        var ads = AdsManager.Instance;
+        var slot = ads.bannerAd.Length > 1 ? ads.bannerAd[1].View : null;
+        if (slot is { IsVisible: true })
+            ads.HideBanner(1);
+        else
+            ads.ShowBanner(1);
+    }
+
+    /// <summary>The menu's timed offer of a rewarded interstitial, as it comes after a return from gameplay.</summary>
+    public void OfferRewardedInterstitial()
+    {
+        if (AdsManager.Instance.IsRewardedInterstitialAdNull())
+            Step("no rewarded interstitial is loaded: no offer");
+        else
+            MainMenuManager.Instance?.StartSequence("ShowRewardedInterstitialPopup");
+    }
+
+    public void ToggleRemoveAds()
+    {
+        var ads = AdsManager.Instance;
+        if (ads.GetRemoveAdsStatus())
+            ads.ResetRemoveAds();
+        else
+            ads.RemoveAdsFromGame();
+        Step(ads.GetRemoveAdsStatus() ? "ads removed: banners and interstitials stay away" : "ads back");
+    }
+
+    public void ShowPrivacyPolicy() => AdsManager.Instance.ShowPrivacyPolicy();
+
+    /// <summary>Pretends to lose or regain the network, and runs the menu's internet check as a scene start does.</summary>
+    public void ToggleOnline()
+    {
+        var reachability = SceneObject.Runtime.Services.Find<ApplicationService>()?.Reachability;
+        if (reachability is null)
+            return;
+        reachability.Simulated = !reachability.IsOnline;
+        AdsManager.Instance.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
+    }
+
+    protected override void Start()
+    {
+        _ = AnalyticsManager.Instance;
+        StartSequence(nameof(StartLikeTheGate));
+    }
+
+    private IEnumerator StartLikeTheGate()
+    {
+        var network = LocalAdNetwork.Of(SceneObject.Runtime);
+        if (!network.IsInitialized && !network.IsInitializing)
+            AdsManager.Instance.InitializeAdSdk(true);
+        yield return Wait.Until(() => network.IsInitialized);
+        // The completion reaches the ad manager on the frame after the network reports it.
+        yield return null;
+        Menu?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (Time.RealTime < _nextStatus)
+            return;
+        _nextStatus = Time.RealTime + StatusSeconds;
+        var ads = AdsManager.Instance;
+        if (RemoveAdsText is not null)
+            RemoveAdsText.Text = ads.GetRemoveAdsStatus() ? "Bring ads back" : "Remove ads";
+        if (OnlineText is not null)
+            OnlineText.Text = Application.InternetReachability == NetworkReachability.NotReachable ? "Go online" : "Go offline";
+        if (Status is not null)
+            Status.Text = Describe(ads, LocalAdNetwork.Of(SceneObject.Runtime));
+    }
+
+    private IEnumerator InterstitialThenMoveOn()
+    {
+        Step("interstitial asked for…");
+        var ads = AdsManager.Instance;
+        ads.ShowInterstitial();
+        yield return Wait.Until(ads.MoveOnAfterAd);
+        Step("the interstitial flow is over: moved on");
+    }
+
+    private void Step(string text)
+    {
+        if (LastStep is not null)
+            LastStep.Text = text;
+    }
+
+    private static string Describe(AdsManager ads, LocalAdNetwork network)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"network: {(network.IsInitialized ? "initialised" : "not initialised")}\n");
+        text.Append(CultureInfo.InvariantCulture, $"{network.Behaviour}\n");
+        text.Append(CultureInfo.InvariantCulture, $"move on after ad: {ads.MoveOnAfterAd()}\n");
+        text.Append(CultureInfo.InvariantCulture, $"rewarded interstitial held: {!ads.IsRewardedInterstitialAdNull()}\n");
+        text.Append(CultureInfo.InvariantCulture, $"analytics ready: {AnalyticsManager.Find()?.IsReadyToUse == true}\n");
+        var history = network.History;
+        for (var i = Math.Max(0, history.Count - 4); i < history.Count; i++)
+            text.Append(history[i]).Append('\n');
+        return text.ToString().TrimEnd();
+    }
+}
