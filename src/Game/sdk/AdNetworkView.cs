@@ -107,6 +107,7 @@ public sealed class AdNetworkView : IAdNetworkView
             _unit!.Text = $"ad unit '{ad.AdUnitId}' · local ad network";
             _shownSecond = -1;
             _shownWatched = false;
+            _hint!.Text = "";
             cover.SetActive(true);
         }
         var watch = network.Behaviour.WatchSeconds;

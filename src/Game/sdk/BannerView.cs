@@ -47,6 +47,7 @@ public sealed class BannerView
             return;
         IsVisible = true;
         _network.Note($"{this} shown");
+        _network.Redraw();
     }
 
     public void Hide()
@@ -55,6 +56,7 @@ public sealed class BannerView
             return;
         IsVisible = false;
         _network.Note($"{this} hidden");
+        _network.Redraw();
     }
 
     public void Destroy()
@@ -65,6 +67,7 @@ public sealed class BannerView
         IsVisible = false;
         _network.Forget(this);
         _network.Note($"{this} destroyed");
+        _network.Redraw();
     }
 
     public override string ToString() => $"banner #{_serial} '{AdUnitId}' {Size} at {Position}";

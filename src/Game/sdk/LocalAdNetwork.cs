@@ -141,6 +141,7 @@ public sealed class LocalAdNetwork : IFrameSystem
         _runtime.IsSuspended = false;
         Note($"{ad} closed after {_runtime.Time.RealTime - ShowingSince:0.0} s");
         _events.Enqueue(ad.RaiseClosed);
+        Redraw();
     }
 
     public void Run(Runtime runtime)
@@ -196,6 +197,7 @@ public sealed class LocalAdNetwork : IFrameSystem
         _rewardPaid = false;
         _runtime.IsSuspended = true;
         Note($"{ad} shown");
+        Redraw();
     }
 
     internal void LoadBanner(BannerView banner)
@@ -205,6 +207,9 @@ public sealed class LocalAdNetwork : IFrameSystem
     }
 
     internal void Forget(BannerView banner) => _banners.Remove(banner);
+
+    /// <summary>What is on screen changed outside the frame loop's own step: the picture follows at once, not a frame late.</summary>
+    internal void Redraw() => View?.Sync(this);
 
     internal void Note(string line)
     {

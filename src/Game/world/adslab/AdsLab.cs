@@ -19,6 +19,7 @@ namespace SchoolDay.Game.World.AdsLab;
 public sealed class AdsLab : Behaviour
 {
     public const float StatusSeconds = 0.25f;
+    public const float LoadingPauseSeconds = 5;
 
     public Label? Status;
     public Label? LastStep;
@@ -33,15 +34,8 @@ public sealed class AdsLab : Behaviour
     /// <summary>An interstitial at a break in play: the notice, the ad if one is loaded, then on.</summary>
     public void ShowInterstitial() => StartSequence(nameof(InterstitialThenMoveOn));
 
-    public void ToggleLoadingBanner()
-    {
-        var ads = AdsManager.Instance;
-        var slot = ads.bannerAd.Length > 1 ? ads.bannerAd[1].View : null;
-        if (slot is { IsVisible: true })
-            ads.HideBanner(1);
-        else
-            ads.ShowBanner(1);
-    }
+    /// <summary>Banner slot 1 for the five seconds of a loading pause, as the menu shows it.</summary>
+    public void ShowLoadingPause() => StartSequence(nameof(LoadingPause));
 
     /// <summary>The menu's timed offer of a rewarded interstitial, as it comes after a return from gameplay.</summary>
     public void OfferRewardedInterstitial()
@@ -103,6 +97,16 @@ public sealed class AdsLab : Behaviour
             OnlineText.Text = Application.InternetReachability == NetworkReachability.NotReachable ? "Go online" : "Go offline";
         if (Status is not null)
             Status.Text = Describe(ads, LocalAdNetwork.Of(SceneObject.Runtime));
+    }
+
+    private IEnumerator LoadingPause()
+    {
+        var ads = AdsManager.Instance;
+        Step("loading pause: banner slot 1 for 5 s");
+        ads.ShowBanner(1);
+        yield return Wait.Seconds(LoadingPauseSeconds);
+        ads.HideBanner(1);
+        Step("loading pause over");
     }
 
     private IEnumerator InterstitialThenMoveOn()

@@ -63,7 +63,7 @@ public static class AdsLabScene
     {
         var card = Card(canvas, "Bench", "Ad manager", new Vector2(632, 190));
         Button(card, "Interstitial", 0, UiPalette.Secondary).OnClick.AddListener(lab, nameof(AdsLab.ShowInterstitial));
-        Button(card, "Loading banner", 1, UiPalette.Secondary).OnClick.AddListener(lab, nameof(AdsLab.ToggleLoadingBanner));
+        Button(card, "Loading pause", 1, UiPalette.Secondary).OnClick.AddListener(lab, nameof(AdsLab.ShowLoadingPause));
         Button(card, "Video offer", 2, UiPalette.Gold).OnClick.AddListener(lab, nameof(AdsLab.OfferRewardedInterstitial));
         var remove = Button(card, "Remove ads", 3, UiPalette.Success);
         remove.OnClick.AddListener(lab, nameof(AdsLab.ToggleRemoveAds));
@@ -83,20 +83,21 @@ public static class AdsLabScene
 
     private static void Popups(Transform canvas, MainMenuManager menu)
     {
-        var offer = Popup(canvas, "FreeCoinsPanel", "300 free coins", "Watch a short video and the coins are yours.");
+        var (offerPanel, offer) = Popup(canvas, "FreeCoinsPanel", "300 free coins", "Watch a short video and the coins are yours.");
         UiFactory.Button(offer, "Watch", "Watch ad", UiFactory.Bottom, new Vector2(-160, -36), new Vector2(280, 96), UiPalette.Success)
             .OnClick.AddListener(menu, nameof(MainMenuManager.ShowAdForFreeCoins));
         UiFactory.Button(offer, "NoThanks", "No thanks", UiFactory.Bottom, new Vector2(160, -36), new Vector2(280, 96), UiPalette.InkSoft)
             .OnClick.AddListener(menu, nameof(MainMenuManager.CancelFreeCoins));
-        menu.FreeCoinsPanel = offer.SceneObject;
+        menu.FreeCoinsPanel = offerPanel;
 
-        var video = Popup(canvas, "RewardedInterPopup", "A free-coins video", "");
+        var (videoPanel, video) = Popup(canvas, "RewardedInterPopup", "A free-coins video", "");
         menu.RewardedInterTimerText = UiFactory.Label(video, "RewardedInterTimerText", "", UiFactory.Middle, new Vector2(0, 10), new Vector2(700, 80), 56, UiPalette.Primary);
         UiFactory.Button(video, "Cancel", "Cancel", UiFactory.Bottom, new Vector2(0, -36), new Vector2(280, 96), UiPalette.InkSoft)
             .OnClick.AddListener(menu, nameof(MainMenuManager.OnCancelRewardedInterPopup));
-        menu.RewardedInterPopup = video.SceneObject;
+        menu.RewardedInterPopup = videoPanel;
 
         menu.NoAdPopup = Toast(canvas, "NoAdPopup", "No video to show right now: try again in a moment", UiPalette.Danger);
+        menu.NoAdPopup.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(0, 60), new Vector2(1000, 100));
         menu.CoinsAddedNotification = Toast(canvas, "CoinsAddedNotification", "+300 coins added!", UiPalette.Success);
         var modes = menu.GetComponent<ModeSelection>()!;
         modes.ModeUnlockedPopup = Toast(canvas, "ModeUnlockedPopup", "School mode unlocked!", UiPalette.Success);
@@ -112,7 +113,7 @@ public static class AdsLabScene
     private static Button Button(Transform card, string text, int row, UiColor colour) =>
         UiFactory.Button(card, text, text, UiFactory.Top, new Vector2(0, 108 + row * 98), new Vector2(480, 82), colour, 34);
 
-    private static Transform Popup(Transform canvas, string name, string heading, string detail)
+    private static (SceneObject Root, Transform Card) Popup(Transform canvas, string name, string heading, string detail)
     {
         var root = new SceneObject(name, canvas).AddComponent<RectTransform>();
         root.Stretch();
@@ -122,7 +123,7 @@ public static class AdsLabScene
         if (detail.Length > 0)
             UiFactory.Label(card.Transform, "Detail", detail, UiFactory.Top, new Vector2(0, 120), new Vector2(740, 100), 32, UiPalette.InkSoft);
         root.SceneObject.SetActive(false);
-        return card.Transform;
+        return (root.SceneObject, card.Transform);
     }
 
     private static SceneObject Toast(Transform canvas, string name, string text, UiColor colour)
