@@ -140,7 +140,7 @@ public sealed class WindowHost : IDisposable
         if (_sweepCaptures)
             _captureFolder?.Sweep();
         _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (map?.WasPressed(HostControls.PhysicsOutlines) ?? Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             var lines = RenderWorld.Of(Runtime).DebugLines;
             lines.Visible = !lines.Visible;

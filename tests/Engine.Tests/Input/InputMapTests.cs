@@ -56,6 +56,7 @@ public sealed class InputMapTests : IDisposable
     [Theory]
     [InlineData(Key.F11, HostControls.ToggleFullscreen)]
     [InlineData(Key.F12, HostControls.Screenshot)]
+    [InlineData(Key.F3, HostControls.PhysicsOutlines)]
     [InlineData(Key.Space, "Brake")]
     public void A_held_key_holds_its_action_and_reports_the_press_once(Key key, string action)
     {
