@@ -1,3 +1,4 @@
+using System.Reflection;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
@@ -13,6 +14,9 @@ namespace SchoolDay.Launch;
 /// <summary>From the command line to a running game: folders, the instance lock, the log, the save, the host.</summary>
 public static class GameLauncher
 {
+    /// <summary>Where the scenario runner finds command sets besides its own: the game's.</summary>
+    internal static readonly Assembly[] ScenarioAssemblies = [typeof(SceneCatalog).Assembly];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var (options, problem) = CommandLine.Parse(args);
@@ -87,7 +91,7 @@ public static class GameLauncher
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
-            var runner = new ScenarioRunner(host, output, error);
+            var runner = new ScenarioRunner(host, output, error, ScenarioAssemblies);
             string text;
             try
             {
