@@ -1,8 +1,10 @@
 using System.Reflection;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
@@ -89,6 +91,7 @@ public static class GameLauncher
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
         using var crashes = LocalAnalytics.Of(runtime).Crashes.Attach(error, ExitCode.Crashed);
+        GameInput.Bind(InputMap.Of(runtime));
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -136,6 +139,7 @@ public static class GameLauncher
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
         using var crashes = LocalAnalytics.Of(host.Runtime).Crashes.Attach(error, ExitCode.Crashed);
+        GameInput.Bind(InputMap.Of(host.Runtime));
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

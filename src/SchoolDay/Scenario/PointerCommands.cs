@@ -3,7 +3,6 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Scenario;
 using SchoolDay.Engine.UI;
-using MouseButton = Raylib_cs.MouseButton;
 
 namespace SchoolDay.Scenario;
 
