@@ -113,6 +113,22 @@ public sealed class AdsFixture : IDisposable
         return (menu, modes);
     }
 
+    /// <summary>Analytics ready, the menu's receivers made and the network initialised: a menu scene after the gate.</summary>
+    public MainMenuManager MenuAfterTheGate()
+    {
+        ReadyAnalytics();
+        var (menu, _) = MakeMenu();
+        Initialise();
+        return menu;
+    }
+
+    /// <summary>A rewarded request as its callers make it: the purpose, then the show.</summary>
+    public void Ask(string purpose)
+    {
+        Ads.RewardedAdFor = purpose;
+        Ads.ShowRewardedVideoAd();
+    }
+
     /// <summary>The analytics manager, run until its check has reported.</summary>
     public AnalyticsManager ReadyAnalytics()
     {

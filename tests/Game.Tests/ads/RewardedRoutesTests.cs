@@ -16,11 +16,8 @@ public sealed class RewardedRoutesTests
     public void A_watched_rewarded_ad_pays_its_purposes_receiver_once_and_logs_its_event(string purpose, Func<AdsFixture, bool> paid, string analyticsEvent)
     {
         using var ads = new AdsFixture();
-        ads.ReadyAnalytics();
-        ads.MakeMenu();
-        ads.Initialise();
-        ads.Ads.RewardedAdFor = purpose;
-        ads.Ads.ShowRewardedVideoAd();
+        ads.MenuAfterTheGate();
+        ads.Ask(purpose);
         Assert.Equal("None", ads.Ads.RewardedAdFor);
         ads.RunUntil(() => ads.Network.IsShowingWatched);
         ads.Network.CloseShowing();
@@ -37,12 +34,9 @@ public sealed class RewardedRoutesTests
     {
         using var ads = new AdsFixture(new AdNetworkBehaviour { Fill = fill, LatencySeconds = 0.1f, InitSeconds = 0, FailShow = failShow });
         ads.Online = online;
-        ads.ReadyAnalytics();
-        var (menu, _) = ads.MakeMenu();
-        ads.Initialise();
+        var menu = ads.MenuAfterTheGate();
         ads.Runtime.Time.Scale = 0;
-        ads.Ads.RewardedAdFor = purpose;
-        ads.Ads.ShowRewardedVideoAd();
+        ads.Ask(purpose);
         ads.Frame(2);
         Assert.True(menu.NoAdPopup!.ActiveSelf);
         ads.RunFor(2.8);
@@ -73,11 +67,8 @@ public sealed class RewardedRoutesTests
     public void A_rewarded_ad_closed_before_its_reward_pays_nothing_shows_nothing_and_loads_again()
     {
         using var ads = new AdsFixture();
-        ads.ReadyAnalytics();
-        var (menu, _) = ads.MakeMenu();
-        ads.Initialise();
-        ads.Ads.RewardedAdFor = "RewardedMainCoins";
-        ads.Ads.ShowRewardedVideoAd();
+        var menu = ads.MenuAfterTheGate();
+        ads.Ask("RewardedMainCoins");
         ads.RunFor(2);
         ads.Network.CloseShowing();
         ads.RunFor(4);
@@ -94,8 +85,7 @@ public sealed class RewardedRoutesTests
         var (menu, _) = ads.MakeMenu();
         ads.Initialise();
         ads.Online = false;
-        ads.Ads.RewardedAdFor = "RewardedMainCoins";
-        ads.Ads.ShowRewardedVideoAd();
+        ads.Ask("RewardedMainCoins");
         Assert.Null(ads.Network.Showing);
         Assert.True(menu.NoAdPopup!.ActiveSelf);
         Assert.Contains(ads.Network.History, l => l.StartsWith("rewarded #", StringComparison.Ordinal) && l.EndsWith("destroyed", StringComparison.Ordinal));
@@ -119,11 +109,8 @@ public sealed class RewardedRoutesTests
     public void Each_rewarded_ad_pays_the_purpose_it_was_asked_for_whatever_was_asked_since()
     {
         using var ads = new AdsFixture();
-        ads.ReadyAnalytics();
-        ads.MakeMenu();
-        ads.Initialise();
-        ads.Ads.RewardedAdFor = "RewardedMainCoins";
-        ads.Ads.ShowRewardedVideoAd();
+        ads.MenuAfterTheGate();
+        ads.Ask("RewardedMainCoins");
         ads.Ads.RewardedAdFor = "UnlockMode";
         ads.RunUntil(() => ads.Network.IsShowingWatched);
         ads.Network.CloseShowing();
@@ -135,11 +122,8 @@ public sealed class RewardedRoutesTests
     public void A_reward_whose_receiver_has_gone_with_its_scene_pays_nothing_and_logs_no_event()
     {
         using var ads = new AdsFixture();
-        ads.ReadyAnalytics();
-        var (menu, _) = ads.MakeMenu();
-        ads.Initialise();
-        ads.Ads.RewardedAdFor = "RewardedMainCoins";
-        ads.Ads.ShowRewardedVideoAd();
+        var menu = ads.MenuAfterTheGate();
+        ads.Ask("RewardedMainCoins");
         ads.RunUntil(() => ads.Network.IsShowingWatched);
         SchoolDay.Engine.Core.SceneObject.Destroy(menu.SceneObject);
         ads.Frame();
@@ -156,8 +140,7 @@ public sealed class RewardedRoutesTests
         using var ads = new AdsFixture();
         var (menu, _) = ads.MakeMenu();
         ads.Online = false;
-        ads.Ads.RewardedAdFor = "RewardedMainCoins";
-        ads.Ads.ShowRewardedVideoAd();
+        ads.Ask("RewardedMainCoins");
         menu.StopAllSequences();
         ads.RunFor(3.1);
         Assert.False(menu.NoAdPopup!.ActiveSelf);
