@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Text;
 
 namespace SchoolDay.Engine.UI.Look;
@@ -28,7 +29,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly Action<UiRect> _drawRegion;
     private readonly ScreenTiles _covered = new();
     private readonly ScreenTiles _changed = new();
-    private readonly Dictionary<Sprite, Texture2D> _textures = [];
+    private readonly GpuResources _gpu;
     private readonly List<TextLayout> _guiLayouts = [];
     private Shader _boxShader;
     private IReadOnlyList<UiDrawItem>? _items;
@@ -38,9 +39,10 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private int _guiIndex;
     private int _frame;
 
-    public RaylibUiLook(FontLibrary fonts)
+    internal RaylibUiLook(FontLibrary fonts, GpuResources gpu)
     {
         _fonts = fonts;
+        _gpu = gpu;
         _shapes = new ShapePainter(_atlas);
         _cache = new CanvasCache(_clip);
         _drawRegion = DrawRegion;
@@ -196,9 +198,6 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            Raylib.UnloadTexture(texture);
-        _textures.Clear();
         _cache.Dispose();
         _shader.Dispose();
         _atlas.Dispose();
@@ -244,7 +243,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         }
         if (image.Sprite is { } sprite)
         {
-            var texture = TextureOf(sprite);
+            var texture = _gpu.TextureFor(sprite);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
         }
         else
@@ -302,27 +301,6 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     private static bool Overlaps(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private Texture2D TextureOf(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var texture))
-            return texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures[sprite] = texture;
-        return texture;
-    }
 
     /// <summary>What a graphic draws this frame, where, and how far its look reaches: equal records draw the same pixels.</summary>
     private readonly record struct Drawn(Graphic Graphic, long Signature, UiRect Rect, UiRect Bounds);
