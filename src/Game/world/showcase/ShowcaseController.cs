@@ -7,6 +7,7 @@ using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
 
