@@ -3,6 +3,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
