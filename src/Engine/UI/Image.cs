@@ -10,6 +10,9 @@ public sealed class Image : Graphic
 
     public ImageShape Shape = ImageShape.RoundedRect;
 
+    /// <summary>The name, in <see cref="UiIcons"/>, of the icon drawn when <see cref="Shape"/> is <see cref="ImageShape.Icon"/>.</summary>
+    public string Icon = "";
+
     /// <summary>Corner radius of a rounded panel, canvas units.</summary>
     public float CornerRadius = 28;
 

@@ -3,6 +3,7 @@ using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
 
@@ -81,6 +82,7 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
+        GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -127,6 +129,7 @@ public static class GameLauncher
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

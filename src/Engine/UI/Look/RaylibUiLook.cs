@@ -23,6 +23,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly ShapePainter _shapes;
+    private readonly IconCanvas _icons;
     private readonly LazyShader _shader = new(ShapeShader.Vertex, ShapeShader.Fragment, "panels and shadows are drawn as nine slices");
     private readonly UiClip _clip = new();
     private readonly CanvasCache _cache;
@@ -44,6 +45,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _fonts = fonts;
         _gpu = gpu;
         _shapes = new ShapePainter(_atlas);
+        _icons = new IconCanvas(_shapes);
         _cache = new CanvasCache(_clip);
         _drawRegion = DrawRegion;
     }
@@ -211,7 +213,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
         TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
-            TextEffect.Shadow, UiPalette.Shadow, 1f, shadedGlyphs: false);
+            TextEffect.Shadow, ShapeShader.Shadow, 1f, shadedGlyphs: false);
     }
 
     private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
@@ -259,8 +261,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 case ImageShape.Circle:
                     _shapes.Circle(rect, color);
                     break;
-                default:
-                    IconPainter.Draw(_shapes, image.Shape, rect, color);
+                case ImageShape.Icon when UiIcons.Find(image.Icon) is { } icon && Math.Min(rect.Width, rect.Height) > 1:
+                    icon.Draw(_icons, rect, color);
                     break;
             }
         }
