@@ -4,6 +4,7 @@ using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
