@@ -1,6 +1,6 @@
 using System.Numerics;
-using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Showcase;
@@ -69,7 +69,7 @@ public static class ShowcaseUi
         UiFactory.Icon(panel.Transform, "Lock", Icons.Lock, UiFactory.BottomLeft, new Vector2(1620, -104), new Vector2(44), Palette.Ink);
         UiFactory.Icon(panel.Transform, "Check", Icons.Check, UiFactory.BottomLeft, new Vector2(1680, -104), new Vector2(44), Palette.Success);
 
-        UiFactory.Stick(canvas, "TurnStick", UiFactory.BottomLeft, new Vector2(48, -330), 180, InputNames.MoveX, InputNames.MoveY);
+        UiFactory.Stick(canvas, "TurnStick", UiFactory.BottomLeft, new Vector2(48, -330), 180, GameInput.MoveX, GameInput.MoveY);
         UiFactory.IconButton(canvas, "Pause", Icons.Pause, UiFactory.TopRight, new Vector2(-320, 56), 84);
     }
 }
