@@ -16,10 +16,10 @@ namespace SchoolDay.Engine.Motion.Walking;
 /// </summary>
 public sealed class OrbitCamera : Component
 {
+    private readonly CameraBoom _boom = new() { WallMargin = 0.2f, Shortest = 0.35f, CornerSpread = 0.12f };
     private CameraStateList _states = new("Default", new CameraState());
     private float _yaw;
     private float _pitch;
-    private readonly CameraBoom _boom = new() { WallMargin = 0.2f, Shortest = 0.35f, CornerSpread = 0.12f };
     private Vector3 _pivot;
     private bool _placed;
     private float _sinceLook = 10f;
