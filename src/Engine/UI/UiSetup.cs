@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Look;
 
 namespace SchoolDay.Engine.UI;
@@ -11,7 +12,7 @@ public static class UiSetup
     {
         var ui = new UiSystem(runtime.Services.Get<IInputSource>());
         runtime.Services.Set(ui);
-        RaylibUiLook? look = window ? new RaylibUiLook(Text.FontLibrary.Of(runtime)) : null;
+        RaylibUiLook? look = window ? new RaylibUiLook(Text.FontLibrary.Of(runtime), runtime.Services.Get<GpuResources>()) : null;
         if (look is not null)
             runtime.Services.Set(look);
         GuiFrame.Of(runtime).Look = look;

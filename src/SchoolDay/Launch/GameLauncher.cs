@@ -7,6 +7,7 @@ using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
 
@@ -92,6 +93,7 @@ public static class GameLauncher
         PlatformInstaller.Install(runtime, options, settings, folders);
         using var crashes = LocalAnalytics.Of(runtime).Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(InputMap.Of(runtime));
+        GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -140,6 +142,7 @@ public static class GameLauncher
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
         using var crashes = LocalAnalytics.Of(host.Runtime).Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(InputMap.Of(host.Runtime));
+        GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))
