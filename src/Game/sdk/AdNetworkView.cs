@@ -153,13 +153,13 @@ public sealed class AdNetworkView : IAdNetworkView
         }
         var badge = UiFactory.Panel(card.Transform, "Ad Badge", UiFactory.TopLeft, new Vector2(10, 10), new Vector2(58, 34), BadgeColour, shadow: false);
         badge.CornerRadius = 8;
-        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 24, UiPalette.OnColour);
+        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 24, UiPalette.Current.OnColour);
         var tall = size.Y >= 200;
-        var text = UiFactory.Label(card.Transform, "Ad Banner Text", "School Day test ad", tall ? UiFactory.Middle : new Vector2(0.5f, 0.5f), new Vector2(0, tall ? -30 : -12), new Vector2(size.X - 150, tall ? 80 : 56), tall ? 48 : 36, UiPalette.Ink);
+        var text = UiFactory.Label(card.Transform, "Ad Banner Text", "School Day test ad", tall ? UiFactory.Middle : new Vector2(0.5f, 0.5f), new Vector2(0, tall ? -30 : -12), new Vector2(size.X - 150, tall ? 80 : 56), tall ? 48 : 36, UiPalette.Current.Ink);
         text.MinFontSize = 14;
         if (banner.Size.IsAdaptive)
             text.Rect.Place(UiFactory.Middle, new Vector2(0, -12), new Vector2(900, 56));
-        var detail = UiFactory.Label(card.Transform, "Ad Banner Detail", $"{banner.Size} · {banner.AdUnitId}", UiFactory.Middle, new Vector2(0, tall ? 40 : 28), new Vector2(Math.Min(size.X, 900) - 150, 36), 24, UiPalette.InkSoft);
+        var detail = UiFactory.Label(card.Transform, "Ad Banner Detail", $"{banner.Size} · {banner.AdUnitId}", UiFactory.Middle, new Vector2(0, tall ? 40 : 28), new Vector2(Math.Min(size.X, 900) - 150, 36), 24, UiPalette.Current.InkSoft);
         detail.MinFontSize = 12;
         card.SceneObject.SetActive(false);
         return card;
@@ -170,22 +170,22 @@ public sealed class AdNetworkView : IAdNetworkView
         var cover = UiFactory.Panel(root, "Ad Cover", UiFactory.Middle, Vector2.Zero, Vector2.Zero, CoverColour, shadow: false);
         cover.Rect.Stretch();
         cover.Shape = ImageShape.Rectangle;
-        var card = UiFactory.Panel(cover.Transform, "Ad Card", UiFactory.Middle, Vector2.Zero, new Vector2(1160, 620), UiPalette.Panel);
+        var card = UiFactory.Panel(cover.Transform, "Ad Card", UiFactory.Middle, Vector2.Zero, new Vector2(1160, 620), UiPalette.Current.Panel);
         var badge = UiFactory.Panel(card.Transform, "Ad Badge", UiFactory.TopLeft, new Vector2(28, 28), new Vector2(72, 42), BadgeColour, shadow: false);
         badge.CornerRadius = 10;
-        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 28, UiPalette.OnColour);
-        _title = UiFactory.Label(card.Transform, "Ad Title", "", UiFactory.Top, new Vector2(0, 70), new Vector2(1000, 90), 68, UiPalette.Primary);
-        _unit = UiFactory.Label(card.Transform, "Ad Unit", "", UiFactory.Top, new Vector2(0, 168), new Vector2(1000, 44), 28, UiPalette.InkSoft);
-        _countdown = UiFactory.Label(card.Transform, "Ad Countdown", "", UiFactory.Middle, new Vector2(0, 30), new Vector2(1000, 110), 84, UiPalette.Ink);
-        var track = UiFactory.Panel(card.Transform, "Ad Progress Track", UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 34), UiPalette.PanelTint, shadow: false);
+        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 28, UiPalette.Current.OnColour);
+        _title = UiFactory.Label(card.Transform, "Ad Title", "", UiFactory.Top, new Vector2(0, 70), new Vector2(1000, 90), 68, UiPalette.Current.Primary);
+        _unit = UiFactory.Label(card.Transform, "Ad Unit", "", UiFactory.Top, new Vector2(0, 168), new Vector2(1000, 44), 28, UiPalette.Current.InkSoft);
+        _countdown = UiFactory.Label(card.Transform, "Ad Countdown", "", UiFactory.Middle, new Vector2(0, 30), new Vector2(1000, 110), 84, UiPalette.Current.Ink);
+        var track = UiFactory.Panel(card.Transform, "Ad Progress Track", UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 34), UiPalette.Current.PanelTint, shadow: false);
         track.CornerRadius = 17;
-        _progress = UiFactory.Panel(track.Transform, "Ad Progress", UiFactory.Middle, Vector2.Zero, Vector2.Zero, UiPalette.Success, shadow: false);
+        _progress = UiFactory.Panel(track.Transform, "Ad Progress", UiFactory.Middle, Vector2.Zero, Vector2.Zero, UiPalette.Current.Success, shadow: false);
         _progress.Rect.Stretch();
         _progress.CornerRadius = 17;
         _progress.Shape = ImageShape.Rectangle;
         _progress.FillMethod = FillMethod.Horizontal;
-        _hint = UiFactory.Label(card.Transform, "Ad Hint", "", UiFactory.Bottom, new Vector2(0, -50), new Vector2(1000, 50), 30, UiPalette.InkSoft);
-        var close = UiFactory.Button(cover.Transform, "Ad Close", "Close", UiFactory.TopRight, new Vector2(-40, 40), new Vector2(220, 96), UiPalette.Danger);
+        _hint = UiFactory.Label(card.Transform, "Ad Hint", "", UiFactory.Bottom, new Vector2(0, -50), new Vector2(1000, 50), 30, UiPalette.Current.InkSoft);
+        var close = UiFactory.Button(cover.Transform, "Ad Close", "Close", UiFactory.TopRight, new Vector2(-40, 40), new Vector2(220, 96), UiPalette.Current.Danger);
         var overlay = cover.SceneObject.AddComponent<AdOverlay>();
         overlay.Network = _runtime.Services.Find<LocalAdNetwork>();
         close.OnClick.AddListener(overlay, nameof(AdOverlay.Close));

@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
+using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Ads;
 
@@ -49,9 +50,9 @@ public static class AdsManagerObject
         var canvas = UiFactory.Canvas("AdMayAppearPanel", PanelSortOrder, parent);
         UiFactory.Dimmer(canvas.Transform);
         var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(760, 250));
-        UiFactory.Icon(card.Transform, "Icon", ImageShape.ClockIcon, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(110), UiPalette.Secondary);
-        UiFactory.Label(card.Transform, "Title", "An ad may appear", new Vector2(0, 0.5f), new Vector2(200, -34), new Vector2(520, 70), 50, UiPalette.Ink).Align = HorizontalAlign.Left;
-        UiFactory.Label(card.Transform, "Detail", "The game goes on right after it", new Vector2(0, 0.5f), new Vector2(200, 36), new Vector2(520, 50), 30, UiPalette.InkSoft).Align = HorizontalAlign.Left;
+        UiFactory.Icon(card.Transform, "Icon", Icons.Clock, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(110), Palette.Secondary);
+        UiFactory.Label(card.Transform, "Title", "An ad may appear", new Vector2(0, 0.5f), new Vector2(200, -34), new Vector2(520, 70), 50, Palette.Ink).Align = HorizontalAlign.Left;
+        UiFactory.Label(card.Transform, "Detail", "The game goes on right after it", new Vector2(0, 0.5f), new Vector2(200, 36), new Vector2(520, 50), 30, Palette.InkSoft).Align = HorizontalAlign.Left;
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }
@@ -61,11 +62,11 @@ public static class AdsManagerObject
         var canvas = UiFactory.Canvas("NoInternetPopup", PanelSortOrder + 1, parent);
         UiFactory.Dimmer(canvas.Transform);
         var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(900, 420));
-        var strip = UiFactory.Panel(card.Transform, "Strip", UiFactory.Top, Vector2.Zero, new Vector2(900, 110), UiPalette.Danger, shadow: false);
-        UiFactory.Label(strip.Transform, "Title", "No internet connection", 52, UiPalette.OnColour);
+        var strip = UiFactory.Panel(card.Transform, "Strip", UiFactory.Top, Vector2.Zero, new Vector2(900, 110), Palette.Danger, shadow: false);
+        UiFactory.Label(strip.Transform, "Title", "No internet connection", 52, Palette.OnColour);
         UiFactory.Label(card.Transform, "Detail", "School Day needs the internet to go on. Check your network: the game carries on by itself as soon as you are back online.",
-            UiFactory.Top, new Vector2(0, 150), new Vector2(780, 180), 34, UiPalette.Ink);
-        UiFactory.Label(card.Transform, "Waiting", "waiting for the network…", UiFactory.Bottom, new Vector2(0, -40), new Vector2(780, 50), 28, UiPalette.InkSoft);
+            UiFactory.Top, new Vector2(0, 150), new Vector2(780, 180), 34, Palette.Ink);
+        UiFactory.Label(card.Transform, "Waiting", "waiting for the network…", UiFactory.Bottom, new Vector2(0, -40), new Vector2(780, 50), 28, Palette.InkSoft);
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }
