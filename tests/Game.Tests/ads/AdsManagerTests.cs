@@ -35,6 +35,17 @@ public sealed class AdsManagerTests
         Assert.Equal(2, Math.Round(ads.Runtime.Time.GameTime - failedAt));
     }
 
+    [Fact]
+    public void An_empty_ad_unit_id_fails_its_loads_and_keeps_retrying_while_the_others_load()
+    {
+        using var ads = new AdsFixture();
+        ads.Ads.InterstitialAdId = "";
+        ads.Initialise();
+        Assert.Contains("load interstitial '' failed: no ad unit id", ads.Network.History);
+        Assert.True(ads.Ads.IsCallPending("LoadInterstitialAd"));
+        Assert.False(ads.Ads.IsRewardedInterstitialAdNull());
+    }
+
     [Theory]
     [InlineData(1, 2)]
     [InlineData(5, 32)]
@@ -123,13 +134,15 @@ public sealed class AdsManagerTests
         Assert.True(ads.Requests("interstitial") > loads);
     }
 
-    [Fact]
-    public void Initialising_records_consent_and_the_request_configuration_and_loads_everything()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Initialising_records_consent_and_the_request_configuration_and_loads_everything(bool personalised)
     {
         using var ads = new AdsFixture();
-        ads.Initialise(personalised: false);
-        Assert.Equal((false, true, true), (ads.Network.FirstAdapter.HasUserConsent, ads.Network.FirstAdapter.DoNotSell, ads.Network.FirstAdapter.IsAgeRestrictedUser));
-        Assert.Equal((false, GdprStatus.ConsentGiven, "v1.0.0"), (ads.Network.SecondAdapter.CcpaConsent, ads.Network.SecondAdapter.Gdpr, ads.Network.SecondAdapter.ConsentMessageVersion));
+        ads.Initialise(personalised);
+        Assert.Equal((personalised, !personalised, !personalised), (ads.Network.FirstAdapter.HasUserConsent, ads.Network.FirstAdapter.DoNotSell, ads.Network.FirstAdapter.IsAgeRestrictedUser));
+        Assert.Equal((personalised, GdprStatus.ConsentGiven, "v1.0.0"), (ads.Network.SecondAdapter.CcpaConsent, ads.Network.SecondAdapter.Gdpr, ads.Network.SecondAdapter.ConsentMessageVersion));
         Assert.Equal(new RequestConfiguration(ContentRating.MatureAudience, false, false), ads.Network.RequestConfiguration);
         Assert.True(ads.Network.EventsOnMainThread);
         Assert.Equal([1, 1, 1], new[] { "interstitial", "rewarded", "rewarded-interstitial" }.Select(ads.Requests));
