@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Platform;
@@ -16,7 +15,6 @@ namespace SchoolDay.Game.Ads;
 /// the three full-screen kinds loaded, runs the interstitial flow behind its ad-may-appear notice, freezes the game
 /// behind the no-internet popup while offline, and hands every rewarded outcome to <see cref="RewardedRoutes"/>.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "field names that tools and scripts know")]
 public sealed class AdsManager : Behaviour
 {
     /// <summary>Every interstitial flow shows the ad-may-appear notice this long before its ad.</summary>

@@ -1,10 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
 using SchoolDay.Game.Sdk;
 
 namespace SchoolDay.Game.Ads;
 
 /// <summary>One banner slot of the ad manager, filled in by the scene: its ad unit id, anchor and size, and the view made for it.</summary>
-[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "the slot's field names are known to tools by these names")]
 public sealed class BannerAd
 {
     public string BannerAdId = "";

@@ -1,9 +1,7 @@
-using System.Diagnostics.CodeAnalysis;
 
 namespace SchoolDay.Game.Ads;
 
 /// <summary>The size a banner slot asks of the network.</summary>
-[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "the names say the sizes, as the ad slots are known")]
 public enum BannerSizes
 {
     Standard_320x50 = 0,

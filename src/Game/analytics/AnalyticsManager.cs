@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Scenes;
@@ -10,7 +9,6 @@ namespace SchoolDay.Game.Analytics;
 /// The one sender of analytics events. It starts the sink with its first frame and drops every event until the
 /// sink's check, which completes on a worker thread, has found it available; a failed check leaves it off for good.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "field names that tools and scripts know")]
 public sealed class AnalyticsManager : Behaviour
 {
     public const string ReadyToSchoolMode = "ready_to_school_mode";

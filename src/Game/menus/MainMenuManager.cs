@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Scenes;
@@ -16,7 +15,6 @@ namespace SchoolDay.Game.Menus;
 /// frozen while offline, gives free coins for a rewarded ad, makes the timed rewarded-interstitial offer, and holds
 /// the no-ad popup that the rewarded outcome routing shows.
 /// </summary>
-[SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "field names that tools and scripts know")]
 public sealed class MainMenuManager : Behaviour
 {
     public const int FreeCoins = 300;
