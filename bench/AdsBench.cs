@@ -25,7 +25,8 @@ public sealed class AdsBench : IBenchmark
         var host = HeadlessHost.Create();
         var runtime = host.Runtime;
         ApplicationService.Of(runtime).Reachability.Simulated = true;
-        var network = LocalAdNetwork.Install(runtime, new AdNetworkBehaviour { LatencySeconds = 0, InitSeconds = 0 });
+        var network = LocalAdNetwork.Install(runtime, new AdNetworkSettings { LatencySeconds = 0, InitSeconds = 0 });
+        LocalAnalytics.Install(runtime, dataFolder: null);
         var ads = AdsManagerObject.Build(runtime);
         var analytics = AnalyticsManager.Instance;
         ads.InitializeAdSdk(true);

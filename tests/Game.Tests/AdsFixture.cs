@@ -17,16 +17,15 @@ public sealed class AdsFixture : IDisposable
 {
     static AdsFixture() => Log.SetConsole(TextWriter.Null);
 
-    public AdsFixture(AdNetworkBehaviour? behaviour = null, string? removed = null, bool withManager = true)
+    public AdsFixture(AdNetworkSettings? settings = null, string? removed = null, bool withManager = true)
     {
         Logged = Log.Capture();
         Folder = Directory.CreateTempSubdirectory("school-day-ads-").FullName;
         Host = HeadlessHost.Create();
         Reachability = new Reachability(() => Runtime.Time.RealTime) { Simulated = true };
         Runtime.Services.Set(new ApplicationService(Runtime, new RecordingProcessStarter(), reachability: Reachability));
-        Network = LocalAdNetwork.Install(Runtime, behaviour ?? new AdNetworkBehaviour { LatencySeconds = 0.1f, InitSeconds = 0 });
-        Analytics = new LocalAnalytics(Folder);
-        Runtime.Services.Set(Analytics);
+        Network = LocalAdNetwork.Install(Runtime, settings ?? new AdNetworkSettings { LatencySeconds = 0.1f, InitSeconds = 0 });
+        Analytics = LocalAnalytics.Install(Runtime, Folder);
         if (removed is not null)
             Runtime.Preferences.SetString("IsAdRemoved", removed);
         if (withManager)

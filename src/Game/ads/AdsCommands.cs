@@ -23,31 +23,31 @@ public sealed class AdsCommands : IScenarioCommands
         registry.AddCondition("ad-showing", (c, a) =>
         {
             ScenarioArguments.Expect(a, 0, "ad-showing");
-            return LocalAdNetwork.Of(c.Runtime).Showing is { } ad ? (true, $"{ad} on screen") : (false, "no full-screen ad on screen");
+            return LocalAdNetwork.Instance.Showing is { } ad ? (true, $"{ad} on screen") : (false, "no full-screen ad on screen");
         });
         registry.AddCondition("banner", Banner);
         registry.AddCondition("logged", (c, a) =>
         {
             if (a is not [{ Quoted: true } name])
                 throw new ScenarioException("write it as: logged \"EVENT\"");
-            var logged = LocalAnalytics.Of(c.Runtime).Logged;
+            var logged = LocalAnalytics.Instance.Logged;
             return logged.Contains(name.Text) ? (true, $"{name.Text} logged") : (false, logged.Count == 0 ? "no event logged" : $"events {string.Join(", ", logged)}");
         });
         registry.AddQuery("events", (c, a) =>
         {
             ScenarioArguments.Expect(a, 0, "print events");
-            return string.Join('\n', LocalAnalytics.Of(c.Runtime).Logged);
+            return string.Join('\n', LocalAnalytics.Instance.Logged);
         });
         registry.AddQuery("ads", (c, a) =>
         {
             ScenarioArguments.Expect(a, 0, "print ads");
-            return string.Join('\n', LocalAdNetwork.Of(c.Runtime).History);
+            return string.Join('\n', LocalAdNetwork.Instance.History);
         });
     }
 
     private static void Network(ScenarioContext c, IReadOnlyList<Token> a)
     {
-        var behaviour = LocalAdNetwork.Of(c.Runtime).Behaviour;
+        var behaviour = LocalAdNetwork.Instance.Settings;
         switch (a)
         {
             case [{ Text: "fill", Quoted: false }]:
@@ -79,11 +79,11 @@ public sealed class AdsCommands : IScenarioCommands
     {
         if (a is not [{ Text: "watch" or "close", Quoted: false } action])
             throw new ScenarioException("write it as: ad watch|close");
-        var network = LocalAdNetwork.Of(c.Runtime);
+        var network = LocalAdNetwork.Instance;
         if (network.Showing is null)
             throw new ScenarioException($"no full-screen ad is on screen to {action.Text}");
         if (action.Text == "watch")
-            c.Host.RunUntil(() => network.IsShowingWatched, network.Behaviour.WatchSeconds + 1);
+            c.Host.RunUntil(() => network.IsShowingWatched, network.Settings.WatchSeconds + 1);
         network.CloseShowing();
         // The game hears of the close (and of a reward) on its next frame, as it would after the ad.
         c.Host.RunFrame();

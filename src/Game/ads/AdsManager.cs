@@ -53,7 +53,7 @@ public sealed class AdsManager : Behaviour
     /// <summary>The live instance, or null; never makes one.</summary>
     public static AdsManager? Find() => ProcessSingleton<AdsManager>.Find();
 
-    private LocalAdNetwork Network => _network ??= LocalAdNetwork.Of(SceneObject.Runtime);
+    private LocalAdNetwork Network => _network ??= LocalAdNetwork.Instance;
 
     private static bool IsOnline => Application.InternetReachability != NetworkReachability.NotReachable;
 

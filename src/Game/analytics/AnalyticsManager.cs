@@ -46,7 +46,7 @@ public sealed class AnalyticsManager : Behaviour
     protected override void Awake()
     {
         if (ProcessSingleton<AnalyticsManager>.Register(this))
-            _sink = LocalAnalytics.Of(SceneObject.Runtime);
+            _sink = LocalAnalytics.Instance;
     }
 
     protected override void Start()

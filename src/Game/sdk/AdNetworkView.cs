@@ -21,7 +21,7 @@ public sealed class AdNetworkView : IAdNetworkView
     private static readonly UiColor BadgeColour = UiColor.FromRgb(0xF29E38);
     private static readonly UiColor CoverColour = UiColor.FromRgb(0x241E33);
 
-    private readonly Runtime _runtime;
+    private readonly LocalAdNetwork _network;
     private readonly Dictionary<BannerView, Image> _banners = [];
     private readonly List<BannerView> _gone = [];
     private Transform? _root;
@@ -34,7 +34,8 @@ public sealed class AdNetworkView : IAdNetworkView
     private int _shownSecond = -1;
     private bool _shownWatched;
 
-    public AdNetworkView(Runtime runtime) => _runtime = runtime;
+    /// <param name="network">The view draws on the network's own object, which lives as long as the game.</param>
+    public AdNetworkView(LocalAdNetwork network) => _network = network;
 
     /// <summary>Banner cards on screen now.</summary>
     public int DrawnBanners => _banners.Values.Count(b => b.SceneObject.ActiveSelf);
@@ -110,7 +111,7 @@ public sealed class AdNetworkView : IAdNetworkView
             _hint!.Text = "";
             cover.SetActive(true);
         }
-        var watch = network.Behaviour.WatchSeconds;
+        var watch = network.Settings.WatchSeconds;
         var elapsed = (float)network.ShowingFor;
         _progress!.FillAmount = watch <= 0 ? 1 : Math.Clamp(elapsed / watch, 0, 1);
         var left = (int)MathF.Ceiling(Math.Max(0, watch - elapsed));
@@ -134,10 +135,8 @@ public sealed class AdNetworkView : IAdNetworkView
 
     private Transform MakeRoot()
     {
-        var obj = new SceneObject(_runtime, "Ad Network");
-        obj.SurviveSceneLoads();
-        obj.AddComponent<Canvas>().SortOrder = SortOrder;
-        return obj.Transform;
+        _network.SceneObject.AddComponent<Canvas>().SortOrder = SortOrder;
+        return _network.Transform;
     }
 
     private static Image MakeBanner(Transform root, BannerView banner)
@@ -187,7 +186,7 @@ public sealed class AdNetworkView : IAdNetworkView
         _hint = UiFactory.Label(card.Transform, "Ad Hint", "", UiFactory.Bottom, new Vector2(0, -50), new Vector2(1000, 50), 30, UiPalette.Current.InkSoft);
         var close = UiFactory.Button(cover.Transform, "Ad Close", "Close", UiFactory.TopRight, new Vector2(-40, 40), new Vector2(220, 96), UiPalette.Current.Danger);
         var overlay = cover.SceneObject.AddComponent<AdOverlay>();
-        overlay.Network = _runtime.Services.Find<LocalAdNetwork>();
+        overlay.Network = _network;
         close.OnClick.AddListener(overlay, nameof(AdOverlay.Close));
         cover.SceneObject.SetActive(false);
         return cover.SceneObject;

@@ -10,9 +10,14 @@ namespace SchoolDay.Game.Sdk;
 public sealed class CrashReporter
 {
     private readonly string? _folder;
+    private readonly TimeProvider _time;
     private volatile bool _fatal;
 
-    public CrashReporter(string? folder) => _folder = folder;
+    public CrashReporter(string? folder, TimeProvider? time = null)
+    {
+        _folder = folder;
+        _time = time ?? TimeProvider.System;
+    }
 
     /// <summary>Set once analytics is ready; the crash log then says the crash was reported as fatal.</summary>
     public bool ReportUncaughtExceptionsAsFatal
@@ -44,7 +49,7 @@ public sealed class CrashReporter
         Log.Exception("crash", exception);
         if (_folder is null)
             return null;
-        var now = DateTime.UtcNow;
+        var now = _time.GetUtcNow();
         var path = Path.Combine(_folder, string.Create(CultureInfo.InvariantCulture, $"crash-{now:yyyyMMdd-HHmmss-fff}.log"));
         try
         {

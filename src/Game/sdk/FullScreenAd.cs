@@ -22,7 +22,7 @@ public sealed class FullScreenAd
 
     public string AdUnitId { get; }
 
-    /// <summary>Real time of the load's answer; the ad expires <see cref="AdNetworkBehaviour.ExpirySeconds"/> later.</summary>
+    /// <summary>Real time of the load's answer; the ad expires <see cref="AdNetworkSettings.ExpirySeconds"/> later.</summary>
     public double LoadedAt { get; }
 
     public bool IsDestroyed { get; private set; }

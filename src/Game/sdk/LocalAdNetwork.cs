@@ -1,20 +1,20 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Scenes;
 
 namespace SchoolDay.Game.Sdk;
 
 /// <summary>
 /// Our stand-in for a phone's ad network. It answers loads after a latency, with or without an ad as
-/// <see cref="Behaviour"/> says, lets a loaded full-screen ad be shown until it expires, covers the screen while one
+/// <see cref="Settings"/> say, lets a loaded full-screen ad be shown until it expires, covers the screen while one
 /// is up (the game stands suspended behind it, as a phone app does) and pays rewarded kinds after their watch time.
 /// Every answer and event is queued and handed to the game on the main thread, from the frame loop, never while an
 /// ad covers the screen. Everything it is told or does is kept in <see cref="History"/> and written to the log.
 /// </summary>
-public sealed class LocalAdNetwork : IFrameSystem
+public sealed class LocalAdNetwork : Behaviour, IFrameSystem
 {
     public const int HistoryLimit = 1000;
 
-    private readonly Runtime _runtime;
     private readonly List<string> _history = [];
     private readonly List<PendingLoad> _loads = [];
     private readonly Queue<Action> _events = new();
@@ -26,15 +26,19 @@ public sealed class LocalAdNetwork : IFrameSystem
     private bool _changed;
     private int _serial;
 
-    private LocalAdNetwork(Runtime runtime, AdNetworkBehaviour behaviour)
+    private Runtime? _runtime;
+
+    public LocalAdNetwork()
     {
-        _runtime = runtime;
-        Behaviour = behaviour;
         FirstAdapter = new FirstMediationAdapter(this);
         SecondAdapter = new SecondMediationAdapter(this);
     }
 
-    public AdNetworkBehaviour Behaviour { get; }
+    /// <summary>How the network answers; scenario commands change it as it runs.</summary>
+    public AdNetworkSettings Settings { get; private set; } = new();
+
+    /// <summary>The ad unit ids this game was given: the ad manager is configured with them.</summary>
+    public AdUnits Units { get; private set; } = AdUnits.Default;
 
     public FirstMediationAdapter FirstAdapter { get; }
 
@@ -58,32 +62,42 @@ public sealed class LocalAdNetwork : IFrameSystem
     public FullScreenAd? Showing { get; private set; }
 
     /// <summary>Seconds of real time the ad on screen has run.</summary>
-    public double ShowingFor => Showing is null ? 0 : _runtime.Time.RealTime - ShowingSince;
+    public double ShowingFor => Showing is null ? 0 : Engine.Time.RealTime - ShowingSince;
 
     /// <summary>The ad on screen has run its watch time (a rewarded one has paid).</summary>
-    public bool IsShowingWatched => Showing is not null && ShowingFor >= Behaviour.WatchSeconds;
+    public bool IsShowingWatched => Showing is not null && ShowingFor >= Settings.WatchSeconds;
 
     public IAdNetworkView? View { get; set; }
 
     private double ShowingSince { get; set; }
 
-    /// <summary>The network of <paramref name="runtime"/>, installed with the default behaviour when it has none yet.</summary>
-    public static LocalAdNetwork Of(Runtime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Services.Find<LocalAdNetwork>() ?? Install(runtime, new AdNetworkBehaviour());
-    }
+    private Runtime Engine => _runtime ?? SceneObject.Runtime;
 
-    public static LocalAdNetwork Install(Runtime runtime, AdNetworkBehaviour behaviour)
+    /// <summary>The network of this game; one that answers as <see cref="AdNetworkSettings"/> does by default when the launcher set none up.</summary>
+    public static LocalAdNetwork Instance => ProcessSingleton<LocalAdNetwork>.Instance;
+
+    /// <summary>Sets the network up for <paramref name="runtime"/>, before its first scene, from the settings.</summary>
+    public static LocalAdNetwork Install(Runtime runtime, AdNetworkSettings settings, AdUnits? units = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var network = new LocalAdNetwork(runtime, behaviour);
-        runtime.Services.Set(network);
-        runtime.AddSystem(FramePhase.Input, network);
-        network.View = new AdNetworkView(runtime);
-        network.Note($"network ready: {behaviour}");
+        ArgumentNullException.ThrowIfNull(settings);
+        var network = new SceneObject(runtime, "Ad Network").AddComponent<LocalAdNetwork>();
+        network.Settings = settings;
+        network.Units = units ?? AdUnits.Default;
+        network.Note($"network set up: {settings}");
         return network;
     }
+
+    protected override void Awake()
+    {
+        if (!ProcessSingleton<LocalAdNetwork>.Register(this))
+            return;
+        _runtime = SceneObject.Runtime;
+        Engine.AddSystem(FramePhase.Input, this);
+        View = new AdNetworkView(this);
+    }
+
+    protected override void OnDestroy() => _runtime?.RemoveSystem(FramePhase.Input, this);
 
     public static string KindName(FullScreenAdKind kind) => kind switch
     {
@@ -106,12 +120,12 @@ public sealed class LocalAdNetwork : IFrameSystem
         Note($"request configuration: max rating {configuration.MaxAdContentRating}, child directed {configuration.TagForChildDirectedTreatment}, under age of consent {configuration.TagForUnderAgeOfConsent}");
     }
 
-    /// <summary>Starts the network; <paramref name="onComplete"/> comes after <see cref="AdNetworkBehaviour.InitSeconds"/>.</summary>
+    /// <summary>Starts the network; <paramref name="onComplete"/> comes after <see cref="AdNetworkSettings.InitSeconds"/>.</summary>
     public void Initialize(Action onComplete)
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         _initDone = onComplete;
-        _initDueAt = _runtime.Time.RealTime + Behaviour.InitSeconds;
+        _initDueAt = Engine.Time.RealTime + Settings.InitSeconds;
         Note("initialise");
     }
 
@@ -127,7 +141,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     public void Load(FullScreenAdKind kind, string adUnitId, Action<FullScreenAd?, string?> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        _loads.Add(new PendingLoad(_runtime.Time.RealTime + Behaviour.LatencySeconds, kind, adUnitId ?? "", done, null));
+        _loads.Add(new PendingLoad(Engine.Time.RealTime + Settings.LatencySeconds, kind, adUnitId ?? "", done, null));
         Note($"load {KindName(kind)} '{adUnitId}'");
     }
 
@@ -138,17 +152,18 @@ public sealed class LocalAdNetwork : IFrameSystem
             return;
         Showing = null;
         _onReward = null;
-        _runtime.IsSuspended = false;
-        Note($"{ad} closed after {_runtime.Time.RealTime - ShowingSince:0.0} s");
+        Engine.IsSuspended = false;
+        Note($"{ad} closed after {Engine.Time.RealTime - ShowingSince:0.0} s");
         _events.Enqueue(ad.RaiseClosed);
         Redraw();
     }
 
     public void Run(Runtime runtime)
     {
+        _ = runtime;
         if (_initDone is null && _loads.Count == 0 && Showing is null && _events.Count == 0 && !_changed)
             return;
-        var now = _runtime.Time.RealTime;
+        var now = Engine.Time.RealTime;
         if (_initDone is { } init && now >= _initDueAt)
         {
             _initDone = null;
@@ -158,13 +173,13 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
         if (_loads.Count > 0)
             AnswerDueLoads(now);
-        if (Showing is { } ad && _onReward is { } reward && !_rewardPaid && now - ShowingSince >= Behaviour.WatchSeconds)
+        if (Showing is { } ad && _onReward is { } reward && !_rewardPaid && now - ShowingSince >= Settings.WatchSeconds)
         {
             _rewardPaid = true;
             Note($"{ad} reward earned");
             _events.Enqueue(reward);
         }
-        if (!_runtime.IsSuspended)
+        if (!Engine.IsSuspended)
             Deliver();
         if (_changed || Showing is not null)
         {
@@ -174,7 +189,7 @@ public sealed class LocalAdNetwork : IFrameSystem
     }
 
     internal bool CanShow(FullScreenAd ad) =>
-        !ad.IsDestroyed && !ad.WasShown && _runtime.Time.RealTime - ad.LoadedAt < Behaviour.ExpirySeconds;
+        !ad.IsDestroyed && !ad.WasShown && Engine.Time.RealTime - ad.LoadedAt < Settings.ExpirySeconds;
 
     internal void Show(FullScreenAd ad, Action? onReward)
     {
@@ -182,7 +197,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             : ad.IsDestroyed ? "the ad was destroyed"
             : ad.WasShown ? "the ad was shown already"
             : !CanShow(ad) ? "the ad expired"
-            : Behaviour.FailShow ? "the network failed to show it"
+            : Settings.FailShow ? "the network failed to show it"
             : null;
         if (refusal is not null)
         {
@@ -192,17 +207,17 @@ public sealed class LocalAdNetwork : IFrameSystem
         }
         ad.WasShown = true;
         Showing = ad;
-        ShowingSince = _runtime.Time.RealTime;
+        ShowingSince = Engine.Time.RealTime;
         _onReward = onReward;
         _rewardPaid = false;
-        _runtime.IsSuspended = true;
+        Engine.IsSuspended = true;
         Note($"{ad} shown");
         Redraw();
     }
 
     internal void LoadBanner(BannerView banner)
     {
-        _loads.Add(new PendingLoad(_runtime.Time.RealTime + Behaviour.LatencySeconds, FullScreenAdKind.Interstitial, banner.AdUnitId, null, banner));
+        _loads.Add(new PendingLoad(Engine.Time.RealTime + Settings.LatencySeconds, FullScreenAdKind.Interstitial, banner.AdUnitId, null, banner));
         Note($"{banner} load");
     }
 
@@ -228,7 +243,7 @@ public sealed class LocalAdNetwork : IFrameSystem
             if (now < load.DueAt)
                 continue;
             _loads.RemoveAt(i--);
-            var error = load.AdUnitId.Length == 0 ? "no ad unit id" : Behaviour.Fill ? null : "no fill";
+            var error = load.AdUnitId.Length == 0 ? "no ad unit id" : Settings.Fill ? null : "no fill";
             if (load.Banner is { } banner)
             {
                 if (banner.IsDestroyed)

@@ -2,6 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Scenes;
 
 namespace SchoolDay.Game.Sdk;
 
@@ -10,39 +11,39 @@ namespace SchoolDay.Game.Sdk;
 /// <see cref="FileName"/> in the data folder. Its start-up check runs on a worker thread and finds the sink
 /// available when that file can be written. A runtime without a data folder (a test's) keeps its events in memory.
 /// </summary>
-public sealed class LocalAnalytics
+public sealed class LocalAnalytics : Behaviour
 {
     public const string FileName = "analytics.jsonl";
 
     private static readonly JsonSerializerOptions Json = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    private readonly TimeProvider _time;
     private readonly List<string> _logged = [];
+    private TimeProvider _time = TimeProvider.System;
     private volatile bool _collectionEnabled;
     private bool _writeFailureLogged;
 
-    public LocalAnalytics(string? dataFolder, TimeProvider? time = null)
-    {
-        LogPath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
-        _time = time ?? TimeProvider.System;
-        Crashes = new CrashReporter(dataFolder);
-    }
-
     /// <summary>Where events go, or null when they are only kept in memory.</summary>
-    public string? LogPath { get; }
+    public string? LogPath { get; private set; }
 
     public bool CollectionEnabled => _collectionEnabled;
 
-    public CrashReporter Crashes { get; }
+    public CrashReporter Crashes { get; private set; } = new(null);
 
     /// <summary>The names of the events written in this run, oldest first.</summary>
     public IReadOnlyList<string> Logged => _logged;
 
-    /// <summary>The sink of <paramref name="runtime"/>; one that keeps events in memory when the launcher set none up.</summary>
-    public static LocalAnalytics Of(Runtime runtime)
+    /// <summary>The sink of this game; one that keeps its events in memory when the launcher set none up.</summary>
+    public static LocalAnalytics Instance => ProcessSingleton<LocalAnalytics>.Instance;
+
+    /// <summary>Sets the sink up for <paramref name="runtime"/>, before its first scene, writing into <paramref name="dataFolder"/>.</summary>
+    public static LocalAnalytics Install(Runtime runtime, string? dataFolder, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        return runtime.Services.GetOrAdd(static () => new LocalAnalytics(null));
+        var sink = new SceneObject(runtime, "Analytics Sink").AddComponent<LocalAnalytics>();
+        sink.LogPath = dataFolder is null ? null : Path.Combine(dataFolder, FileName);
+        sink.Crashes = new CrashReporter(dataFolder, time);
+        sink._time = time ?? TimeProvider.System;
+        return sink;
     }
 
     /// <summary>Checks on a worker thread that events can be written; the task completes there too.</summary>
@@ -76,6 +77,8 @@ public sealed class LocalAnalytics
             _writeFailureLogged = true;
         }
     }
+
+    protected override void Awake() => ProcessSingleton<LocalAnalytics>.Register(this);
 
     private DependencyStatus Check()
     {

@@ -91,7 +91,7 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
-        using var crashes = LocalAnalytics.Of(runtime).Crashes.Attach(error, ExitCode.Crashed);
+        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(InputMap.Of(runtime));
         GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
@@ -140,7 +140,7 @@ public static class GameLauncher
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
-        using var crashes = LocalAnalytics.Of(host.Runtime).Crashes.Attach(error, ExitCode.Crashed);
+        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(InputMap.Of(host.Runtime));
         GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);

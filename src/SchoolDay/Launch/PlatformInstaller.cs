@@ -30,8 +30,7 @@ public static class PlatformInstaller
         // Made here so the renderer and the settings panel share one, whichever asks first.
         QualityService.Of(runtime);
 
-        LocalAdNetwork.Install(runtime, settings.Ads.Behaviour());
-        runtime.Services.Set(settings.Ads.Units);
-        runtime.Services.Set(new LocalAnalytics(folders.Data));
+        LocalAdNetwork.Install(runtime, settings.Ads.Network(), settings.Ads.Units);
+        LocalAnalytics.Install(runtime, folders.Data);
     }
 }

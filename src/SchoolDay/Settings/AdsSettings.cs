@@ -1,6 +1,5 @@
 using System.Globalization;
 using SchoolDay.Engine.Diagnostics;
-using SchoolDay.Game.Ads;
 using SchoolDay.Game.Sdk;
 
 namespace SchoolDay.Settings;
@@ -28,15 +27,15 @@ public sealed record AdsSettings
 
     public bool FailShow { get; init; }
 
-    public double LatencySeconds { get; init; } = AdNetworkBehaviour.DefaultLatencySeconds;
+    public double LatencySeconds { get; init; } = AdNetworkSettings.DefaultLatencySeconds;
 
-    public double ExpirySeconds { get; init; } = AdNetworkBehaviour.DefaultExpirySeconds;
+    public double ExpirySeconds { get; init; } = AdNetworkSettings.DefaultExpirySeconds;
 
-    public double WatchSeconds { get; init; } = AdNetworkBehaviour.DefaultWatchSeconds;
+    public double WatchSeconds { get; init; } = AdNetworkSettings.DefaultWatchSeconds;
 
     public AdUnits Units => new(InterstitialAdId, RewardedAdId, RewardedInterstitialAdId, BannerAdIds);
 
-    public AdNetworkBehaviour Behaviour() => new()
+    public AdNetworkSettings Network() => new()
     {
         Fill = Fill == FillValue,
         FailShow = FailShow,

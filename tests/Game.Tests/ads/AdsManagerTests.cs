@@ -6,7 +6,7 @@ namespace SchoolDay.Game.Tests.Ads;
 
 public sealed class AdsManagerTests
 {
-    private static AdsFixture NoFill() => new(new AdNetworkBehaviour { Fill = false, LatencySeconds = 0, InitSeconds = 0 });
+    private static AdsFixture NoFill() => new(new AdNetworkSettings { Fill = false, LatencySeconds = 0, InitSeconds = 0 });
 
     [Fact]
     public void Failed_loads_retry_after_doubling_delays_up_to_64_seconds_and_a_success_starts_again_at_2()
@@ -22,9 +22,9 @@ public sealed class AdsManagerTests
         }
         Assert.Equal([2, 4, 8, 16, 32, 64, 64], requests.Zip(requests.Skip(1), (a, b) => Math.Round(b - a)));
 
-        ads.Network.Behaviour.Fill = true;
+        ads.Network.Settings.Fill = true;
         ads.RunUntil(() => !ads.Ads.IsRewardedInterstitialAdNull() && ads.Count("load interstitial 'interstitial': ") == 1, 70);
-        ads.Network.Behaviour.Fill = false;
+        ads.Network.Settings.Fill = false;
         ads.Ads.ShowInterstitial();
         ads.RunUntil(() => ads.Network.Showing is not null);
         ads.Network.CloseShowing();
@@ -123,7 +123,7 @@ public sealed class AdsManagerTests
     [InlineData(false, true)]
     public void An_interstitial_that_fails_to_show_or_has_expired_ends_the_flow_and_loads_again(bool failShow, bool expired)
     {
-        using var ads = new AdsFixture(new AdNetworkBehaviour { LatencySeconds = 0.1f, InitSeconds = 0, FailShow = failShow, ExpirySeconds = expired ? 0.5f : 3600 });
+        using var ads = new AdsFixture(new AdNetworkSettings { LatencySeconds = 0.1f, InitSeconds = 0, FailShow = failShow, ExpirySeconds = expired ? 0.5f : 3600 });
         ads.Initialise();
         var loads = ads.Requests("interstitial");
         ads.Ads.ShowInterstitial();

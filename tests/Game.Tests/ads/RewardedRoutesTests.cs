@@ -32,7 +32,7 @@ public sealed class RewardedRoutesTests
     [InlineData("RewardedMainCoins", true, true, true)]
     public void No_ad_to_show_brings_up_the_menus_popup_for_3_real_seconds_even_at_time_scale_0(string purpose, bool online, bool fill, bool failShow)
     {
-        using var ads = new AdsFixture(new AdNetworkBehaviour { Fill = fill, LatencySeconds = 0.1f, InitSeconds = 0, FailShow = failShow });
+        using var ads = new AdsFixture(new AdNetworkSettings { Fill = fill, LatencySeconds = 0.1f, InitSeconds = 0, FailShow = failShow });
         ads.Online = online;
         var menu = ads.MenuAfterTheGate();
         ads.Runtime.Time.Scale = 0;
@@ -95,7 +95,7 @@ public sealed class RewardedRoutesTests
     [Fact]
     public void An_expired_rewarded_interstitial_gives_the_not_completed_result()
     {
-        using var ads = new AdsFixture(new AdNetworkBehaviour { LatencySeconds = 0.1f, InitSeconds = 0, ExpirySeconds = 1 });
+        using var ads = new AdsFixture(new AdNetworkSettings { LatencySeconds = 0.1f, InitSeconds = 0, ExpirySeconds = 1 });
         var (menu, _) = ads.MakeMenu();
         ads.Initialise();
         ads.RunFor(1);

@@ -35,7 +35,7 @@ public sealed class AdsSettingsTests : IDisposable
     public void The_ad_network_is_set_up_from_the_file()
     {
         var settings = Load("\"Fill\": \"no-fill\", \"FailShow\": true, \"LatencySeconds\": 0.25, \"RewardedAdId\": \"mine\", \"BannerAdIds\": [\"a\"]");
-        var behaviour = settings.Ads.Behaviour();
+        var behaviour = settings.Ads.Network();
         Assert.Equal((false, true, 0.25f), (behaviour.Fill, behaviour.FailShow, behaviour.LatencySeconds));
         Assert.Equal("mine", settings.Ads.Units.Rewarded);
         Assert.Equal(["a"], settings.Ads.Units.Banners);

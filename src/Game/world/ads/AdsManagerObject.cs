@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
+using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Ads;
@@ -27,7 +28,7 @@ public static class AdsManagerObject
     public static AdsManager Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        var units = runtime.Services.Find<AdUnits>() ?? AdUnits.Default;
+        var units = LocalAdNetwork.Instance.Units;
         var obj = new SceneObject(runtime, "AdsManager");
         var ads = obj.AddComponent<AdsManager>();
         ads.bannerAd = [.. units.Banners.Select((id, slot) => new BannerAd

@@ -61,9 +61,7 @@ public sealed class AdsLab : Behaviour
     /// <summary>Pretends to lose or regain the network, and runs the menu's internet check as a scene start does.</summary>
     public void ToggleOnline()
     {
-        var reachability = SceneObject.Runtime.Services.Find<ApplicationService>()?.Reachability;
-        if (reachability is null)
-            return;
+        var reachability = ApplicationService.Of(SceneObject.Runtime).Reachability;
         reachability.Simulated = !reachability.IsOnline;
         AdsManager.Instance.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
     }
@@ -76,7 +74,7 @@ public sealed class AdsLab : Behaviour
 
     private IEnumerator StartLikeTheGate()
     {
-        var network = LocalAdNetwork.Of(SceneObject.Runtime);
+        var network = LocalAdNetwork.Instance;
         if (!network.IsInitialized && !network.IsInitializing)
             AdsManager.Instance.InitializeAdSdk(true);
         yield return Wait.Until(() => network.IsInitialized);
@@ -96,7 +94,7 @@ public sealed class AdsLab : Behaviour
         if (OnlineText is not null)
             OnlineText.Text = Application.InternetReachability == NetworkReachability.NotReachable ? "Go online" : "Go offline";
         if (Status is not null)
-            Status.Text = Describe(ads, LocalAdNetwork.Of(SceneObject.Runtime));
+            Status.Text = Describe(ads, LocalAdNetwork.Instance);
     }
 
     private IEnumerator LoadingPause()
@@ -128,7 +126,7 @@ public sealed class AdsLab : Behaviour
     {
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"network: {(network.IsInitialized ? "initialised" : "not initialised")}\n");
-        text.Append(CultureInfo.InvariantCulture, $"{network.Behaviour}\n");
+        text.Append(CultureInfo.InvariantCulture, $"{network.Settings}\n");
         text.Append(CultureInfo.InvariantCulture, $"move on after ad: {ads.MoveOnAfterAd()}\n");
         text.Append(CultureInfo.InvariantCulture, $"rewarded interstitial held: {!ads.IsRewardedInterstitialAdNull()}\n");
         text.Append(CultureInfo.InvariantCulture, $"analytics ready: {AnalyticsManager.Find()?.IsReadyToUse == true}\n");

@@ -1,4 +1,4 @@
-namespace SchoolDay.Game.Ads;
+namespace SchoolDay.Game.Sdk;
 
 /// <summary>
 /// The ad unit ids the configured ad manager is built with: one per full-screen kind and one per banner slot. The

@@ -5,7 +5,7 @@ namespace SchoolDay.Game.Sdk;
 /// long a loaded ad can still be shown and how long a full-screen ad runs. Set from the settings file at start and
 /// changed by scenario commands; a change holds for the requests made after it.
 /// </summary>
-public sealed class AdNetworkBehaviour
+public sealed class AdNetworkSettings
 {
     public const float DefaultLatencySeconds = 1;
     public const float DefaultExpirySeconds = 3600;
