@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Input;
 
@@ -21,8 +20,6 @@ public sealed class InputMap
     public IEnumerable<InputAction> Actions => _actions.Values;
 
     public IEnumerable<InputAxis> Axes => _axes.Values;
-
-    public static InputMap Of(Runtime runtime) => runtime.Services.Get<InputMap>();
 
     public InputAction AddAction(string name, string description) => _actions[name] = new InputAction(name, description);
 

@@ -42,8 +42,6 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The pointer is held and its press landed on the UI: the world should not take it (no camera drag).</summary>
     public bool PointerCaptured => _pressed is not null;
 
-    public static UiSystem Of(Runtime runtime) => runtime.Services.Get<UiSystem>();
-
     public void Run(Runtime runtime)
     {
         Refresh(runtime);
@@ -54,13 +52,13 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every canvas for the current screen and collects the graphics in draw order.</summary>
     public void Refresh(Runtime runtime)
     {
-        _fonts ??= FontLibrary.Of(runtime);
+        _fonts ??= runtime.Services.Get<FontLibrary>();
         _frame = runtime.Time.FrameCount;
         if (_frame % FontSweepFrames == FontSweepFrames - 1)
             _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
         _items.Clear();
         _buttons.Clear();
-        var registry = CanvasRegistry.Of(runtime);
+        var registry = runtime.Services.Get<CanvasRegistry>();
         registry.Sort();
         var screen = _input.ScreenSize;
         var canvases = registry.Canvases;

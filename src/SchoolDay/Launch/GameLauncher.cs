@@ -2,6 +2,7 @@ using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
@@ -120,9 +121,8 @@ public static class GameLauncher
             Log.Info($"no window: {why}");
             return ExitCode.BadCommandLine;
         }
-        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time
-        // (the settings panel stores its button, one below the engine's level).
-        var quality = QualityLevels.Get(store.Store.HasKey("QualitySetting") ? store.Store.GetInt("QualitySetting") + 1 : QualityLevels.Default);
+        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time.
+        var quality = QualityLevels.Get(QualityChoice.Saved(store.Store));
         var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);

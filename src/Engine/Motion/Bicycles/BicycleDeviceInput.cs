@@ -16,8 +16,9 @@ public sealed class BicycleDeviceInput : Component
 
     protected internal override void Update()
     {
-        if (GetComponent<BicycleInputHub>() is not { } hub || SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
+        if (GetComponent<BicycleInputHub>() is not { } hub)
             return;
+        var map = Runtime.Input;
         var pedal = Math.Clamp(map.GetAxis(InputNames.Pedal), -1f, 1f);
         var throttle = pedal > 0f ? (map.IsHeld(InputNames.Sprint) ? 1f : pedal * PedalThrottle) : pedal;
         throttle -= Math.Clamp(map.GetAxis(InputNames.FrontBrake), 0f, 1f);

@@ -82,8 +82,9 @@ public sealed class CarController : Component
 
     protected internal override void Update()
     {
-        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
+        if (ReadInput)
         {
+            var map = Runtime.Input;
             Throttle = map.GetAxis(InputNames.CarThrottle);
             Brake = map.GetAxis(InputNames.CarBrake);
             Steer = map.GetAxis(InputNames.CarSteer);

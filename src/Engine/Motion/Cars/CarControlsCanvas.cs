@@ -14,9 +14,9 @@ public static class CarControlsCanvas
 {
     public const string ObjectName = "CarControlsCanvas";
 
-    public static SceneObject Build(Transform? parent = null)
+    public static SceneObject Build(Runtime runtime, Transform? parent = null)
     {
-        var root = new SceneObject(ObjectName, parent);
+        var root = new SceneObject(runtime, ObjectName, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
         Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: InputNames.CarSteer, value: -1f);

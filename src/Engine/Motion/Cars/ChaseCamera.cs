@@ -63,8 +63,7 @@ public sealed class ChaseCamera : Component
         var reach = toCamera.Length();
         var direction = toCamera / reach;
         var clear = reach;
-        if (SceneObject.Runtime.Services.Find<PhysicsWorld>() is { } world
-            && world.Raycast(look, direction, out var hit, reach + 0.2f, ignore: body)
+        if (Runtime.Physics.Raycast(look, direction, out var hit, reach + 0.2f, ignore: body)
             && !hit.Collider.Transform.IsChildOf(Target))
             clear = Math.Max(1.2f, hit.Distance - 0.2f);
         _distance = clear < _distance ? clear : Math.Min(clear, _distance + 4f * dt);

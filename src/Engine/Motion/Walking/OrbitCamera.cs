@@ -105,8 +105,8 @@ public sealed class OrbitCamera : Component
         }
         var state = State;
         var look = Vector2.Zero;
-        if (AcceptsInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            look = new Vector2(map.GetAxis(InputNames.LookX), map.GetAxis(InputNames.LookY));
+        if (AcceptsInput)
+            look = new Vector2(Runtime.Input.GetAxis(InputNames.LookX), Runtime.Input.GetAxis(InputNames.LookY));
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y))
             look = Vector2.Zero;
         if (look != Vector2.Zero)
@@ -148,9 +148,7 @@ public sealed class OrbitCamera : Component
 
     private float ClearDistance(Vector3 pivot, Vector3 back, float wanted)
     {
-        var world = SceneObject.Runtime.Services.Find<PhysicsWorld>();
-        if (world is null)
-            return wanted;
+        var world = Runtime.Physics;
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back) is var r && r.LengthSquared() > 1e-6f ? r : Vector3.UnitX);
         var up = Vector3.Cross(back, right);
         var ignore = Target?.SceneObject.GetComponent<Rigidbody>();

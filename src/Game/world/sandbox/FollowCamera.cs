@@ -46,7 +46,7 @@ public sealed class FollowCamera : Component
         var place = focus - _heading * target.CameraDistance + Vector3.UnitY * (target.CameraHeight - 1);
         var toPlace = place - focus;
         var reach = toPlace.Length();
-        if (reach > 1e-3f && PhysicsWorld.For(SceneObject.Runtime).Raycast(focus, toPlace / reach, out var hit, reach + WallMargin, ignore: body))
+        if (reach > 1e-3f && Runtime.Physics.Raycast(focus, toPlace / reach, out var hit, reach + WallMargin, ignore: body))
             place = focus + toPlace / reach * MathF.Max(0.5f, hit.Distance - WallMargin);
         Transform.Position = snap ? place : Vector3.Lerp(Transform.Position, place, Ease(Sharpness, dt));
         Transform.LookAt(focus);

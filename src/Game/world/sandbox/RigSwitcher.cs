@@ -10,12 +10,15 @@ public sealed class RigSwitcher : Component
     public RigDriver[] Rigs = [];
     public int Current;
 
+    /// <summary>What drives the rig in use; the others get none.</summary>
+    public IRigControls? Controls;
+
     protected override void Start() => Select(Current);
 
     // Every frame, not every physics step: a quick tap can fall between two steps.
     protected override void Update()
     {
-        var pressed = SceneObject.Runtime.Services.Find<IRigControls>()?.NextRig ?? false;
+        var pressed = Controls?.NextRig ?? false;
         if (pressed && !_wasPressed && Rigs.Length > 0)
             Select((Current + 1) % Rigs.Length);
         _wasPressed = pressed;
@@ -25,6 +28,6 @@ public sealed class RigSwitcher : Component
     {
         Current = index;
         for (var i = 0; i < Rigs.Length; i++)
-            Rigs[i].IsDriven = i == index;
+            Rigs[i].Controls = i == index ? Controls : null;
     }
 }

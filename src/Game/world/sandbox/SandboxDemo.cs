@@ -57,7 +57,7 @@ public sealed class SandboxDemo : Component
 
     protected override void Update()
     {
-        var source = SceneObject.Runtime.Services.Find<IInputSource>();
+        var source = Runtime.Services.Find<IInputSource>();
         if (source is not null && _demo && AnyPlayerKey(source))
         {
             _demo = false;

@@ -43,8 +43,8 @@ public sealed class SandboxRepeat : Component
 
     protected override void OnGui()
     {
-        var runtime = SceneObject.Runtime;
-        if (RenderWorld.Of(runtime).CurrentCamera is not { } camera || runtime.Services.Find<IInputSource>() is not { } input)
+        var runtime = Runtime;
+        if (runtime.Rendering.CurrentCamera is not { } camera || runtime.Services.Find<IInputSource>() is not { } input)
             return;
         var head = Transform.Position + Vector3.UnitY * LabelHeight;
         // Only to a camera in front of the row: seen end-on the names would pile up on each other.
@@ -54,7 +54,7 @@ public sealed class SandboxRepeat : Component
         // Hidden behind walls, as the figure is.
         var toHead = head - camera.Transform.Position;
         var distance = toHead.Length();
-        if (distance > 1e-3f && PhysicsWorld.For(runtime).Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
+        if (distance > 1e-3f && runtime.Physics.Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
             && hit.Distance < distance - 0.3f)
             return;
         var screen = input.ScreenSize;
