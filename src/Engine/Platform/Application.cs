@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Platform;
 
-/// <summary>The application of the engine running on this thread, for components.</summary>
+/// <summary>The shortcut to <c>Runtime.Application</c>: the application services of the engine running on this thread.</summary>
 public static class Application
 {
     private static ApplicationService Service => Runtime.Current.Application;

@@ -42,6 +42,9 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The pointer is held and its press landed on the UI: the world should not take it (no camera drag).</summary>
     public bool PointerCaptured => _pressed is not null;
 
+    /// <summary>The window's size in pixels, which the UI lays out for (what a screen-space label is placed in).</summary>
+    public Vector2 ScreenSize => _input.ScreenSize;
+
     public void Run(Runtime runtime)
     {
         Refresh(runtime);
