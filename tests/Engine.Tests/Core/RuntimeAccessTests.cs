@@ -16,6 +16,7 @@ public sealed class RuntimeAccessTests
     {
         { "physics", r => r.Physics },
         { "input", r => r.Input },
+        { "input devices", r => r.InputDevices },
         { "rendering", r => r.Rendering },
         { "ui", r => r.Ui },
         { "audio", r => r.Audio },

@@ -24,6 +24,14 @@ public sealed class RigSwitcher : Component
         _wasPressed = pressed;
     }
 
+    /// <summary>Drives the rigs from <paramref name="controls"/> from now on (a script takes over from the keyboard).</summary>
+    public void TakeControls(IRigControls controls)
+    {
+        ArgumentNullException.ThrowIfNull(controls);
+        Controls = controls;
+        Select(Current);
+    }
+
     public void Select(int index)
     {
         Current = index;

@@ -2,7 +2,7 @@ using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
 
-namespace SchoolDay.Tests.Launch;
+namespace SchoolDay.Game.Tests.Core;
 
 public sealed class QualityChoiceTests
 {
