@@ -14,7 +14,7 @@ public sealed class SceneObject
 
     /// <summary>Makes an object under <paramref name="parent"/>, in its runtime.</summary>
     public SceneObject(string name, Transform parent)
-        : this(parent?.SceneObject.Runtime!, name, parent)
+        : this((parent ?? throw new ArgumentNullException(nameof(parent), "a root object is made on a runtime: new SceneObject(runtime, name)")).SceneObject.Runtime, name, parent)
     {
     }
 
