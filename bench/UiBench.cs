@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Bench;
@@ -28,6 +29,8 @@ public sealed class UiBench : IBenchmark
 
     public IEnumerable<BenchResult> Run(BenchOptions options)
     {
+        // The game's palette and icons, so the screen is drawn as a game screen is.
+        GameLook.Install();
         var host = HeadlessHost.Create();
         var runtime = host.Runtime;
         var input = runtime.Services.Get<SimulatedInput>();
@@ -214,7 +217,7 @@ public sealed class UiBench : IBenchmark
                     b.Transform.ShakeScale(2, 0.1f).SetLoops(-1).UseRealTime();
             }
             for (var i = 0; i < 60; i++)
-                Icon(canvas.Transform, $"Icon {i}", (ImageShape)((int)ImageShape.CoinIcon + i % 4), TopLeft, new Vector2(20 + i % 30 * 62, 740 + i / 30 * 62), new Vector2(56, 56));
+                Icon(canvas.Transform, $"Icon {i}", Icons.All[i % 4], TopLeft, new Vector2(20 + i % 30 * 62, 740 + i / 30 * 62), new Vector2(56, 56));
             for (var i = 0; i < 19; i++)
             {
                 var panel = Panel(canvas.Transform, $"Panel {i}", TopLeft, new Vector2(20 + i % 20 * 94, 880 + i / 20 * 90), new Vector2(88, 84));

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Look;
 
 namespace SchoolDay.Engine.UI;
@@ -14,7 +15,7 @@ public static class UiSetup
         var fonts = new Text.FontLibrary();
         runtime.Services.Set(fonts);
         runtime.Services.Set(new CanvasRegistry());
-        RaylibUiLook? look = window ? new RaylibUiLook(fonts) : null;
+        RaylibUiLook? look = window ? new RaylibUiLook(fonts, runtime.Services.Get<GpuResources>()) : null;
         if (look is not null)
             runtime.Services.Set(look);
         runtime.Services.Set(new GuiFrame { Look = look });

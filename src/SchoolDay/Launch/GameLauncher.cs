@@ -6,6 +6,7 @@ using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
 
@@ -88,6 +89,7 @@ public static class GameLauncher
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
         GameInput.Bind(runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -134,6 +136,7 @@ public static class GameLauncher
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
         GameInput.Bind(host.Runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

@@ -19,13 +19,14 @@ public sealed class CachedLookTests
     public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
     {
         using var window = new WindowScreens();
+        TargetIcon.Register();
         window.Host.Runtime.BuildScene(runtime =>
         {
             var canvas = Canvas(runtime, "Canvas");
             Panel(canvas.Transform, "Top", TopLeft, new Vector2(100, 80), new Vector2(700, 300), Orange);
             Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), UiColor.White.WithAlpha(0.45f));
             Button(canvas.Transform, "Go", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
-            Icon(canvas.Transform, "Coin", ImageShape.CoinIcon, Bottom, new Vector2(0, -100), new Vector2(120, 120));
+            Icon(canvas.Transform, "Target", TargetIcon.Name, Bottom, new Vector2(0, -100), new Vector2(120, 120));
         });
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Scenes;
-using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Tests.Scenario;
@@ -28,8 +28,8 @@ public static class UiDocsScene
         Button(menu.Transform, "Back", "Back", BottomLeft, new Vector2(40, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.GoBack), "SettingsPanel");
         Button(menu.Transform, "Offer", "Offer", BottomRight, new Vector2(-40, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ShowPopup));
 
-        var spot = Panel(canvas.Transform, "Spot", TopLeft, new Vector2(1400, 200), new Vector2(200, 200), UiPalette.PanelTint, shadow: false);
-        var sticker = Panel(canvas.Transform, "Sticker", TopLeft, new Vector2(100, 100), new Vector2(120, 120), UiPalette.Gold);
+        var spot = Panel(canvas.Transform, "Spot", TopLeft, new Vector2(1400, 200), new Vector2(200, 200), Palette.PanelTint, shadow: false);
+        var sticker = Panel(canvas.Transform, "Sticker", TopLeft, new Vector2(100, 100), new Vector2(120, 120), Palette.Gold);
         var drag = sticker.SceneObject.AddComponent<ExampleSticker>();
         drag.Spot = spot.Rect;
 

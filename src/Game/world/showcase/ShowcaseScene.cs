@@ -1,8 +1,12 @@
 using System.Numerics;
+using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -29,7 +33,8 @@ public static class ShowcaseScene
 
         var showcase = new SceneObject(runtime, "Showcase");
         var controller = showcase.AddComponent<ShowcaseController>();
-        controller.Speaker = showcase.AddComponent<Engine.Audio.AudioSource>();
+        controller.Speaker = showcase.AddComponent<AudioSource>();
+        SoundEffects.Preload(runtime.Audio);
         controller.Model = model;
         controller.Confetti = confetti;
         controller.Burst = burst;
