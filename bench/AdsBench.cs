@@ -24,7 +24,7 @@ public sealed class AdsBench : IBenchmark
 
         var host = HeadlessHost.Create();
         var runtime = host.Runtime;
-        ApplicationService.Of(runtime).Reachability.Simulated = true;
+        runtime.Application.Reachability.Simulated = true;
         var network = LocalAdNetwork.Install(runtime, new AdNetworkSettings { LatencySeconds = 0, InitSeconds = 0 });
         LocalAnalytics.Install(runtime, dataFolder: null);
         var ads = AdsManagerObject.Build(runtime);

@@ -19,9 +19,9 @@ public static class UiFactory
     public static readonly Vector2 BottomLeft = new(0, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
-    public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
+    public static Canvas Canvas(Runtime runtime, string name, int sortOrder = 0, Transform? parent = null)
     {
-        var obj = new SceneObject(name, parent);
+        var obj = new SceneObject(runtime, name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;

@@ -1,8 +1,9 @@
 namespace SchoolDay.Game.Core;
 
 /// <summary>
-/// The names of the saved values. Flags whose name ends in "Locked" or "Lock" hold 1 when the item is owned or
-/// unlocked; the per-level status keys are built from a level's object name, the mode and a suffix.
+/// The names of the player's saved values; code reads and writes the store only through these. Flags whose name
+/// ends in "Locked" or "Lock" hold 1 when the item is owned or unlocked; the per-level status keys are built from a
+/// level's object name, the mode and a suffix.
 /// </summary>
 public static class PrefKeys
 {
@@ -23,6 +24,7 @@ public static class PrefKeys
     public const string SelectedDress = "SelectedDress";
     public const string BoughtUniform = "BoughtUniform";
     public const string SelectedNightDress = "SelectedNightDress";
+    /// <summary>The settings panel's quality button, 0 to 2; the engine's level is one above it.</summary>
     public const string QualitySetting = "QualitySetting";
     public const string SoundOnOrOff = "SoundOnOrOff";
     public const string CameraFar = "CameraFar";

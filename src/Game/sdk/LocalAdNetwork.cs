@@ -26,8 +26,6 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     private bool _changed;
     private int _serial;
 
-    private Runtime? _runtime;
-
     public LocalAdNetwork()
     {
         FirstAdapter = new FirstMediationAdapter(this);
@@ -62,7 +60,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     public FullScreenAd? Showing { get; private set; }
 
     /// <summary>Seconds of real time the ad on screen has run.</summary>
-    public double ShowingFor => Showing is null ? 0 : Engine.Time.RealTime - ShowingSince;
+    public double ShowingFor => Showing is null ? 0 : Runtime.Time.RealTime - ShowingSince;
 
     /// <summary>The ad on screen has run its watch time (a rewarded one has paid).</summary>
     public bool IsShowingWatched => Showing is not null && ShowingFor >= Settings.WatchSeconds;
@@ -71,7 +69,6 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
 
     private double ShowingSince { get; set; }
 
-    private Runtime Engine => _runtime ?? SceneObject.Runtime;
 
     /// <summary>The network of this game; one that answers as <see cref="AdNetworkSettings"/> does by default when the launcher set none up.</summary>
     public static LocalAdNetwork Instance => ProcessSingleton<LocalAdNetwork>.Instance;
@@ -92,12 +89,11 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     {
         if (!ProcessSingleton<LocalAdNetwork>.Register(this))
             return;
-        _runtime = SceneObject.Runtime;
-        Engine.AddSystem(FramePhase.Input, this);
+        Runtime.AddSystem(FramePhase.Input, this);
         View = new AdNetworkView(this);
     }
 
-    protected override void OnDestroy() => _runtime?.RemoveSystem(FramePhase.Input, this);
+    protected override void OnDestroy() => Runtime.RemoveSystem(FramePhase.Input, this);
 
     public static string KindName(FullScreenAdKind kind) => kind switch
     {
@@ -125,7 +121,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(onComplete);
         _initDone = onComplete;
-        _initDueAt = Engine.Time.RealTime + Settings.InitSeconds;
+        _initDueAt = Runtime.Time.RealTime + Settings.InitSeconds;
         Note("initialise");
     }
 
@@ -141,7 +137,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     public void Load(FullScreenAdKind kind, string adUnitId, Action<FullScreenAd?, string?> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        _loads.Add(new PendingLoad(Engine.Time.RealTime + Settings.LatencySeconds, kind, adUnitId ?? "", done, null));
+        _loads.Add(new PendingLoad(Runtime.Time.RealTime + Settings.LatencySeconds, kind, adUnitId ?? "", done, null));
         Note($"load {KindName(kind)} '{adUnitId}'");
     }
 
@@ -152,8 +148,8 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
             return;
         Showing = null;
         _onReward = null;
-        Engine.IsSuspended = false;
-        Note($"{ad} closed after {Engine.Time.RealTime - ShowingSince:0.0} s");
+        Runtime.IsSuspended = false;
+        Note($"{ad} closed after {Runtime.Time.RealTime - ShowingSince:0.0} s");
         _events.Enqueue(ad.RaiseClosed);
         Redraw();
     }
@@ -163,7 +159,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
         _ = runtime;
         if (_initDone is null && _loads.Count == 0 && Showing is null && _events.Count == 0 && !_changed)
             return;
-        var now = Engine.Time.RealTime;
+        var now = Runtime.Time.RealTime;
         if (_initDone is { } init && now >= _initDueAt)
         {
             _initDone = null;
@@ -179,7 +175,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
             Note($"{ad} reward earned");
             _events.Enqueue(reward);
         }
-        if (!Engine.IsSuspended)
+        if (!Runtime.IsSuspended)
             Deliver();
         if (_changed || Showing is not null)
         {
@@ -189,7 +185,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     }
 
     internal bool CanShow(FullScreenAd ad) =>
-        !ad.IsDestroyed && !ad.WasShown && Engine.Time.RealTime - ad.LoadedAt < Settings.ExpirySeconds;
+        !ad.IsDestroyed && !ad.WasShown && Runtime.Time.RealTime - ad.LoadedAt < Settings.ExpirySeconds;
 
     internal void Show(FullScreenAd ad, Action? onReward)
     {
@@ -207,17 +203,17 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
         }
         ad.WasShown = true;
         Showing = ad;
-        ShowingSince = Engine.Time.RealTime;
+        ShowingSince = Runtime.Time.RealTime;
         _onReward = onReward;
         _rewardPaid = false;
-        Engine.IsSuspended = true;
+        Runtime.IsSuspended = true;
         Note($"{ad} shown");
         Redraw();
     }
 
     internal void LoadBanner(BannerView banner)
     {
-        _loads.Add(new PendingLoad(Engine.Time.RealTime + Settings.LatencySeconds, FullScreenAdKind.Interstitial, banner.AdUnitId, null, banner));
+        _loads.Add(new PendingLoad(Runtime.Time.RealTime + Settings.LatencySeconds, FullScreenAdKind.Interstitial, banner.AdUnitId, null, banner));
         Note($"{banner} load");
     }
 

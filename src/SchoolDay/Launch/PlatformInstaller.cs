@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Game.Sdk;
@@ -6,7 +7,7 @@ using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
 
-/// <summary>Sets up the platform services of a runtime from the command line and the settings.</summary>
+/// <summary>Sets up the platform services of a runtime from the command line and the settings, over the engine's defaults.</summary>
 public static class PlatformInstaller
 {
     public static void Install(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders)
@@ -23,12 +24,10 @@ public static class PlatformInstaller
         runtime.Services.Set(new ApplicationService(runtime, starter, settings.ApplicationId, reachability));
 
         if (options.Seed is { } seed)
-            runtime.Services.Set(new RandomService(seed));
-        else
-            RandomService.Of(runtime);
-
-        // Made here so the renderer and the settings panel share one, whichever asks first.
-        QualityService.Of(runtime);
+        {
+            runtime.Random.Reseed(seed);
+            Log.Info($"random seed {seed} (from --seed)");
+        }
 
         LocalAdNetwork.Install(runtime, settings.Ads.Network(), settings.Ads.Units);
         LocalAnalytics.Install(runtime, folders.Data);

@@ -20,9 +20,9 @@ public sealed class IconTests
     {
         using var window = new WindowScreens();
         TargetIcon.Register();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas("Canvas").Transform;
+            var canvas = Canvas(runtime, "Canvas").Transform;
             Icon(canvas, "Own", TargetIcon.Name, TopLeft, new Vector2(100, 100), new Vector2(300));
             Icon(canvas, "Tinted", TargetIcon.Name, TopLeft, new Vector2(500, 100), new Vector2(300), Blue);
             Icon(canvas, "Unknown", "No Such Icon", TopLeft, new Vector2(900, 100), new Vector2(300));

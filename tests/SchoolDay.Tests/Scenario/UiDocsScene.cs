@@ -15,7 +15,7 @@ public static class UiDocsScene
 
     private static void Build(Runtime runtime)
     {
-        var canvas = Canvas("Canvas");
+        var canvas = Canvas(runtime, "Canvas");
         var shop = canvas.SceneObject.AddComponent<ExampleShop>();
         var menu = Panel(canvas.Transform, "Menu", Middle, Vector2.Zero, new Vector2(1400, 800));
         Button(menu.Transform, "Play", "Play", Top, new Vector2(0, 60), new Vector2(400, 120)).OnClick.AddListener(shop, nameof(ExampleShop.PlayGame));
@@ -40,6 +40,5 @@ public static class UiDocsScene
         Button(box.Transform, "Close", "Close", Bottom, new Vector2(0, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ClosePopup));
         shop.Popup = popup.SceneObject;
         popup.SceneObject.SetActive(false);
-        _ = runtime;
     }
 }

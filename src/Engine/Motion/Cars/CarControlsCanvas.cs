@@ -17,7 +17,7 @@ public static class CarControlsCanvas
     public static SceneObject Build(CarController car, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(car);
-        var root = new SceneObject(ObjectName, parent);
+        var root = new SceneObject(car.Runtime, ObjectName, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
         Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: car.SteerAxis, value: -1f);

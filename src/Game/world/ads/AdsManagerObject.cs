@@ -48,7 +48,7 @@ public static class AdsManagerObject
 
     private static SceneObject BuildNotice(Transform parent)
     {
-        var canvas = UiFactory.Canvas("AdMayAppearPanel", PanelSortOrder, parent);
+        var canvas = UiFactory.Canvas(parent.SceneObject.Runtime, "AdMayAppearPanel", PanelSortOrder, parent);
         UiFactory.Dimmer(canvas.Transform);
         var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(760, 250));
         UiFactory.Icon(card.Transform, "Icon", Icons.Clock, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(110), Palette.Secondary);
@@ -60,7 +60,7 @@ public static class AdsManagerObject
 
     private static SceneObject BuildNoInternet(Transform parent)
     {
-        var canvas = UiFactory.Canvas("NoInternetPopup", PanelSortOrder + 1, parent);
+        var canvas = UiFactory.Canvas(parent.SceneObject.Runtime, "NoInternetPopup", PanelSortOrder + 1, parent);
         UiFactory.Dimmer(canvas.Transform);
         var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(900, 420));
         var strip = UiFactory.Panel(card.Transform, "Strip", UiFactory.Top, Vector2.Zero, new Vector2(900, 110), Palette.Danger, shadow: false);

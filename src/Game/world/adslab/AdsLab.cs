@@ -61,7 +61,7 @@ public sealed class AdsLab : Behaviour
     /// <summary>Pretends to lose or regain the network, and runs the menu's internet check as a scene start does.</summary>
     public void ToggleOnline()
     {
-        var reachability = ApplicationService.Of(SceneObject.Runtime).Reachability;
+        var reachability = Runtime.Application.Reachability;
         reachability.Simulated = !reachability.IsOnline;
         AdsManager.Instance.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
     }

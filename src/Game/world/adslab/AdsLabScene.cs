@@ -22,7 +22,7 @@ public static class AdsLabScene
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AdsManagerObject.Build(runtime);
-        var canvas = UiFactory.Canvas("Canvas").Transform;
+        var canvas = UiFactory.Canvas(runtime, "Canvas").Transform;
         var back = UiFactory.Panel(canvas, "Backdrop", UiFactory.Middle, Vector2.Zero, Vector2.Zero, Backdrop, shadow: false);
         back.Rect.Stretch();
         back.Shape = ImageShape.Rectangle;
@@ -31,17 +31,17 @@ public static class AdsLabScene
         UiFactory.Label(title.Transform, "Heading", "Ads and analytics", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(700, 60), 50, Palette.Primary);
         UiFactory.Label(title.Transform, "Subtitle", "the ad manager on our local ad network", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(700, 40), 26, Palette.InkSoft);
 
-        var menu = MainMenu(canvas);
-        var lab = new SceneObject("AdsLab").AddComponent<AdsLab>();
+        var menu = MainMenu(runtime, canvas);
+        var lab = new SceneObject(runtime, "AdsLab").AddComponent<AdsLab>();
         Bench(canvas, lab);
         Popups(canvas, menu);
         lab.Menu = menu.SceneObject;
         menu.SceneObject.SetActive(false);
     }
 
-    private static MainMenuManager MainMenu(Transform canvas)
+    private static MainMenuManager MainMenu(Runtime runtime, Transform canvas)
     {
-        var obj = new SceneObject("MainMenu");
+        var obj = new SceneObject(runtime, "MainMenu");
         var menu = obj.AddComponent<MainMenuManager>();
         var modes = obj.AddComponent<ModeSelection>();
 

@@ -17,7 +17,7 @@ public static class ShowcaseUi
 
     public static void Build(ShowcaseController controller)
     {
-        var canvas = UiFactory.Canvas("Canvas").Transform;
+        var canvas = UiFactory.Canvas(controller.Runtime, "Canvas").Transform;
 
         var title = UiFactory.Panel(canvas, "Title", UiFactory.TopLeft, new Vector2(36, 48), new Vector2(620, 120));
         UiFactory.Label(title.Transform, "Heading", "School Day", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(560, 60), 50, Palette.Primary);
