@@ -30,6 +30,7 @@ public sealed class AdsLab : Behaviour
     public SceneObject? Menu;
 
     private double _nextStatus;
+    private int _shownState;
 
     /// <summary>An interstitial at a break in play: the notice, the ad if one is loaded, then on.</summary>
     public void ShowInterstitial() => StartSequence(nameof(InterstitialThenMoveOn));
@@ -61,8 +62,9 @@ public sealed class AdsLab : Behaviour
     /// <summary>Pretends to lose or regain the network, and runs the menu's internet check as a scene start does.</summary>
     public void ToggleOnline()
     {
+        // The label follows the pretended state only: asking the machine every frame would cost a probe a second.
         var reachability = Runtime.Application.Reachability;
-        reachability.Simulated = !reachability.IsOnline;
+        reachability.Simulated = reachability.Simulated == false;
         AdsManager.Instance.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
     }
 
@@ -92,9 +94,14 @@ public sealed class AdsLab : Behaviour
         if (RemoveAdsText is not null)
             RemoveAdsText.Text = ads.GetRemoveAdsStatus() ? "Bring ads back" : "Remove ads";
         if (OnlineText is not null)
-            OnlineText.Text = Application.InternetReachability == NetworkReachability.NotReachable ? "Go online" : "Go offline";
-        if (Status is not null)
-            Status.Text = Describe(ads, LocalAdNetwork.Instance);
+            OnlineText.Text = Runtime.Application.Reachability.Simulated == false ? "Go online" : "Go offline";
+        var network = LocalAdNetwork.Instance;
+        var state = State(ads, network);
+        if (Status is not null && state != _shownState)
+        {
+            _shownState = state;
+            Status.Text = Describe(ads, network);
+        }
     }
 
     private IEnumerator LoadingPause()
@@ -121,6 +128,12 @@ public sealed class AdsLab : Behaviour
         if (LastStep is not null)
             LastStep.Text = text;
     }
+
+    /// <summary>What the status shows, folded into a number, so the text is only rebuilt when it would change.</summary>
+    private static int State(AdsManager ads, LocalAdNetwork network) => HashCode.Combine(
+        network.IsInitialized, network.History.Count, network.History.Count > 0 ? network.History[^1] : null,
+        HashCode.Combine(network.Settings.Fill, network.Settings.FailShow, network.Settings.LatencySeconds, network.Settings.ExpirySeconds, network.Settings.WatchSeconds),
+        ads.MoveOnAfterAd(), ads.IsRewardedInterstitialAdNull(), AnalyticsManager.Find()?.IsReadyToUse == true);
 
     private static string Describe(AdsManager ads, LocalAdNetwork network)
     {
