@@ -1,4 +1,5 @@
 using SchoolDay.Engine.UI.Text;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
@@ -20,7 +21,7 @@ public sealed class Label : Graphic
     public bool BestFit = true;
     public float LineSpacing = 1.15f;
     public TextEffect Effect;
-    public UiColor EffectColor = UiPalette.Shadow;
+    public Color EffectColor = UiPalette.Shadow;
 
     private string _text = "";
 

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Diagnostics;
 using StbImageSharp;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
@@ -39,7 +40,7 @@ public sealed class Sprite
     }
 
     /// <summary>A sprite painted in code, pixel by pixel.</summary>
-    public static Sprite Generate(string name, int width, int height, Func<int, int, UiColor> paint)
+    public static Sprite Generate(string name, int width, int height, Func<int, int, Color> paint)
     {
         var pixels = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -48,10 +49,10 @@ public sealed class Sprite
             {
                 var c = paint(x, y);
                 var i = (y * width + x) * 4;
-                pixels[i] = ToByte(c.R);
-                pixels[i + 1] = ToByte(c.G);
-                pixels[i + 2] = ToByte(c.B);
-                pixels[i + 3] = ToByte(c.A);
+                pixels[i] = Color.Byte(c.R);
+                pixels[i + 1] = Color.Byte(c.G);
+                pixels[i + 2] = Color.Byte(c.B);
+                pixels[i + 3] = Color.Byte(c.A);
             }
         }
         return FromPixels(name, width, height, pixels);
@@ -69,10 +70,8 @@ public sealed class Sprite
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Warning($"image '{path}' could not be loaded ({e.Message}); drawing a placeholder");
-            var placeholder = Generate("missing", 8, 8, static (x, y) => ((x / 4) + (y / 4)) % 2 == 0 ? UiColor.FromRgb(0xFF3FD2) : UiColor.FromRgb(0x2A2A2A));
+            var placeholder = Generate("missing", 8, 8, static (x, y) => ((x / 4) + (y / 4)) % 2 == 0 ? Color.FromHex(0xFF3FD2) : Color.FromHex(0x2A2A2A));
             return new Sprite(placeholder.Name, 8, 8, placeholder.Pixels) { IsFallback = true };
         }
     }
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
@@ -31,7 +32,7 @@ public static class UiFactory
     public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
         new SceneObject(name, parent).AddComponent<RectTransform>().Place(anchor, position, size);
 
-    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, bool shadow = true)
+    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, bool shadow = true)
     {
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Rect.Place(anchor, position, size);
@@ -51,7 +52,7 @@ public static class UiFactory
     }
 
     /// <summary>A label filling its parent (inset by <paramref name="inset"/>).</summary>
-    public static Label Label(Transform parent, string name, string text, float fontSize = 40, UiColor? color = null, float inset = 0)
+    public static Label Label(Transform parent, string name, string text, float fontSize = 40, Color? color = null, float inset = 0)
     {
         var label = new SceneObject(name, parent).AddComponent<Label>();
         label.Rect.Stretch(inset);
@@ -61,7 +62,7 @@ public static class UiFactory
         return label;
     }
 
-    public static Label Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40, UiColor? color = null)
+    public static Label Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40, Color? color = null)
     {
         var label = Label(parent, name, text, fontSize, color);
         label.Rect.Place(anchor, position, size);
@@ -69,7 +70,7 @@ public static class UiFactory
     }
 
     /// <summary>A big friendly button: a coloured rounded panel with a shadow and a white label; bind it with <c>OnClick.AddListener</c>.</summary>
-    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, float fontSize = 44)
+    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, float fontSize = 44)
     {
         var image = Panel(parent, name, anchor, position, size, color ?? UiPalette.Primary);
         image.CornerRadius = Math.Min(size.Y * 0.5f, 36);
@@ -81,7 +82,7 @@ public static class UiFactory
     }
 
     /// <summary>A round button showing an icon (pause, close), with a shadow.</summary>
-    public static Button IconButton(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, float size, UiColor? color = null)
+    public static Button IconButton(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, float size, Color? color = null)
     {
         var disc = Panel(parent, name, anchor, position, new Vector2(size), color ?? UiPalette.Secondary);
         disc.Shape = ImageShape.Circle;
@@ -92,12 +93,12 @@ public static class UiFactory
         return button;
     }
 
-    public static Image Icon(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
+    public static Image Icon(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Rect.Place(anchor, position, size);
         image.Shape = icon;
-        image.Color = color ?? UiColor.White;
+        image.Color = color ?? Color.White;
         image.RaycastTarget = false;
         return image;
     }
@@ -124,7 +125,7 @@ public static class UiFactory
     /// <summary>A round on-screen button that holds an action (and/or an axis) while pressed.</summary>
     public static OnScreenButton HoldButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, float size, string action, string axis = "")
     {
-        var disc = Panel(parent, name, anchor, position, new Vector2(size), UiColor.White.WithAlpha(0.8f));
+        var disc = Panel(parent, name, anchor, position, new Vector2(size), Color.White.WithAlpha(0.8f));
         disc.Shape = ImageShape.Circle;
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;

@@ -3,13 +3,14 @@ using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
 using static SchoolDay.Engine.UI.UiFactory;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
 
 [Collection(WindowCollection.Name)]
 public sealed class CachedLookTests
 {
-    private static readonly UiColor Orange = UiColor.FromRgb(0xF08030);
+    private static readonly Color Orange = Color.FromHex(0xF08030);
 
     /// <summary>
     /// A still UI is drawn once into a texture and shown from it afterwards: what the player sees must not change
@@ -23,7 +24,7 @@ public sealed class CachedLookTests
         {
             var canvas = Canvas("Canvas");
             Panel(canvas.Transform, "Top", TopLeft, new Vector2(100, 80), new Vector2(700, 300), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), UiColor.White.WithAlpha(0.45f));
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), Color.White.WithAlpha(0.45f));
             Button(canvas.Transform, "Go", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
             Icon(canvas.Transform, "Coin", ImageShape.CoinIcon, Bottom, new Vector2(0, -100), new Vector2(120, 120));
         });
@@ -58,10 +59,10 @@ public sealed class CachedLookTests
         window.Host.Runtime.BuildScene(_ =>
         {
             var canvas = Canvas("Canvas");
-            Panel(canvas.Transform, "Back", TopLeft, new Vector2(60, 60), new Vector2(1200, 700), UiColor.FromRgb(0xFFF4E0));
+            Panel(canvas.Transform, "Back", TopLeft, new Vector2(60, 60), new Vector2(1200, 700), Color.FromHex(0xFFF4E0));
             moving = Panel(canvas.Transform, "Moving", TopLeft, new Vector2(200, 200), new Vector2(300, 200), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(350, 250), new Vector2(500, 300), UiColor.White.WithAlpha(0.45f));
-            bar = Panel(canvas.Transform, "Bar", TopLeft, new Vector2(300, 300), new Vector2(600, 60), UiColor.FromRgb(0x3080F0), shadow: false);
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(350, 250), new Vector2(500, 300), Color.White.WithAlpha(0.45f));
+            bar = Panel(canvas.Transform, "Bar", TopLeft, new Vector2(300, 300), new Vector2(600, 60), Color.FromHex(0x3080F0), shadow: false);
             bar.FillAmount = 0.3f;
             count = Label(canvas.Transform, "Count", "7", TopLeft, new Vector2(1000, 600), new Vector2(40, 100), 60);
             count.Wrap = false;
@@ -114,7 +115,7 @@ public sealed class CachedLookTests
         {
             var canvas = Canvas("Canvas");
             Panel(canvas.Transform, "Wide", TopLeft, new Vector2(100, 80), new Vector2(900, 300), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(700, 250), new Vector2(600, 500), UiColor.White.WithAlpha(0.45f));
+            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(700, 250), new Vector2(600, 500), Color.White.WithAlpha(0.45f));
             Button(canvas.Transform, "Pill", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
             Button(canvas.Transform, "Small", "", BottomLeft, new Vector2(60, 60), new Vector2(40, 30));
         });
@@ -142,7 +143,7 @@ public sealed class CachedLookTests
         {
             var canvas = Canvas("Canvas");
             // Square corners: a rounded panel's rim differs slightly between the two paths, and only the text is in question.
-            Panel(canvas.Transform, "Back", TopLeft, new Vector2(40, 40), new Vector2(1840, 1000), UiColor.FromRgb(0xFFF4E0), shadow: false).CornerRadius = 0;
+            Panel(canvas.Transform, "Back", TopLeft, new Vector2(40, 40), new Vector2(1840, 1000), Color.FromHex(0xFFF4E0), shadow: false).CornerRadius = 0;
             var sizes = new[] { 18f, 32f, 56f, 110f };
             for (var i = 0; i < sizes.Length; i++)
             {

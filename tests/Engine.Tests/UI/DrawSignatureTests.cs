@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
 using static SchoolDay.Engine.UI.UiFactory;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
 
@@ -34,7 +35,7 @@ public sealed class DrawSignatureTests : IDisposable
     {
         ["moved"] = t => t._icon.Rect.AnchoredPosition += new Vector2(1, 0),
         ["scaled"] = t => t._icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1),
-        ["recoloured"] = t => t._icon.Color = UiColor.FromRgb(0x3080F0),
+        ["recoloured"] = t => t._icon.Color = Color.FromHex(0x3080F0),
         ["faded"] = t => t._icon.Color = t._icon.Color.WithAlpha(0.5f),
         ["other shape"] = t => t._icon.Shape = ImageShape.ClockIcon,
         ["rounder"] = t => t._icon.CornerRadius += 4,
@@ -45,11 +46,11 @@ public sealed class DrawSignatureTests : IDisposable
         ["aligned left"] = t => t._label.Align = HorizontalAlign.Left,
         ["aligned up"] = t => t._label.VerticalAlign = VerticalAlign.Top,
         ["outlined"] = t => t._label.Effect = TextEffect.Outline,
-        ["shadow colour"] = t => t._label.EffectColor = UiColor.FromRgb(0x3080F0),
+        ["shadow colour"] = t => t._label.EffectColor = Color.FromHex(0x3080F0),
         ["slid"] = t => t._slider.Value = 0.7f,
-        ["slider colours"] = t => t._slider.FillColor = UiColor.FromRgb(0x3080F0),
+        ["slider colours"] = t => t._slider.FillColor = Color.FromHex(0x3080F0),
         ["button disabled"] = t => t._button.Interactable = false,
-        ["button colours"] = t => t._button.Colors = t._button.Colors with { Normal = UiColor.FromRgb(0x3080F0) },
+        ["button colours"] = t => t._button.Colors = t._button.Colors with { Normal = Color.FromHex(0x3080F0) },
     };
 
     [Theory]

@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Motion.Cars;
 
@@ -28,7 +29,7 @@ public static class CarControlsCanvas
     }
 
     private static void Button(SceneObject root, string name, string text, Vector2 anchor, Vector2 offset, string axis = "", float value = 1f,
-        string action = "", UiColor? colour = null, float size = 190f)
+        string action = "", Color? colour = null, float size = 190f)
     {
         var obj = new SceneObject(name, root.Transform);
         var pivot = new Vector2(anchor.X, anchor.Y);

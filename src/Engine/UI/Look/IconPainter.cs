@@ -1,17 +1,18 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI.Look;
 
 /// <summary>The game's icons, drawn from circles, rings and strokes so they stay crisp at any size.</summary>
 internal static class IconPainter
 {
-    public static void Draw(ShapePainter shapes, ImageShape shape, UiRect rect, UiColor tint)
+    public static void Draw(ShapePainter shapes, ImageShape shape, UiRect rect, Color tint)
     {
         var size = Math.Min(rect.Width, rect.Height);
         if (size <= 1 || tint.A <= 0)
             return;
         var c = rect.Center;
-        var custom = tint with { A = 1 } != UiColor.White;
+        var custom = tint with { A = 1 } != Color.White;
         var alpha = tint.A;
         switch (shape)
         {
@@ -33,7 +34,7 @@ internal static class IconPainter
         }
     }
 
-    private static void Coin(ShapePainter shapes, Vector2 c, float s, UiColor gold, float alpha)
+    private static void Coin(ShapePainter shapes, Vector2 c, float s, Color gold, float alpha)
     {
         var r = s * 0.5f;
         var rim = Darker(gold, 0.78f);
@@ -42,22 +43,22 @@ internal static class IconPainter
         shapes.Circle(c, r * 0.8f, gold);
         shapes.Circle(c, r * 0.62f, Darker(gold, 0.9f));
         shapes.Circle(c, r * 0.5f, gold);
-        shapes.Circle(c + new Vector2(-r * 0.36f, -r * 0.36f), r * 0.14f, UiColor.White.WithAlpha(alpha * 0.85f));
+        shapes.Circle(c + new Vector2(-r * 0.36f, -r * 0.36f), r * 0.14f, Color.White.WithAlpha(alpha * 0.85f));
     }
 
-    private static void Clock(ShapePainter shapes, Vector2 c, float s, UiColor rim, float alpha)
+    private static void Clock(ShapePainter shapes, Vector2 c, float s, Color rim, float alpha)
     {
         var r = s * 0.5f;
         var ink = UiPalette.Ink.WithAlpha(alpha);
         shapes.Circle(c, r, rim);
-        shapes.Circle(c, r * 0.8f, UiColor.White.WithAlpha(alpha));
+        shapes.Circle(c, r * 0.8f, Color.White.WithAlpha(alpha));
         var stroke = Math.Max(1.5f, s * 0.08f);
         Stroke(shapes, c, c + new Vector2(0, -r * 0.56f), stroke, ink);
         Stroke(shapes, c, c + new Vector2(r * 0.4f, r * 0.1f), stroke, ink);
         shapes.Circle(c, stroke * 0.9f, rim);
     }
 
-    private static void Lock(ShapePainter shapes, Vector2 c, float s, UiColor body)
+    private static void Lock(ShapePainter shapes, Vector2 c, float s, Color body)
     {
         var shackle = Darker(body, 0.8f);
         var top = c + new Vector2(0, -s * 0.08f);
@@ -73,11 +74,11 @@ internal static class IconPainter
         shapes.Rect(new UiRect(hole.X - s * 0.03f, hole.Y, s * 0.06f, s * 0.13f), dark);
     }
 
-    private static void Check(ShapePainter shapes, Vector2 c, float s, UiColor disc, float alpha)
+    private static void Check(ShapePainter shapes, Vector2 c, float s, Color disc, float alpha)
     {
         var r = s * 0.5f;
         shapes.Circle(c, r, disc);
-        var white = UiColor.White.WithAlpha(alpha);
+        var white = Color.White.WithAlpha(alpha);
         var stroke = Math.Max(2f, s * 0.12f);
         var a = c + new Vector2(-r * 0.45f, r * 0.02f);
         var b = c + new Vector2(-r * 0.12f, r * 0.34f);
@@ -86,7 +87,7 @@ internal static class IconPainter
         Stroke(shapes, b, d, stroke, white);
     }
 
-    private static void Pause(ShapePainter shapes, Vector2 c, float s, UiColor color)
+    private static void Pause(ShapePainter shapes, Vector2 c, float s, Color color)
     {
         var w = s * 0.2f;
         var h = s * 0.62f;
@@ -95,12 +96,12 @@ internal static class IconPainter
     }
 
     /// <summary>A thick line with round ends.</summary>
-    private static void Stroke(ShapePainter shapes, Vector2 from, Vector2 to, float width, UiColor color)
+    private static void Stroke(ShapePainter shapes, Vector2 from, Vector2 to, float width, Color color)
     {
         shapes.Line(from, to, width, color);
         shapes.Circle(from, width / 2, color);
         shapes.Circle(to, width / 2, color);
     }
 
-    private static UiColor Darker(UiColor c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+    private static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

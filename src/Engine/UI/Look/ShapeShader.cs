@@ -1,5 +1,6 @@
 using System.Globalization;
-using Raylib_cs;
+using SchoolDay.Engine.Rendering.Gpu;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -34,7 +35,7 @@ internal static class ShapeShader
         GlyphDepth + eighthsX + 128 * eighthsY + shadowAlpha / 256f;
 
     /// <summary>The only shadow colour a glyph quad carries (its alpha aside).</summary>
-    public static readonly Color GlyphShadow = Paint.ToRaylib(UiPalette.Shadow);
+    public static readonly RlColor GlyphShadow = UiPalette.Shadow.ToRaylib();
 
     // Software GL runs every branch of a shader for every pixel, so the work is done once, branch-free: each quad
     // is ink (a texel, or a box filled to its rim) over an "under" layer (a glyph's shadow texel, or a box's soft
