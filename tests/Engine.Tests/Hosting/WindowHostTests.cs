@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Tests.Hosting;
 
@@ -100,8 +101,7 @@ public sealed class WindowHostTests
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas("Canvas").Transform;
-            SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
+            UiFactory.Canvas("Canvas").Button("Play", "Play", Place.Bottom(0, -40, 400, 120));
         });
         window.Frames(2);
         Raylib_cs.Raylib.SetWindowSize(64, 40);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
-using static SchoolDay.Engine.UI.UiFactory;
 using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
@@ -20,10 +19,10 @@ public sealed class DrawSignatureTests : IDisposable
 
     public DrawSignatureTests()
     {
-        _button = Button(_ui.Root, "Go", "Go on", TopLeft, new Vector2(100, 100), new Vector2(400, 120));
-        _icon = Icon(_ui.Root, "Coin", ImageShape.CoinIcon, TopLeft, new Vector2(600, 100), new Vector2(100, 100));
-        _label = Label(_ui.Root, "Text", "Hello", TopLeft, new Vector2(100, 400), new Vector2(600, 100));
-        _slider = Slider(_ui.Root, "Volume", TopLeft, new Vector2(100, 600), new Vector2(600, 60));
+        _button = _ui.Canvas.Button("Go", "Go on", Place.TopLeft(100, 100, 400, 120));
+        _icon = _ui.Canvas.Icon("Coin", ImageShape.CoinIcon, Place.TopLeft(600, 100, 100, 100));
+        _label = _ui.Canvas.Label("Text", "Hello", Place.TopLeft(100, 400, 600, 100));
+        _slider = _ui.Canvas.Slider("Volume", Place.TopLeft(100, 600, 600, 60));
         _ui.Frame();
     }
 
