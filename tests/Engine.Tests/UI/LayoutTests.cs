@@ -31,6 +31,31 @@ public sealed class LayoutTests
         AssertRect(expected, rect.ScreenRect);
     }
 
+    public static TheoryData<string, UiRect> NamedPlaces => new()
+    {
+        // a 300×150 place 30 in from its anchor (x grows right, y down) on a 1280×720 screen → pixels
+        { "TopLeft", new UiRect(20, 20, 200, 100) },
+        { "Top", new UiRect(560, 20, 200, 100) },
+        { "TopRight", new UiRect(1100, 20, 200, 100) },
+        { "Left", new UiRect(20, 330, 200, 100) },
+        { "Middle", new UiRect(560, 330, 200, 100) },
+        { "Right", new UiRect(1100, 330, 200, 100) },
+        { "BottomLeft", new UiRect(20, 640, 200, 100) },
+        { "Bottom", new UiRect(560, 640, 200, 100) },
+        { "BottomRight", new UiRect(1100, 640, 200, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedPlaces))]
+    public void A_named_place_pins_the_matching_point_of_the_element_to_that_point_of_its_parent(string name, UiRect expected)
+    {
+        using var ui = new UiFixture(1280, 720);
+        var place = (Place)typeof(Place).GetMethod(name)!.Invoke(null, [30f, 30f, 300f, 150f])!;
+        var rect = ui.Canvas.Element("Box", place);
+        ui.Frame();
+        AssertRect(expected, rect.ScreenRect);
+    }
+
     [Theory]
     [InlineData(1920, 1080, 0)]
     [InlineData(1280, 720, 20)]
@@ -39,7 +64,7 @@ public sealed class LayoutTests
     {
         using var ui = new UiFixture(width, height);
         var panel = ui.Canvas.Element("Panel", Place.Middle(0, 0, 800, 400));
-        var fill = new SceneObject("Fill", panel.Transform).AddComponent<RectTransform>().Stretch(inset);
+        var fill = panel.Element("Fill", Place.Fill(inset));
         ui.Frame();
         var outer = panel.ScreenRect;
         var scale = ui.Canvas.ScaleFactor;
