@@ -72,7 +72,8 @@ public static class UiFactory
     public static Button IconButton(this Component parent, string name, ImageShape icon, Place place, Color? color = null)
     {
         var size = place.Size.Y;
-        var disc = Disc(parent, name, place, color ?? UiPalette.Secondary);
+        var disc = Panel(parent, name, place with { Size = new(size) }, color ?? UiPalette.Secondary);
+        disc.Shape = ImageShape.Circle;
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
         Icon(disc, "Icon", icon, Place.Middle(0, 0, size * 0.56f, size * 0.56f));
@@ -109,23 +110,21 @@ public static class UiFactory
         return stick;
     }
 
-    /// <summary>A round on-screen button that holds an action (and/or an axis) while pressed; the place's height is its diameter.</summary>
-    public static OnScreenButton HoldButton(this Component parent, string name, string text, Place place, string action, string axis = "")
+    /// <summary>
+    /// A round on-screen button, see-through a little, that holds an action and/or sets an axis to
+    /// <paramref name="axisValue"/> while pressed (the car's pedals); the place's height is its diameter.
+    /// </summary>
+    public static OnScreenButton HoldButton(this Component parent, string name, string text, Place place, string action = "", string axis = "",
+        float axisValue = 1, Color? color = null)
     {
         var size = place.Size.Y;
-        var disc = Disc(parent, name, place, Color.White.WithAlpha(0.8f));
+        var disc = Panel(parent, name, place with { Size = new(size) }, (color ?? UiPalette.Secondary).WithAlpha(0.8f), cornerRadius: size / 2);
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;
         hold.Axis = axis;
-        Label(disc, "Text", text, Place.Fill(size * 0.12f), size * 0.3f);
+        hold.AxisValue = axisValue;
+        Label(disc, "Text", text, Place.Fill(), size * 0.4f, UiPalette.OnColour);
         return hold;
-    }
-
-    private static Image Disc(Component parent, string name, Place place, Color color)
-    {
-        var disc = Panel(parent, name, place with { Size = new(place.Size.Y) }, color);
-        disc.Shape = ImageShape.Circle;
-        return disc;
     }
 
     private static SceneObject Child(Component parent, string name)

@@ -1,8 +1,6 @@
-using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
-using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Motion.Cars;
 
@@ -17,38 +15,12 @@ public static class CarControlsCanvas
 
     public static SceneObject Build(Transform? parent = null)
     {
-        var root = new SceneObject(ObjectName, parent);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 5;
-        Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: InputNames.CarSteer, value: -1f);
-        Button(root, "SteerRight", ">", new Vector2(0f, 1f), new Vector2(290f, -60f), axis: InputNames.CarSteer, value: 1f);
-        Button(root, "Brake", "S", new Vector2(1f, 1f), new Vector2(-290f, -60f), axis: InputNames.CarBrake, value: 1f, colour: UiPalette.Danger);
-        Button(root, "Accelerate", "W", new Vector2(1f, 1f), new Vector2(-70f, -60f), axis: InputNames.CarThrottle, value: 1f, colour: UiPalette.Success);
-        Button(root, "Handbrake", "P", new Vector2(1f, 1f), new Vector2(-180f, -270f), action: InputNames.CarHandbrake, colour: UiPalette.Gold, size: 130f);
-        return root;
-    }
-
-    private static void Button(SceneObject root, string name, string text, Vector2 anchor, Vector2 offset, string axis = "", float value = 1f,
-        string action = "", Color? colour = null, float size = 190f)
-    {
-        var obj = new SceneObject(name, root.Transform);
-        var pivot = new Vector2(anchor.X, anchor.Y);
-        var rect = obj.AddComponent<RectTransform>().Place(anchor, offset, new Vector2(size));
-        rect.Pivot = pivot;
-        var image = obj.AddComponent<Image>();
-        image.Color = (colour ?? UiPalette.Secondary).WithAlpha(0.8f);
-        image.CornerRadius = size / 2f;
-        image.Shadow = true;
-        var held = obj.AddComponent<OnScreenButton>();
-        held.Axis = axis;
-        held.AxisValue = value;
-        held.Action = action;
-        var caption = new SceneObject("Label", obj.Transform);
-        caption.AddComponent<RectTransform>().Stretch();
-        var label = caption.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size * 0.4f;
-        label.Color = UiPalette.OnColour;
-        label.RaycastTarget = false;
+        var canvas = UiFactory.Canvas(ObjectName, sortOrder: 5, parent);
+        canvas.HoldButton("SteerLeft", "<", Place.BottomLeft(70, -60, 190, 190), axis: InputNames.CarSteer, axisValue: -1);
+        canvas.HoldButton("SteerRight", ">", Place.BottomLeft(290, -60, 190, 190), axis: InputNames.CarSteer);
+        canvas.HoldButton("Brake", "S", Place.BottomRight(-290, -60, 190, 190), axis: InputNames.CarBrake, color: UiPalette.Danger);
+        canvas.HoldButton("Accelerate", "W", Place.BottomRight(-70, -60, 190, 190), axis: InputNames.CarThrottle, color: UiPalette.Success);
+        canvas.HoldButton("Handbrake", "P", Place.BottomRight(-180, -270, 130, 130), action: InputNames.CarHandbrake, color: UiPalette.Gold);
+        return canvas.SceneObject;
     }
 }
