@@ -58,8 +58,7 @@ public sealed class ButtonRow : Component
         if (free < -0.01f || (shared > 0 && share < 1))
             throw new InvalidOperationException(
                 $"the buttons of row '{SceneObject.Path}' need {row.X - free:0.#} of its width {row.X:0.#}: make them narrower, the spacing smaller or the row wider");
-        var used = row.X - (shared > 0 ? 0 : free);
-        var x = (row.X - used) * Align switch
+        var x = shared > 0 ? 0 : free * Align switch
         {
             HorizontalAlign.Left => 0f,
             HorizontalAlign.Right => 1f,

@@ -69,17 +69,17 @@ public static class UiPieces
     /// <paramref name="iconSize"/> (two thirds of the bar's height by default) and sits <paramref name="padding"/> in
     /// from the left edge (as far as from the top by default); the label fills the rest of the bar.
     /// </summary>
-    public static IconBar IconBar(this Component parent, string name, ImageShape icon, string text, Place place, float iconSize = 0, float padding = -1,
+    public static IconBar IconBar(this Component parent, string name, ImageShape icon, string text, Place place, float? iconSize = null, float? padding = null,
         float fontSize = 44, Color? color = null, Color? textColor = null, string iconName = "Icon", string labelName = "Text")
     {
         var height = place.Size.Y;
-        iconSize = iconSize > 0 ? iconSize : MathF.Round(height * 2 / 3);
-        padding = padding >= 0 ? padding : (height - iconSize) / 2;
+        var side = iconSize ?? MathF.Round(height * 2 / 3);
+        var inset = padding ?? (height - side) / 2;
         var bar = parent.Panel(name, place, color, cornerRadius: height / 2);
-        var glyph = bar.Icon(iconName, icon, Place.Left(padding, 0, iconSize, iconSize));
+        var glyph = bar.Icon(iconName, icon, Place.Left(inset, 0, side, side));
         // The text keeps a quarter of the height clear of the bar's rounded end.
         var end = height / 4;
-        var labelWidth = Math.Max(1, place.Size.X - padding - iconSize - end);
+        var labelWidth = Math.Max(1, place.Size.X - inset - side - end);
         var label = bar.Label(labelName, text, Place.Right(-end, 0, labelWidth, height - end), fontSize, textColor);
         return new IconBar(bar, glyph, label);
     }
