@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Bench;
 
@@ -27,6 +28,8 @@ public sealed class UiBench : IBenchmark
 
     public IEnumerable<BenchResult> Run(BenchOptions options)
     {
+        // The game's palette and icons, so the screen is drawn as a game screen is.
+        GameLook.Install();
         var host = HeadlessHost.Create();
         var runtime = host.Runtime;
         var input = runtime.Services.Get<SimulatedInput>();
@@ -213,14 +216,14 @@ public sealed class UiBench : IBenchmark
                     b.Transform.ShakeScale(2, 0.1f).SetLoops(-1).UseRealTime();
             }
             for (var i = 0; i < 60; i++)
-                canvas.Icon($"Icon {i}", (ImageShape)((int)ImageShape.CoinIcon + i % 4), Place.TopLeft(20 + i % 30 * 62, 740 + i / 30 * 62, 56, 56));
+                canvas.Icon($"Icon {i}", Icons.All[i % 4], Place.TopLeft(20 + i % 30 * 62, 740 + i / 30 * 62, 56, 56));
             for (var i = 0; i < 19; i++)
             {
                 var panel = canvas.Panel($"Panel {i}", Place.TopLeft(20 + i % 20 * 94, 880 + i / 20 * 90, 88, 84));
                 panel.Label("Text", $"{i * 25}", Place.Fill(), 30);
             }
             canvas.Slider("Slider", Place.Bottom(0, -10, 600, 50));
-            canvas.Stick("Stick", Place.BottomLeft(10, -10, 200, 200), InputNames.MoveX, InputNames.MoveY);
+            canvas.Stick("Stick", Place.BottomLeft(10, -10, 200, 200), "MoveX", "MoveY");
         });
         return made!;
     }

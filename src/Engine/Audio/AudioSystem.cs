@@ -52,7 +52,15 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         HasDevice = true;
         _generation++;
         Raylib.SetMasterVolume(_masterVolume);
-        foreach (var clip in SoundEffects.All)
+    }
+
+    /// <summary>Loads clips onto the sound card now rather than on their first play, which would stall that frame; nothing without a device.</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        if (!HasDevice)
+            return;
+        foreach (var clip in clips)
             SoundFor(clip);
     }
 

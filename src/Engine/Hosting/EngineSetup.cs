@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
 
@@ -32,7 +33,10 @@ public static class EngineSetup
         if (window)
         {
             // Draw begins the picture and draws the world; later Draw systems (the UI) draw over it.
-            var draw = new WindowDrawSystem();
+            // One set of GPU copies for the window: the world and the UI upload a texture the same way, once.
+            var gpu = new GpuResources();
+            runtime.Services.Set(gpu);
+            var draw = new WindowDrawSystem(gpu);
             runtime.Services.Set(draw);
             runtime.AddSystem(FramePhase.Draw, draw);
             audio.OpenDevice();
@@ -51,6 +55,9 @@ public static class EngineSetup
         // The UI's atlas, cached picture and sprites are GPU textures: free them while the window still exists.
         if (runtime.Services.Find<UI.Look.RaylibUiLook>() is { } look)
             yield return look;
+        // Last: the world and the UI above hand their textures back to it.
+        if (runtime.Services.Find<GpuResources>() is { } gpu)
+            yield return gpu;
     }
 
     /// <summary>Presenting comes last in the frame's drawing, after every Draw system and the immediate-mode pass.</summary>

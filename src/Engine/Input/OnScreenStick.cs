@@ -10,8 +10,8 @@ namespace SchoolDay.Engine.Input;
 /// </summary>
 public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public string HorizontalAxis = InputNames.MoveX;
-    public string VerticalAxis = InputNames.MoveY;
+    public string HorizontalAxis = "MoveX";
+    public string VerticalAxis = "MoveY";
     public Color KnobColor = Color.White;
 
     public OnScreenStick() => Color = Color.White.WithAlpha(0.35f);

@@ -31,7 +31,7 @@ public readonly record struct ButtonColors(Color Normal, Color Hover, Color Pres
         return state switch
         {
             ButtonState.Hover => Color.Lerp(tinted, Color.White.WithAlpha(tinted.A), HoverLift),
-            ButtonState.Disabled => Color.Lerp(tinted, UiPalette.Disabled.WithAlpha(tinted.A), 0.5f),
+            ButtonState.Disabled => Color.Lerp(tinted, UiPalette.Current.Disabled.WithAlpha(tinted.A), 0.5f),
             _ => tinted,
         };
     }

@@ -23,7 +23,7 @@ public sealed class ButtonRow : Component
 
     public float FontSize = 44;
 
-    public Color Color = UiPalette.Primary;
+    public Color Color = UiPalette.Current.Primary;
 
     private readonly List<Button> _buttons = [];
     private readonly List<float> _widths = [];

@@ -17,12 +17,12 @@ public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
     public bool WholeNumbers;
 
     public bool Interactable = true;
-    public Color FillColor = UiPalette.Primary;
+    public Color FillColor = UiPalette.Current.Primary;
     public Color KnobColor = Color.White;
 
     private float _value;
 
-    public Slider() => Color = UiPalette.Disabled;
+    public Slider() => Color = UiPalette.Current.Disabled;
 
     public UiEvent OnValueChanged { get; } = new();
 

@@ -6,7 +6,7 @@ namespace SchoolDay.Engine.UI;
 
 /// <summary>
 /// Builds the usual widgets in the house style, as a scene builder would place them in an editor, so a screen reads
-/// as its layout: <c>panel.Button("Play", "Play", Place.Bottom(0, -40, 400, 120), color: UiPalette.Success)</c>. Each
+/// as its layout: <c>panel.Button("Play", "Play", Place.Bottom(0, -40, 400, 120), color: UiPalette.Current.Success)</c>. Each
 /// widget is one object named as given (name it after the field it fills), made a child of the component's object
 /// it is called on; where a widget goes is a <see cref="UI.Place"/>, its looks are named options with the house
 /// defaults. A panel is a rounded image with a soft shadow; a button is a coloured panel with a centred label
@@ -29,7 +29,7 @@ public static class UiFactory
     {
         var image = Child(parent, name).AddComponent<Image>();
         place.ApplyTo(image.Rect);
-        image.Color = color ?? UiPalette.Panel;
+        image.Color = color ?? UiPalette.Current.Panel;
         image.Shadow = shadow;
         image.CornerRadius = cornerRadius;
         return image;
@@ -41,7 +41,7 @@ public static class UiFactory
         var image = Child(parent, name).AddComponent<Image>();
         image.Rect.Stretch();
         image.Shape = ImageShape.Rectangle;
-        image.Color = UiPalette.Dim;
+        image.Color = UiPalette.Current.Dim;
         return image;
     }
 
@@ -53,7 +53,7 @@ public static class UiFactory
         place.ApplyTo(label.Rect);
         label.Text = text;
         label.FontSize = fontSize;
-        label.Color = color ?? UiPalette.Ink;
+        label.Color = color ?? UiPalette.Current.Ink;
         label.Align = align;
         return label;
     }
@@ -61,18 +61,18 @@ public static class UiFactory
     /// <summary>A big friendly button: a coloured rounded panel with a shadow and a white label; bind it with <c>OnClick.AddListener</c>.</summary>
     public static Button Button(this Component parent, string name, string text, Place place, Color? color = null, float fontSize = 44)
     {
-        var image = Panel(parent, name, place, color ?? UiPalette.Primary, cornerRadius: Math.Min(place.Size.Y * 0.5f, 36));
+        var image = Panel(parent, name, place, color ?? UiPalette.Current.Primary, cornerRadius: Math.Min(place.Size.Y * 0.5f, 36));
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        Label(image, "Text", text, Place.Fill(12), fontSize, UiPalette.OnColour).Effect = TextEffect.Shadow;
+        Label(image, "Text", text, Place.Fill(12), fontSize, UiPalette.Current.OnColour).Effect = TextEffect.Shadow;
         return button;
     }
 
-    /// <summary>A round button showing an icon (pause), with a shadow; the place's height is its diameter.</summary>
-    public static Button IconButton(this Component parent, string name, ImageShape icon, Place place, Color? color = null)
+    /// <summary>A round button showing a registered icon (pause), with a shadow; the place's height is its diameter.</summary>
+    public static Button IconButton(this Component parent, string name, string icon, Place place, Color? color = null)
     {
         var size = place.Size.Y;
-        var disc = Panel(parent, name, place with { Size = new(size) }, color ?? UiPalette.Secondary);
+        var disc = Panel(parent, name, place with { Size = new(size) }, color ?? UiPalette.Current.Secondary);
         disc.Shape = ImageShape.Circle;
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
@@ -80,11 +80,13 @@ public static class UiFactory
         return button;
     }
 
-    public static Image Icon(this Component parent, string name, ImageShape icon, Place place, Color? color = null)
+    /// <summary>An image of the icon registered as <paramref name="icon"/> in <see cref="UiIcons"/>; white shows its own colours.</summary>
+    public static Image Icon(this Component parent, string name, string icon, Place place, Color? color = null)
     {
         var image = Child(parent, name).AddComponent<Image>();
         place.ApplyTo(image.Rect);
-        image.Shape = icon;
+        image.Shape = ImageShape.Icon;
+        image.Icon = icon;
         image.Color = color ?? Color.White;
         image.RaycastTarget = false;
         return image;
@@ -118,12 +120,12 @@ public static class UiFactory
         float axisValue = 1, Color? color = null)
     {
         var size = place.Size.Y;
-        var disc = Panel(parent, name, place with { Size = new(size) }, (color ?? UiPalette.Secondary).WithAlpha(0.8f), cornerRadius: size / 2);
+        var disc = Panel(parent, name, place with { Size = new(size) }, (color ?? UiPalette.Current.Secondary).WithAlpha(0.8f), cornerRadius: size / 2);
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;
         hold.Axis = axis;
         hold.AxisValue = axisValue;
-        Label(disc, "Text", text, Place.Fill(), size * 0.4f, UiPalette.OnColour);
+        Label(disc, "Text", text, Place.Fill(), size * 0.4f, UiPalette.Current.OnColour);
         return hold;
     }
 

@@ -25,7 +25,7 @@ public static class UiPieces
         panel.Title = image.Label("Title", title, Place.Top(0, Margin / 2, titleWidth, header), titleSize);
         if (closable)
         {
-            var close = image.Button("Close", "\u00D7", Place.TopRight(-Margin / 2, Margin / 2, CloseSize, CloseSize), UiPalette.Danger, CloseSize * 0.6f);
+            var close = image.Button("Close", "\u00D7", Place.TopRight(-Margin / 2, Margin / 2, CloseSize, CloseSize), UiPalette.Current.Danger, CloseSize * 0.6f);
             ((Image)close.TargetGraphic!).Shape = ImageShape.Circle;
             close.OnClick.AddListener(panel, nameof(UI.TitledPanel.Close));
             panel.CloseButton = close;
@@ -47,7 +47,7 @@ public static class UiPieces
         row.ButtonWidth = buttonWidth;
         row.Align = align;
         row.FontSize = fontSize;
-        row.Color = color ?? UiPalette.Primary;
+        row.Color = color ?? UiPalette.Current.Primary;
         return row;
     }
 
@@ -69,7 +69,7 @@ public static class UiPieces
     /// <paramref name="iconSize"/> (two thirds of the bar's height by default) and sits <paramref name="padding"/> in
     /// from the left edge (as far as from the top by default); the label fills the rest of the bar.
     /// </summary>
-    public static IconBar IconBar(this Component parent, string name, ImageShape icon, string text, Place place, float? iconSize = null, float? padding = null,
+    public static IconBar IconBar(this Component parent, string name, string icon, string text, Place place, float? iconSize = null, float? padding = null,
         float fontSize = 44, Color? color = null, Color? textColor = null, string iconName = "Icon", string labelName = "Text")
     {
         var height = place.Size.Y;

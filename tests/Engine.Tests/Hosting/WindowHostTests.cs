@@ -127,6 +127,39 @@ public sealed class WindowHostTests
         Assert.Equal(0, world.GpuCopies);
     }
 
+    /// <summary>
+    /// The same texture on a block and on a UI image: the window makes one GPU copy that serves both, and a change
+    /// of its pixels reaches the screen through the UI's cached picture too.
+    /// </summary>
+    [WindowFact]
+    public void A_texture_is_uploaded_once_for_a_mesh_and_a_sprite_and_follows_its_changes()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        var picture = TextureFactory.Solid(Red);
+        picture.Repeat = false;
+        runtime.BuildScene(r =>
+        {
+            BuildLeftRight(r);
+            Block("Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
+            var image = UiFactory.Canvas("Canvas").Panel("Picture", Place.TopLeft(0, 0, 400, 400), Color.White, shadow: false);
+            image.Sprite = picture;
+        });
+        window.Frames(2);
+        var gpu = runtime.Services.Get<SchoolDay.Engine.Rendering.Gpu.GpuResources>();
+        var copies = gpu.Count;
+        WindowScreens.AssertNear(Red, window.Capture("red").At(0.05f, 0.1f));
+
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+                picture.SetPixel(x, y, Blue);
+        }
+        picture.MarkChanged();
+        WindowScreens.AssertNear(Blue, window.Capture("blue").At(0.05f, 0.1f));
+        Assert.Equal(copies, gpu.Count);
+    }
+
     /// <summary>Apart from the test, so no stack slot of the test keeps the scene's objects alive.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     private static int DrawThenUnload(WindowScreens window)

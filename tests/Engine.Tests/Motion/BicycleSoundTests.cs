@@ -49,6 +49,18 @@ public sealed class BicycleSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_without_its_loops_stays_silent()
+    {
+        var (bicycle, _, sound) = Rig();
+        (sound.RollSlow, sound.RollFast, sound.Skid) = (null, null, null);
+        bicycle.SpeedKmh = 25f;
+        _engine.Host.RunFor(1);
+
+        Assert.Null(sound.RollSlowSource);
+        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+    }
+
+    [Fact]
     public void Stopping_falls_silent_and_stops_every_source()
     {
         var (bicycle, hub, sound) = Rig();
@@ -65,16 +77,7 @@ public sealed class BicycleSoundTests : IDisposable
         Assert.False(sound.SkidSource!.IsPlaying);
     }
 
-    [Fact]
-    public void The_loops_are_whole_clips_that_stay_below_full_scale()
-    {
-        foreach (var clip in new[] { BicycleSounds.RollSlow, BicycleSounds.RollFast, BicycleSounds.Skid })
-        {
-            Assert.InRange(clip.Length, 0.5, 2.0);
-            var peak = clip.Samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.2f, 0.8f);
-        }
-    }
+    private static AudioClip Loop(string name) => new(name, new float[4800], 48000);
 
     private static (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
     {
@@ -82,6 +85,7 @@ public sealed class BicycleSoundTests : IDisposable
         var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
         var sound = bicycle.SceneObject.AddComponent<BicycleSound>();
         (sound.Bicycle, sound.Hub) = (bicycle, hub);
+        (sound.RollSlow, sound.RollFast, sound.Skid) = (Loop("slow"), Loop("fast"), Loop("skid"));
         return (bicycle, hub, sound);
     }
 }

@@ -19,13 +19,14 @@ public sealed class CachedLookTests
     public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
     {
         using var window = new WindowScreens();
+        TargetIcon.Register();
         window.Host.Runtime.BuildScene(_ =>
         {
             var canvas = UiFactory.Canvas("Canvas");
             canvas.Panel("Top", Place.TopLeft(100, 80, 700, 300), Orange);
             canvas.Panel("Glass", Place.TopLeft(500, 200, 700, 500), Color.White.WithAlpha(0.45f));
             canvas.Button("Go", "Go on", Place.BottomRight(-60, -60, 420, 120));
-            canvas.Icon("Coin", ImageShape.CoinIcon, Place.Bottom(0, -100, 120, 120));
+            canvas.Icon("Target", TargetIcon.Name, Place.Bottom(0, -100, 120, 120));
         });
         var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
         var direct = window.Capture("direct");

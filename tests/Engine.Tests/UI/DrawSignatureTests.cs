@@ -20,7 +20,7 @@ public sealed class DrawSignatureTests : IDisposable
     public DrawSignatureTests()
     {
         _button = _ui.Canvas.Button("Go", "Go on", Place.TopLeft(100, 100, 400, 120));
-        _icon = _ui.Canvas.Icon("Coin", ImageShape.CoinIcon, Place.TopLeft(600, 100, 100, 100));
+        _icon = _ui.Canvas.Icon("Coin", "Coin", Place.TopLeft(600, 100, 100, 100));
         _label = _ui.Canvas.Label("Text", "Hello", Place.TopLeft(100, 400, 600, 100));
         _slider = _ui.Canvas.Slider("Volume", Place.TopLeft(100, 600, 600, 60));
         _ui.Frame();
@@ -36,7 +36,8 @@ public sealed class DrawSignatureTests : IDisposable
         ["scaled"] = t => t._icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1),
         ["recoloured"] = t => t._icon.Color = Color.FromHex(0x3080F0),
         ["faded"] = t => t._icon.Color = t._icon.Color.WithAlpha(0.5f),
-        ["other shape"] = t => t._icon.Shape = ImageShape.ClockIcon,
+        ["other shape"] = t => t._icon.Shape = ImageShape.Circle,
+        ["other icon"] = t => t._icon.Icon = "Clock",
         ["rounder"] = t => t._icon.CornerRadius += 4,
         ["shadowed"] = t => t._icon.Shadow = !t._icon.Shadow,
         ["filled less"] = t => t._icon.FillAmount = 0.5f,

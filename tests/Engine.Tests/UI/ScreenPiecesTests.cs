@@ -141,7 +141,7 @@ public sealed class ScreenPiecesTests : IDisposable
     [Fact]
     public void An_icon_bar_keeps_its_icon_and_label_apart_inside_the_bar()
     {
-        var bar = _ui.Canvas.IconBar("Coins", ImageShape.CoinIcon, "1,250,000", Place.TopRight(-36, 48, 300, 96), labelName: "CoinsText");
+        var bar = _ui.Canvas.IconBar("Coins", "Coin", "1,250,000", Place.TopRight(-36, 48, 300, 96), labelName: "CoinsText");
         _ui.Frame();
         var box = Screen(bar.Bar);
         var icon = Screen(bar.Icon);

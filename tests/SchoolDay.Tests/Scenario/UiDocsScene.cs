@@ -1,6 +1,7 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Scenes;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Tests.Scenario;
 
@@ -26,8 +27,8 @@ public static class UiDocsScene
         menu.Button("Back", "Back", Place.BottomLeft(40, -40, 300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.GoBack), "SettingsPanel");
         menu.Button("Offer", "Offer", Place.BottomRight(-40, -40, 300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ShowPopup));
 
-        var spot = canvas.Panel("Spot", Place.TopLeft(1400, 200, 200, 200), UiPalette.PanelTint, shadow: false);
-        var sticker = canvas.Panel("Sticker", Place.TopLeft(100, 100, 120, 120), UiPalette.Gold);
+        var spot = canvas.Panel("Spot", Place.TopLeft(1400, 200, 200, 200), Palette.PanelTint, shadow: false);
+        var sticker = canvas.Panel("Sticker", Place.TopLeft(100, 100, 120, 120), Palette.Gold);
         var drag = sticker.SceneObject.AddComponent<ExampleSticker>();
         drag.Spot = spot.Rect;
 

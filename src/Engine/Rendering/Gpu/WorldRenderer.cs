@@ -12,7 +12,7 @@ namespace SchoolDay.Engine.Rendering.Gpu;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private readonly GpuResources _gpu = new();
+    private readonly GpuResources _gpu;
     private readonly LitShader _lit;
     private LitShader? _shadowedLit;
     private LitShader _frameLit;
@@ -27,8 +27,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly WorldDrawContext _context;
 
-    public WorldRenderer()
+    public WorldRenderer(GpuResources gpu)
     {
+        _gpu = gpu;
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _frameLit = _lit;
@@ -150,7 +151,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadows.Dispose();
         _lit.Dispose();
         _shadowedLit?.Dispose();
-        _gpu.Dispose();
     }
 
     /// <summary>Sets the camera's matrices the way BeginMode3D does, with our projection and mirrored view.</summary>

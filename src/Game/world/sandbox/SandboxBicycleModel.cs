@@ -4,6 +4,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -63,6 +64,7 @@ public static class SandboxBicycleModel
 
         var sound = bicycle.AddComponent<BicycleSound>();
         (sound.Bicycle, sound.Hub) = (ride, hub);
+        BicycleSounds.Fit(sound);
         return rearWheel;
     }
 

@@ -2,6 +2,7 @@ using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
 
 namespace SchoolDay.Game.World.Sandbox;
 

@@ -6,6 +6,7 @@ using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -62,6 +63,6 @@ public sealed class SandboxRepeat : Component
             return;
         // Centred by an estimate of the text's width: the font is a rounded sans of about half an em per letter.
         var width = Parameter.Length * LabelSize * 0.58f + 8f;
-        Gui.Label(new UiRect(at.X - width / 2f, at.Y - LabelSize, width, LabelSize * 1.4f), Parameter, LabelSize, UiPalette.Ink);
+        Gui.Label(new UiRect(at.X - width / 2f, at.Y - LabelSize, width, LabelSize * 1.4f), Parameter, LabelSize, Palette.Ink);
     }
 }

@@ -7,6 +7,8 @@ using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -117,7 +119,7 @@ public sealed class ShowcaseController : Behaviour
             _shownTenths = tenths;
             _timeText = string.Create(CultureInfo.InvariantCulture, $"game time {tenths / 10.0:0.0} s");
         }
-        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, UiPalette.Ink);
+        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, Palette.Ink);
     }
 
     private void ShowQuality()

@@ -3,6 +3,9 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -30,6 +33,7 @@ public static class ShowcaseScene
         var showcase = new SceneObject("Showcase");
         var controller = showcase.AddComponent<ShowcaseController>();
         controller.Speaker = showcase.AddComponent<Engine.Audio.AudioSource>();
+        SoundEffects.Preload(Engine.Audio.AudioSystem.Of(runtime));
         controller.Model = model;
         controller.Confetti = confetti;
         controller.Burst = burst;
