@@ -36,11 +36,11 @@ public sealed class UiBench : IBenchmark
         input.ScreenSize = new Vector2(1280, 720);
         Build(runtime);
         host.RunFrame();
-        var ui = UiSystem.Of(runtime);
+        var ui = runtime.Ui;
         var count = ui.Items.Count;
         if (count != Widgets)
             throw new InvalidOperationException($"the bench scene has {count} widgets, not {Widgets}");
-        var tweens = TweenRunner.Of(runtime);
+        var tweens = runtime.Tweens;
         var step = 0;
 
         void MovePointer()
@@ -191,22 +191,22 @@ public sealed class UiBench : IBenchmark
         {
             if (withWorld)
             {
-                var camera = new SceneObject("Camera");
+                var camera = new SceneObject(runtime, "Camera");
                 camera.Transform.Position = new Vector3(0, 6, -30);
                 camera.Transform.LookAt(new Vector3(0, 0, 20));
                 camera.AddComponent<Camera>();
-                var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+                var ground = new SceneObject(runtime, "Ground").AddComponent<MeshRenderer>();
                 ground.Mesh = Primitives.Plane(200, 200, 20);
                 ground.Material = new Material("grass", Color.FromHex(0x8FD16A));
                 for (var i = 0; i < 12; i++)
                 {
-                    var house = new SceneObject($"House {i}").AddComponent<MeshRenderer>();
+                    var house = new SceneObject(runtime, $"House {i}").AddComponent<MeshRenderer>();
                     house.Mesh = Primitives.Box(new Vector3(6, 5, 6));
                     house.Material = new Material("wall", Color.FromHex(0xF4E1C1));
                     house.Transform.Position = new Vector3(-33 + i * 6, 2.5f, 20 + i % 3 * 9);
                 }
             }
-            var canvas = made = UiFactory.Canvas("Canvas");
+            var canvas = made = UiFactory.Canvas(runtime, "Canvas");
             var target = canvas.SceneObject.AddComponent<Target>();
             for (var i = 0; i < 100; i++)
             {

@@ -2,18 +2,22 @@ using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Gpu;
+using SchoolDay.Engine.Storage;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
 /// <summary>
-/// Installs the subsystems into a runtime, in the order their frame phases need them; both hosts go through
-/// here, so headless runs use the same subsystems as the window.
+/// Installs the subsystems and the platform's default services into a runtime, in the order their frame phases
+/// need them; both hosts go through here, so headless runs use the same subsystems as the window. This is the
+/// only place that makes them: the accessors on a runtime (<c>runtime.Physics</c>, …) only look them up.
 /// </summary>
 public static class EngineSetup
 {
@@ -21,14 +25,19 @@ public static class EngineSetup
     public static void Install(Runtime runtime, HostKind kind, bool scriptedInput = false)
     {
         runtime.Services.Set(new HostInfo(kind));
-        PhysicsWorld.For(runtime);
         var window = kind == HostKind.Window;
+        // Before the renderer, which reads the level when it starts.
+        runtime.Services.Set(new QualityService());
+        RandomService.Install(runtime, window);
+        ApplicationService.Install(runtime, window);
+        PhysicsWorld.Install(runtime);
         InputSetup.Install(runtime, window && !scriptedInput);
         TweenRunner.Install(runtime);
-        AnimationSystem.Install(runtime, new AnimationSystem());
-        RenderWorld.Of(runtime);
-        ParticleSimulation.Of(runtime);
-        var audio = AudioSystem.Of(runtime);
+        AnimationSystem.Install(runtime);
+        runtime.Services.Set(new PathEndRules());
+        runtime.Services.Set(new RenderWorld());
+        ParticleSimulation.Install(runtime);
+        var audio = AudioSystem.Install(runtime);
         runtime.Services.Set(new Screenshots());
         if (window)
         {
@@ -43,6 +52,7 @@ public static class EngineSetup
         }
         UiSetup.Install(runtime, window);
         InstallPresent(runtime, kind);
+        PreferencesFlush.Install(runtime);
     }
 
     /// <summary>What the window made that must be freed before it closes.</summary>

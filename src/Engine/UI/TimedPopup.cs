@@ -28,7 +28,7 @@ public sealed class TimedPopup : Component
 
     public void Hide() => SceneObject.SetActive(false);
 
-    private double Now => UseGameTime ? SceneObject.Runtime.Time.GameTime : SceneObject.Runtime.Time.RealTime;
+    private double Now => UseGameTime ? Runtime.Time.GameTime : Runtime.Time.RealTime;
 
     protected internal override void OnEnable() => _shownAt = Now;
 

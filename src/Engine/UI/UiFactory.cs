@@ -14,9 +14,9 @@ namespace SchoolDay.Engine.UI;
 /// </summary>
 public static class UiFactory
 {
-    public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
+    public static Canvas Canvas(Runtime runtime, string name, int sortOrder = 0, Transform? parent = null)
     {
-        var canvas = new SceneObject(name, parent).AddComponent<Canvas>();
+        var canvas = new SceneObject(runtime, name, parent).AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }

@@ -35,7 +35,7 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Without_a_device_a_source_plays_for_the_clips_length_and_loops_when_asked()
     {
-        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        var source = new SceneObject(_engine.Runtime, "Speaker").AddComponent<AudioSource>();
         source.Clip = Beep;
         source.Play();
         Assert.True(source.IsPlaying);
@@ -59,7 +59,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(0.5f, 2.1, false)]
     public void A_pitched_source_plays_faster_or_slower(float pitch, double lengths, bool stillPlaying)
     {
-        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        var source = new SceneObject(_engine.Runtime, "Speaker").AddComponent<AudioSource>();
         source.Clip = Hum;
         source.Pitch = pitch;
         source.Play();
@@ -70,14 +70,14 @@ public sealed class AudioTests : IDisposable
     [Fact]
     public void Deactivating_a_source_stops_it_and_a_source_without_a_clip_does_not_start()
     {
-        var source = new SceneObject("Speaker").AddComponent<AudioSource>();
+        var source = new SceneObject(_engine.Runtime, "Speaker").AddComponent<AudioSource>();
         source.Play();
         Assert.False(source.IsPlaying);
         source.Clip = Hum;
         source.Play();
         source.SceneObject.SetActive(false);
         Assert.False(source.IsPlaying);
-        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+        Assert.Equal(0, _engine.Runtime.Audio.PlayingCount);
     }
 
     [Theory]
@@ -87,7 +87,7 @@ public sealed class AudioTests : IDisposable
     [InlineData(float.NaN, 0f)]
     public void The_global_volume_stays_between_0_and_1(float set, float expected)
     {
-        AudioListener.Volume = set;
-        Assert.Equal(expected, AudioListener.Volume);
+        _engine.Runtime.Audio.MasterVolume = set;
+        Assert.Equal(expected, _engine.Runtime.Audio.MasterVolume);
     }
 }

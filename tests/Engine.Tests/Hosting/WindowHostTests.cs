@@ -19,18 +19,18 @@ public sealed class WindowHostTests
     /// </summary>
     private static void BuildLeftRight(Runtime runtime)
     {
-        RenderWorld.Of(runtime).Lighting.SkyColor = Sky;
-        new SceneObject("Camera").AddComponent<Camera>();
+        runtime.Rendering.Lighting.SkyColor = Sky;
+        new SceneObject(runtime, "Camera").AddComponent<Camera>();
         var mesh = Primitives.Box(new Vector3(2.5f, 4f, 1f));
         var red = new Material("red", Red) { Unlit = true };
-        Block("Right", new Vector3(2f, 0f, 8f), mesh, red);
-        Block("Far Right", new Vector3(6f, 0f, 8f), mesh, red);
-        Block("Left", new Vector3(-2f, 0f, 8f), mesh, new Material("blue", Blue) { Unlit = true });
+        Block(runtime, "Right", new Vector3(2f, 0f, 8f), mesh, red);
+        Block(runtime, "Far Right", new Vector3(6f, 0f, 8f), mesh, red);
+        Block(runtime, "Left", new Vector3(-2f, 0f, 8f), mesh, new Material("blue", Blue) { Unlit = true });
     }
 
-    private static MeshRenderer Block(string name, Vector3 position, Mesh mesh, Material material)
+    private static MeshRenderer Block(Runtime runtime, string name, Vector3 position, Mesh mesh, Material material)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -55,11 +55,11 @@ public sealed class WindowHostTests
     public void Every_quality_level_draws_the_same_scene_instanced_lit_and_shadowed()
     {
         using var window = new WindowScreens();
-        var quality = QualityService.Of(window.Host.Runtime);
+        var quality = window.Host.Runtime.Quality;
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var ground = Block("Ground", new Vector3(0f, -2.5f, 10f), Primitives.Box(1f), new Material("ground", Color.FromHex(0xCCCCCC)));
+            var ground = Block(runtime, "Ground", new Vector3(0f, -2.5f, 10f), Primitives.Box(1f), new Material("ground", Color.FromHex(0xCCCCCC)));
             ground.Transform.LocalScale = new Vector3(8f, 0.2f, 12f);
         });
         foreach (var level in QualityLevels.All)
@@ -101,7 +101,7 @@ public sealed class WindowHostTests
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            UiFactory.Canvas("Canvas").Button("Play", "Play", Place.Bottom(0, -40, 400, 120));
+            UiFactory.Canvas(runtime, "Canvas").Button("Play", "Play", Place.Bottom(0, -40, 400, 120));
         });
         window.Frames(2);
         Raylib_cs.Raylib.SetWindowSize(64, 40);
@@ -141,8 +141,8 @@ public sealed class WindowHostTests
         runtime.BuildScene(r =>
         {
             BuildLeftRight(r);
-            Block("Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
-            var image = UiFactory.Canvas("Canvas").Panel("Picture", Place.TopLeft(0, 0, 400, 400), Color.White, shadow: false);
+            Block(r, "Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
+            var image = UiFactory.Canvas(r, "Canvas").Panel("Picture", Place.TopLeft(0, 0, 400, 400), Color.White, shadow: false);
             image.Sprite = picture;
         });
         window.Frames(2);

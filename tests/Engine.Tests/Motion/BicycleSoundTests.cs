@@ -57,7 +57,7 @@ public sealed class BicycleSoundTests : IDisposable
         _engine.Host.RunFor(1);
 
         Assert.Null(sound.RollSlowSource);
-        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+        Assert.Equal(0, _engine.Runtime.Audio.PlayingCount);
     }
 
     [Fact]
@@ -67,22 +67,22 @@ public sealed class BicycleSoundTests : IDisposable
         bicycle.SpeedKmh = 25f;
         hub.SetRearBrake(1);
         _engine.Host.RunFor(1);
-        var playing = AudioSystem.Of(_engine.Runtime).PlayingCount;
+        var playing = _engine.Runtime.Audio.PlayingCount;
         bicycle.SpeedKmh = 0f;
         hub.SetRearBrake(0);
         _engine.Host.RunFor(3);
 
         Assert.Equal(3, playing);
-        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+        Assert.Equal(0, _engine.Runtime.Audio.PlayingCount);
         Assert.False(sound.SkidSource!.IsPlaying);
     }
 
     private static AudioClip Loop(string name) => new(name, new float[4800], 48000);
 
-    private static (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
+    private (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
     {
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         var sound = bicycle.SceneObject.AddComponent<BicycleSound>();
         (sound.Bicycle, sound.Hub) = (bicycle, hub);
         (sound.RollSlow, sound.RollFast, sound.Skid) = (Loop("slow"), Loop("fast"), Loop("skid"));

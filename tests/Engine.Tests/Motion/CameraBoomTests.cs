@@ -17,7 +17,7 @@ public sealed class CameraBoomTests : IDisposable
     /// <summary>A wall of <paramref name="width"/> metres, 3 m behind the pivot, its centre <paramref name="sideways"/> to the right.</summary>
     private SceneObject Wall(float width, float sideways = 0f, Transform? parent = null)
     {
-        var wall = new SceneObject("Wall", parent);
+        var wall = new SceneObject(_engine.Runtime, "Wall", parent);
         wall.Transform.Position = new Vector3(sideways, 1f, -3f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(width, 3f, 0.2f);
         _engine.Frame();
@@ -41,7 +41,7 @@ public sealed class CameraBoomTests : IDisposable
     [InlineData(false)] // a walker: a prop she carries, a collider of its own below her
     public void The_targets_body_and_the_parts_below_it_are_never_walls(bool ownBody)
     {
-        var target = new SceneObject("Target");
+        var target = new SceneObject(_engine.Runtime, "Target");
         if (ownBody)
         {
             target.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 8f);

@@ -12,7 +12,7 @@ public sealed class ParticleSystemTests : IDisposable
 
     private ParticleSystem Emitter(Func<ParticleSystem, ParticleSystem>? look = null, string name = "Emitter")
     {
-        var system = new SceneObject(name).AddComponent<ParticleSystem>();
+        var system = new SceneObject(_engine.Runtime, name).AddComponent<ParticleSystem>();
         system.LifetimeMin = system.LifetimeMax = 10f;
         return look is null ? system : look(system);
     }
@@ -33,7 +33,7 @@ public sealed class ParticleSystemTests : IDisposable
         Particle[] Run()
         {
             using var engine = new EngineFixture();
-            var system = look(new SceneObject(name).AddComponent<ParticleSystem>());
+            var system = look(new SceneObject(engine.Runtime, name).AddComponent<ParticleSystem>());
             engine.Frame(150);
             return system.Particles.ToArray();
         }

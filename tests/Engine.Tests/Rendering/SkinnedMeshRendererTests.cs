@@ -23,7 +23,7 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [Fact]
     public void Swapping_the_body_keeps_the_bones_and_the_textures_on_their_slots()
     {
-        var figure = new SceneObject("Girl").AddComponent<SkinnedMeshRenderer>();
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
         figure.Mesh = Dress;
         var stripes = TextureFactory.Stripes(Color.White, Color.Black);
         figure.SetMainTexture(2, stripes);
@@ -45,8 +45,8 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [Fact]
     public void Figures_never_share_slot_materials_so_dressing_one_leaves_the_other_alone()
     {
-        var a = new SceneObject("A").AddComponent<SkinnedMeshRenderer>();
-        var b = new SceneObject("B").AddComponent<SkinnedMeshRenderer>();
+        var a = new SceneObject(_engine.Runtime, "A").AddComponent<SkinnedMeshRenderer>();
+        var b = new SceneObject(_engine.Runtime, "B").AddComponent<SkinnedMeshRenderer>();
         a.Mesh = b.Mesh = Dress;
         a.SetMainTexture(0, TextureFactory.Solid(Color.White));
         Assert.Null(b.GetMainTexture(0));
@@ -58,7 +58,7 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [InlineData(4)]
     public void A_slot_outside_0_to_3_is_refused_with_a_log_line(int slot)
     {
-        var figure = new SceneObject("Girl").AddComponent<SkinnedMeshRenderer>();
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
         figure.SetMainTexture(slot, TextureFactory.Solid(Color.White));
         Assert.True(_engine.Logged.Contains($"no material slot {slot}"));
         Assert.All(figure.Materials, m => Assert.Null(m.MainTexture));
@@ -67,7 +67,7 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [Fact]
     public void A_figure_wears_its_bodys_colours_and_keeps_one_of_its_own_through_a_change_of_body()
     {
-        var figure = new SceneObject("Girl").AddComponent<SkinnedMeshRenderer>();
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
         figure.Mesh = Dress;
         _engine.Frame();
         Assert.Equal(Tan.Skin, figure.SkinColor);
@@ -79,6 +79,6 @@ public sealed class SkinnedMeshRendererTests : IDisposable
         _engine.Frame();
         Assert.Equal(red, figure.Parts.Single(p => p.Name == "Hair").GetComponent<MeshRenderer>()!.Material!.Color);
         Assert.Equal(Tan.Skin, figure.SkinColor);
-        Assert.Equal(FigureColours.Plain.Skin, new SceneObject("Bare").AddComponent<SkinnedMeshRenderer>().SkinColor);
+        Assert.Equal(FigureColours.Plain.Skin, new SceneObject(_engine.Runtime, "Bare").AddComponent<SkinnedMeshRenderer>().SkinColor);
     }
 }

@@ -1,8 +1,8 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
-using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
 
@@ -20,15 +20,15 @@ public sealed class CachedLookTests
     {
         using var window = new WindowScreens();
         TargetIcon.Register();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = UiFactory.Canvas("Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             canvas.Panel("Top", Place.TopLeft(100, 80, 700, 300), Orange);
             canvas.Panel("Glass", Place.TopLeft(500, 200, 700, 500), Color.White.WithAlpha(0.45f));
             canvas.Button("Go", "Go on", Place.BottomRight(-60, -60, 420, 120));
             canvas.Icon("Target", TargetIcon.Name, Place.Bottom(0, -100, 120, 120));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");
         Assert.Equal("direct", look.LastPath);
         var rendered = window.Capture("rendered");
@@ -56,9 +56,9 @@ public sealed class CachedLookTests
         Image moving = null!;
         Image bar = null!;
         Label count = null!;
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = UiFactory.Canvas("Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             canvas.Panel("Back", Place.TopLeft(60, 60, 1200, 700), Color.FromHex(0xFFF4E0));
             moving = canvas.Panel("Moving", Place.TopLeft(200, 200, 300, 200), Orange);
             canvas.Panel("Glass", Place.TopLeft(350, 250, 500, 300), Color.White.WithAlpha(0.45f));
@@ -69,7 +69,7 @@ public sealed class CachedLookTests
             count.BestFit = false;
             canvas.Button("Still", "Still", Place.BottomRight(-60, -60, 420, 120));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         window.Frames(2);
 
         void Change(int step)
@@ -111,15 +111,15 @@ public sealed class CachedLookTests
     public void Shaded_panels_and_shadows_match_the_nine_slices()
     {
         using var window = new WindowScreens();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = UiFactory.Canvas("Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             canvas.Panel("Wide", Place.TopLeft(100, 80, 900, 300), Orange);
             canvas.Panel("Glass", Place.TopLeft(700, 250, 600, 500), Color.White.WithAlpha(0.45f));
             canvas.Button("Pill", "Go on", Place.BottomRight(-60, -60, 420, 120));
             canvas.Button("Small", "", Place.BottomLeft(60, 60, 40, 30));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var shaded = window.Capture("shaded");
         look.UseShapeShader = false;
         var sliced = window.Capture("sliced");
@@ -139,9 +139,9 @@ public sealed class CachedLookTests
     {
         using var window = new WindowScreens();
         var labels = new List<Label>();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = UiFactory.Canvas("Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             // Square corners: a rounded panel's rim differs slightly between the two paths, and only the text is in question.
             canvas.Panel("Back", Place.TopLeft(40, 40, 1840, 1000), Color.FromHex(0xFFF4E0), shadow: false).CornerRadius = 0;
             var sizes = new[] { 18f, 32f, 56f, 110f };
@@ -152,7 +152,7 @@ public sealed class CachedLookTests
                 labels.Add(label);
             }
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var joined = window.Capture("joined");
         look.UseShapeShader = false;
         var apart = window.Capture("apart");

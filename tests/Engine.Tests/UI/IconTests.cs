@@ -18,9 +18,9 @@ public sealed class IconTests
     {
         using var window = new WindowScreens();
         TargetIcon.Register();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = UiFactory.Canvas("Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             canvas.Icon("Own", TargetIcon.Name, Place.TopLeft(100, 100, 300, 300));
             canvas.Icon("Tinted", TargetIcon.Name, Place.TopLeft(500, 100, 300, 300), Blue);
             canvas.Icon("Unknown", "No Such Icon", Place.TopLeft(900, 100, 300, 300));

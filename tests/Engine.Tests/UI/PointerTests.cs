@@ -61,10 +61,10 @@ public sealed class PointerTests : IDisposable
                 break;
             case "a panel on a lower-sorted canvas":
                 _ui.Canvas.SortOrder = 5;
-                UiFactory.Canvas("Behind", 1).Panel("Panel", Place.Middle(0, 0, 600, 400));
+                UiFactory.Canvas(_ui.Runtime, "Behind", 1).Panel("Panel", Place.Middle(0, 0, 600, 400));
                 break;
             case "a panel on a higher-sorted canvas":
-                UiFactory.Canvas("Overlay", 10).Panel("Panel", Place.Middle(0, 0, 600, 400));
+                UiFactory.Canvas(_ui.Runtime, "Overlay", 10).Panel("Panel", Place.Middle(0, 0, 600, 400));
                 break;
         }
         _ui.Click(960, 540);

@@ -14,7 +14,7 @@ public static class UiDocsScene
 
     private static void Build(Runtime runtime)
     {
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiFactory.Canvas(runtime, "Canvas");
         var shop = canvas.SceneObject.AddComponent<ExampleShop>();
         var menu = canvas.Panel("Menu", Place.Middle(0, 0, 1400, 800));
         menu.Button("Play", "Play", Place.Top(0, 60, 400, 120)).OnClick.AddListener(shop, nameof(ExampleShop.PlayGame));
@@ -38,6 +38,5 @@ public static class UiDocsScene
         box.Button("Close", "Close", Place.Bottom(0, -40, 300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ClosePopup));
         shop.Popup = popup.SceneObject;
         popup.SceneObject.SetActive(false);
-        _ = runtime;
     }
 }

@@ -15,7 +15,7 @@ public static class CarControlsCanvas
     public static SceneObject Build(CarController car, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(car);
-        var canvas = UiFactory.Canvas(ObjectName, sortOrder: 5, parent);
+        var canvas = UiFactory.Canvas(car.Runtime, ObjectName, sortOrder: 5, parent);
         var palette = UiPalette.Current;
         canvas.HoldButton("SteerLeft", "<", Place.BottomLeft(70, -60, 190, 190), axis: car.SteerAxis, axisValue: -1);
         canvas.HoldButton("SteerRight", ">", Place.BottomLeft(290, -60, 190, 190), axis: car.SteerAxis);

@@ -62,7 +62,7 @@ public sealed class ChaseCamera : Component
         var toCamera = wanted - look;
         var reach = toCamera.Length();
         var direction = toCamera / reach;
-        var position = look + direction * _boom.Follow(SceneObject.Runtime, look, direction, reach, Target, dt);
+        var position = look + direction * _boom.Follow(Runtime, look, direction, reach, Target, dt);
         Transform.SetPositionAndRotation(position, MathUtil.LookRotation(look - position, Vector3.UnitY));
         if ((Camera ?? GetComponent<Camera>()) is { } camera)
         {

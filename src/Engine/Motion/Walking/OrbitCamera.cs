@@ -107,8 +107,8 @@ public sealed class OrbitCamera : Component
         }
         var state = State;
         var look = Vector2.Zero;
-        if (AcceptsInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            look = new Vector2(map.GetAxis(LookXAxis), map.GetAxis(LookYAxis));
+        if (AcceptsInput)
+            look = new Vector2(Runtime.Input.GetAxis(LookXAxis), Runtime.Input.GetAxis(LookYAxis));
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y))
             look = Vector2.Zero;
         if (look != Vector2.Zero)
@@ -139,7 +139,7 @@ public sealed class OrbitCamera : Component
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
         _boom.ObstacleLayers = ObstacleLayers;
         _boom.ExtendSpeed = ZoomOutSpeed;
-        var distance = _boom.Follow(SceneObject.Runtime, _pivot, back, state.Distance, Target, dt, snap);
+        var distance = _boom.Follow(Runtime, _pivot, back, state.Distance, Target, dt, snap);
         Transform.SetPositionAndRotation(_pivot + back * distance, rotation);
         if ((Camera ?? GetComponent<Camera>()) is { } camera)
         {

@@ -126,7 +126,7 @@ public sealed class SkinnedMeshRenderer : Component
             return;
         foreach (var (bone, parent) in Rig.Parents)
         {
-            var obj = new SceneObject(SceneObject.Runtime, bone, parent is null ? Transform : _bones[parent]);
+            var obj = new SceneObject(Runtime, bone, parent is null ? Transform : _bones[parent]);
             _bones[bone] = obj.Transform;
         }
     }
@@ -148,7 +148,7 @@ public sealed class SkinnedMeshRenderer : Component
         }
         foreach (var part in _mesh.Parts)
         {
-            var obj = new SceneObject(SceneObject.Runtime, part.Name, _bones[part.Bone]);
+            var obj = new SceneObject(Runtime, part.Name, _bones[part.Bone]);
             obj.Transform.LocalPosition = part.Position;
             obj.Transform.LocalScale = part.Scale;
             if (part.EulerDegrees != Vector3.Zero)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
 using RlMaterial = Raylib_cs.Material;
 
 namespace SchoolDay.Engine.Rendering.Gpu;
@@ -52,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Now and then, free what unloaded scenes left on the GPU.
         if (runtime.Time.FrameCount % 600 == 0)
             FreeUnused();
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         var lighting = world.Lighting;
         var camera = world.CurrentCamera;
         DrawCalls = 0;
@@ -65,7 +66,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        var quality = RenderWorld.Quality(runtime);
+        var quality = QualityLevels.Get(runtime.Quality.Level);
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));

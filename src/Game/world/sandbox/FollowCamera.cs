@@ -49,7 +49,7 @@ public sealed class FollowCamera : Component
         var reach = toPlace.Length();
         // The ease below smooths the camera's way back out, so the arm itself may jump.
         if (reach > 1e-3f)
-            place = focus + toPlace / reach * _boom.Follow(SceneObject.Runtime, focus, toPlace / reach, reach, target.Transform, dt, snap: true);
+            place = focus + toPlace / reach * _boom.Follow(Runtime, focus, toPlace / reach, reach, target.Transform, dt, snap: true);
         Transform.Position = snap ? place : Vector3.Lerp(Transform.Position, place, Ease(Sharpness, dt));
         Transform.LookAt(focus);
     }

@@ -50,7 +50,7 @@ public sealed class ShowcaseController : Behaviour
 
     public void SetQuality(int level)
     {
-        QualityService.Of(SceneObject.Runtime).SetLevel(level);
+        Runtime.Quality.SetLevel(level);
         ShowQuality();
     }
 
@@ -58,7 +58,7 @@ public sealed class ShowcaseController : Behaviour
     {
         if (VolumeSlider is null)
             return;
-        AudioListener.Volume = VolumeSlider.Value;
+        Runtime.Audio.MasterVolume = VolumeSlider.Value;
         if (VolumeLabel is not null)
             VolumeLabel.Text = $"Volume {(int)MathF.Round(VolumeSlider.Value * 100)}%";
     }
@@ -104,16 +104,16 @@ public sealed class ShowcaseController : Behaviour
     protected override void Update()
     {
         // The level can also change from elsewhere (a script, the settings): keep the label true.
-        if (QualityService.Of(SceneObject.Runtime).Level != _shownQuality)
+        if (Runtime.Quality.Level != _shownQuality)
             ShowQuality();
         if (ProgressBar is not null)
-            ProgressBar.FillAmount = (float)(SceneObject.Runtime.Time.GameTime % 4.0 / 4.0);
+            ProgressBar.FillAmount = (float)(Runtime.Time.GameTime % 4.0 / 4.0);
     }
 
     protected override void OnGui()
     {
         // A new string only when the shown tenth changes, not every frame.
-        var tenths = (long)(SceneObject.Runtime.Time.GameTime * 10);
+        var tenths = (long)(Runtime.Time.GameTime * 10);
         if (tenths != _shownTenths)
         {
             _shownTenths = tenths;
@@ -124,7 +124,7 @@ public sealed class ShowcaseController : Behaviour
 
     private void ShowQuality()
     {
-        var quality = QualityService.Of(SceneObject.Runtime);
+        var quality = Runtime.Quality;
         _shownQuality = quality.Level;
         if (QualityLabel is not null)
             QualityLabel.Text = $"Quality: {quality.LevelName}";

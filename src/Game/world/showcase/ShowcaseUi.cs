@@ -18,7 +18,7 @@ public static class ShowcaseUi
 
     public static void Build(ShowcaseController controller)
     {
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiFactory.Canvas(controller.Runtime, "Canvas");
 
         var title = canvas.Panel("Title", Place.TopLeft(36, 48, 620, 120));
         title.Label("Heading", "School Day", Place.Top(0, 14, 560, 60), fontSize: 50, color: Palette.Primary);
