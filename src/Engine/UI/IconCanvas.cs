@@ -1,6 +1,6 @@
 using System.Numerics;
-using SchoolDay.Engine.UI.Look;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI.Look;
 
 namespace SchoolDay.Engine.UI;
 
@@ -15,7 +15,7 @@ public sealed class IconCanvas
     public static Color Tinted(Color tint, Color colour) => tint with { A = 1 } == Color.White ? colour.WithAlpha(tint.A) : tint;
 
     /// <summary>The colour darkened to <paramref name="factor"/> of its brightness (a rim, a shade), alpha kept.</summary>
-    public static Color Darker(Color colour, float factor) => new(colour.R * factor, colour.G * factor, colour.B * factor, colour.A);
+    public static Color Darker(Color colour, float factor) => colour.Scaled(factor);
 
     public void Circle(Vector2 center, float radius, Color colour) => _shapes.Circle(center, radius, colour);
 

@@ -1,5 +1,5 @@
-using SchoolDay.Engine.UI.Text;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI.Text;
 
 namespace SchoolDay.Engine.UI;
 

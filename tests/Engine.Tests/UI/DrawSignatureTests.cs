@@ -1,7 +1,7 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
-using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
 

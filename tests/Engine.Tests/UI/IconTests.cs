@@ -1,6 +1,6 @@
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
-using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Tests.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using SchoolDay.Engine.UI;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
-using SchoolDay.Engine.UI.Text;
 using SchoolDay.Engine.Rendering.Gpu;
+using SchoolDay.Engine.UI.Text;
 using Color = SchoolDay.Engine.Rendering.Color;
 using RlColor = Raylib_cs.Color;
 

@@ -1,5 +1,5 @@
-using SchoolDay.Engine.UI;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.World.Look;
 
