@@ -31,6 +31,10 @@ public readonly record struct Place(Vector2 Anchor, Vector2 Offset, Vector2 Size
     /// <summary>Filling the parent, <paramref name="inset"/> in from every edge.</summary>
     public static Place Fill(float inset = 0) => new(Vector2.Zero, Vector2.Zero, new Vector2(-2 * inset), Fills: true);
 
+    /// <summary>The size of a place that has one; the widgets sized from it (discs, bars, titled panels) cannot fill.</summary>
+    internal Vector2 FixedSize(string widget) =>
+        Fills ? throw new ArgumentException($"{widget} takes its size from its place: give it one, not Place.Fill") : Size;
+
     public RectTransform ApplyTo(RectTransform rect)
     {
         ArgumentNullException.ThrowIfNull(rect);

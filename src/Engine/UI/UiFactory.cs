@@ -61,7 +61,7 @@ public static class UiFactory
     /// <summary>A big friendly button: a coloured rounded panel with a shadow and a white label; bind it with <c>OnClick.AddListener</c>.</summary>
     public static Button Button(this Component parent, string name, string text, Place place, Color? color = null, float fontSize = 44)
     {
-        var image = Panel(parent, name, place, color ?? UiPalette.Current.Primary, cornerRadius: Math.Min(place.Size.Y * 0.5f, 36));
+        var image = Panel(parent, name, place, color ?? UiPalette.Current.Primary, cornerRadius: place.Fills ? 36 : Math.Min(place.Size.Y * 0.5f, 36));
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         Label(image, "Text", text, Place.Fill(12), fontSize, UiPalette.Current.OnColour).Effect = TextEffect.Shadow;
@@ -71,7 +71,7 @@ public static class UiFactory
     /// <summary>A round button showing a registered icon (pause), with a shadow; the place's height is its diameter.</summary>
     public static Button IconButton(this Component parent, string name, string icon, Place place, Color? color = null)
     {
-        var size = place.Size.Y;
+        var size = place.FixedSize(name).Y;
         var disc = Panel(parent, name, place with { Size = new(size) }, color ?? UiPalette.Current.Secondary);
         disc.Shape = ImageShape.Circle;
         var button = disc.SceneObject.AddComponent<Button>();
@@ -119,7 +119,7 @@ public static class UiFactory
     public static OnScreenButton HoldButton(this Component parent, string name, string text, Place place, string action = "", string axis = "",
         float axisValue = 1, Color? color = null)
     {
-        var size = place.Size.Y;
+        var size = place.FixedSize(name).Y;
         var disc = Panel(parent, name, place with { Size = new(size) }, (color ?? UiPalette.Current.Secondary).WithAlpha(0.8f), cornerRadius: size / 2);
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;

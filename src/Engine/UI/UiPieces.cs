@@ -21,7 +21,7 @@ public static class UiPieces
         var image = parent.Panel(name, place, color);
         var panel = image.SceneObject.AddComponent<TitledPanel>();
         var header = CloseSize + Margin / 2;
-        var titleWidth = Math.Max(1, place.Size.X - 2 * (CloseSize + Margin));
+        var titleWidth = Math.Max(1, place.FixedSize(name).X - 2 * (CloseSize + Margin));
         panel.Title = image.Label("Title", title, Place.Top(0, Margin / 2, titleWidth, header), titleSize);
         if (closable)
         {
@@ -72,14 +72,15 @@ public static class UiPieces
     public static IconBar IconBar(this Component parent, string name, string icon, string text, Place place, float? iconSize = null, float? padding = null,
         float fontSize = 44, Color? color = null, Color? textColor = null, string iconName = "Icon", string labelName = "Text")
     {
-        var height = place.Size.Y;
+        var size = place.FixedSize(name);
+        var height = size.Y;
         var side = iconSize ?? MathF.Round(height * 2 / 3);
         var inset = padding ?? (height - side) / 2;
         var bar = parent.Panel(name, place, color, cornerRadius: height / 2);
         var glyph = bar.Icon(iconName, icon, Place.Left(inset, 0, side, side));
         // The text keeps a quarter of the height clear of the bar's rounded end.
         var end = height / 4;
-        var labelWidth = Math.Max(1, place.Size.X - inset - side - end);
+        var labelWidth = Math.Max(1, size.X - inset - side - end);
         var label = bar.Label(labelName, text, Place.Right(-end, 0, labelWidth, height - end), fontSize, textColor);
         return new IconBar(bar, glyph, label);
     }

@@ -138,6 +138,17 @@ public sealed class ScreenPiecesTests : IDisposable
         Assert.Contains("TooFull", error.Message);
     }
 
+    /// <summary>Pieces whose inner layout follows their size cannot fill a parent whose size they do not know yet.</summary>
+    [Fact]
+    public void Pieces_sized_from_their_place_refuse_to_fill_their_parent()
+    {
+        Assert.Throws<ArgumentException>(() => _ui.Canvas.IconBar("Coins", "Coin", "0", Place.Fill()));
+        Assert.Throws<ArgumentException>(() => _ui.Canvas.TitledPanel("ShopPanel", "Shop", Place.Fill()));
+        Assert.Throws<ArgumentException>(() => _ui.Canvas.IconButton("Pause", "Pause", Place.Fill()));
+        var row = _ui.Canvas.ButtonRow("Buttons", Place.Fill());
+        Assert.Throws<InvalidOperationException>(() => row.Add("Home", "Home"));
+    }
+
     [Fact]
     public void An_icon_bar_keeps_its_icon_and_label_apart_inside_the_bar()
     {
