@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.Sdk;
@@ -17,14 +18,14 @@ public sealed class AdNetworkView : IAdNetworkView
 
     public const int SortOrder = 10_000;
 
-    private static readonly UiColor BannerColour = UiColor.FromRgb(0xFFF6D8);
-    private static readonly UiColor BadgeColour = UiColor.FromRgb(0xF29E38);
-    private static readonly UiColor CoverColour = UiColor.FromRgb(0x241E33);
+    private static readonly Color BannerColour = Color.FromHex(0xFFF6D8);
+    private static readonly Color BadgeColour = Color.FromHex(0xF29E38);
+    private static readonly Color CoverColour = Color.FromHex(0x241E33);
 
     private readonly LocalAdNetwork _network;
     private readonly Dictionary<BannerView, Image> _banners = [];
     private readonly List<BannerView> _gone = [];
-    private Transform? _root;
+    private Canvas? _root;
     private SceneObject? _cover;
     private Label? _title;
     private Label? _unit;
@@ -50,15 +51,16 @@ public sealed class AdNetworkView : IAdNetworkView
         return new Vector2(canvasWidth, height * UnitsPerPoint);
     }
 
+    /// <summary>The point of the screen a banner is pinned by: its own matching corner or edge sits there.</summary>
     public static Vector2 Anchor(AdPosition position) => position switch
     {
-        AdPosition.Top => UiFactory.Top,
-        AdPosition.TopLeft => UiFactory.TopLeft,
-        AdPosition.TopRight => UiFactory.TopRight,
-        AdPosition.Bottom => UiFactory.Bottom,
-        AdPosition.BottomLeft => UiFactory.BottomLeft,
-        AdPosition.BottomRight => UiFactory.BottomRight,
-        _ => UiFactory.Middle,
+        AdPosition.Top => new(0.5f, 0),
+        AdPosition.TopLeft => new(0, 0),
+        AdPosition.TopRight => new(1, 0),
+        AdPosition.Bottom => new(0.5f, 1),
+        AdPosition.BottomLeft => new(0, 1),
+        AdPosition.BottomRight => new(1, 1),
+        _ => new(0.5f, 0.5f),
     };
 
     public void Sync(LocalAdNetwork network)
@@ -133,58 +135,51 @@ public sealed class AdNetworkView : IAdNetworkView
         }
     }
 
-    private Transform MakeRoot()
+    private Canvas MakeRoot()
     {
-        _network.SceneObject.AddComponent<Canvas>().SortOrder = SortOrder;
-        return _network.Transform;
+        var canvas = _network.SceneObject.AddComponent<Canvas>();
+        canvas.SortOrder = SortOrder;
+        return canvas;
     }
 
-    private static Image MakeBanner(Transform root, BannerView banner)
+    private static Image MakeBanner(Component root, BannerView banner)
     {
         var size = CanvasSize(banner.Size, Canvas.ReferenceWidth);
-        var card = UiFactory.Panel(root, $"Ad Banner {banner.AdUnitId}", Anchor(banner.Position), Vector2.Zero, size, BannerColour, shadow: true);
-        card.CornerRadius = 10;
+        var anchor = Anchor(banner.Position);
+        var card = root.Panel($"Ad Banner {banner.AdUnitId}", new Place(anchor, Vector2.Zero, size), BannerColour, cornerRadius: 10);
         if (banner.Size.IsAdaptive)
         {
             card.Rect.AnchorMin = card.Rect.AnchorMin with { X = 0 };
             card.Rect.AnchorMax = card.Rect.AnchorMax with { X = 1 };
             card.Rect.SizeDelta = card.Rect.SizeDelta with { X = 0 };
         }
-        var badge = UiFactory.Panel(card.Transform, "Ad Badge", UiFactory.TopLeft, new Vector2(10, 10), new Vector2(58, 34), BadgeColour, shadow: false);
-        badge.CornerRadius = 8;
-        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 24, UiPalette.Current.OnColour);
+        var badge = card.Panel("Ad Badge", Place.TopLeft(10, 10, 58, 34), BadgeColour, shadow: false, cornerRadius: 8);
+        badge.Label("Ad Badge Text", "Ad", Place.Fill(), fontSize: 24, color: UiPalette.Current.OnColour);
         var tall = size.Y >= 200;
-        var text = UiFactory.Label(card.Transform, "Ad Banner Text", "School Day test ad", tall ? UiFactory.Middle : new Vector2(0.5f, 0.5f), new Vector2(0, tall ? -30 : -12), new Vector2(size.X - 150, tall ? 80 : 56), tall ? 48 : 36, UiPalette.Current.Ink);
-        text.MinFontSize = 14;
-        if (banner.Size.IsAdaptive)
-            text.Rect.Place(UiFactory.Middle, new Vector2(0, -12), new Vector2(900, 56));
-        var detail = UiFactory.Label(card.Transform, "Ad Banner Detail", $"{banner.Size} · {banner.AdUnitId}", UiFactory.Middle, new Vector2(0, tall ? 40 : 28), new Vector2(Math.Min(size.X, 900) - 150, 36), 24, UiPalette.Current.InkSoft);
-        detail.MinFontSize = 12;
+        var textWidth = Math.Min(size.X, 1050) - 150;
+        card.Label("Ad Banner Text", "School Day test ad", Place.Middle(0, tall ? -30 : -12, textWidth, tall ? 80 : 56), fontSize: tall ? 48 : 36).MinFontSize = 14;
+        card.Label("Ad Banner Detail", $"{banner.Size} · {banner.AdUnitId}", Place.Middle(0, tall ? 40 : 28, textWidth, 36), fontSize: 24,
+            color: UiPalette.Current.InkSoft).MinFontSize = 12;
         card.SceneObject.SetActive(false);
         return card;
     }
 
-    private SceneObject MakeCover(Transform root)
+    private SceneObject MakeCover(Component root)
     {
-        var cover = UiFactory.Panel(root, "Ad Cover", UiFactory.Middle, Vector2.Zero, Vector2.Zero, CoverColour, shadow: false);
-        cover.Rect.Stretch();
+        var cover = root.Panel("Ad Cover", Place.Fill(), CoverColour, shadow: false);
         cover.Shape = ImageShape.Rectangle;
-        var card = UiFactory.Panel(cover.Transform, "Ad Card", UiFactory.Middle, Vector2.Zero, new Vector2(1160, 620), UiPalette.Current.Panel);
-        var badge = UiFactory.Panel(card.Transform, "Ad Badge", UiFactory.TopLeft, new Vector2(28, 28), new Vector2(72, 42), BadgeColour, shadow: false);
-        badge.CornerRadius = 10;
-        UiFactory.Label(badge.Transform, "Ad Badge Text", "Ad", 28, UiPalette.Current.OnColour);
-        _title = UiFactory.Label(card.Transform, "Ad Title", "", UiFactory.Top, new Vector2(0, 70), new Vector2(1000, 90), 68, UiPalette.Current.Primary);
-        _unit = UiFactory.Label(card.Transform, "Ad Unit", "", UiFactory.Top, new Vector2(0, 168), new Vector2(1000, 44), 28, UiPalette.Current.InkSoft);
-        _countdown = UiFactory.Label(card.Transform, "Ad Countdown", "", UiFactory.Middle, new Vector2(0, 30), new Vector2(1000, 110), 84, UiPalette.Current.Ink);
-        var track = UiFactory.Panel(card.Transform, "Ad Progress Track", UiFactory.Bottom, new Vector2(0, -130), new Vector2(900, 34), UiPalette.Current.PanelTint, shadow: false);
-        track.CornerRadius = 17;
-        _progress = UiFactory.Panel(track.Transform, "Ad Progress", UiFactory.Middle, Vector2.Zero, Vector2.Zero, UiPalette.Current.Success, shadow: false);
-        _progress.Rect.Stretch();
-        _progress.CornerRadius = 17;
+        var card = cover.Panel("Ad Card", Place.Middle(0, 0, 1160, 620));
+        var badge = card.Panel("Ad Badge", Place.TopLeft(28, 28, 72, 42), BadgeColour, shadow: false, cornerRadius: 10);
+        badge.Label("Ad Badge Text", "Ad", Place.Fill(), fontSize: 28, color: UiPalette.Current.OnColour);
+        _title = card.Label("Ad Title", "", Place.Top(0, 70, 1000, 90), fontSize: 68, color: UiPalette.Current.Primary);
+        _unit = card.Label("Ad Unit", "", Place.Top(0, 168, 1000, 44), fontSize: 28, color: UiPalette.Current.InkSoft);
+        _countdown = card.Label("Ad Countdown", "", Place.Middle(0, 30, 1000, 110), fontSize: 84);
+        var track = card.Panel("Ad Progress Track", Place.Bottom(0, -130, 900, 34), UiPalette.Current.PanelTint, shadow: false, cornerRadius: 17);
+        _progress = track.Panel("Ad Progress", Place.Fill(), UiPalette.Current.Success, shadow: false);
         _progress.Shape = ImageShape.Rectangle;
         _progress.FillMethod = FillMethod.Horizontal;
-        _hint = UiFactory.Label(card.Transform, "Ad Hint", "", UiFactory.Bottom, new Vector2(0, -50), new Vector2(1000, 50), 30, UiPalette.Current.InkSoft);
-        var close = UiFactory.Button(cover.Transform, "Ad Close", "Close", UiFactory.TopRight, new Vector2(-40, 40), new Vector2(220, 96), UiPalette.Current.Danger);
+        _hint = card.Label("Ad Hint", "", Place.Bottom(0, -50, 1000, 50), fontSize: 30, color: UiPalette.Current.InkSoft);
+        var close = cover.Button("Ad Close", "Close", Place.TopRight(-40, 40, 220, 96), UiPalette.Current.Danger);
         var overlay = cover.SceneObject.AddComponent<AdOverlay>();
         overlay.Network = _network;
         close.OnClick.AddListener(overlay, nameof(AdOverlay.Close));

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
@@ -49,11 +48,11 @@ public static class AdsManagerObject
     private static SceneObject BuildNotice(Transform parent)
     {
         var canvas = UiFactory.Canvas(parent.SceneObject.Runtime, "AdMayAppearPanel", PanelSortOrder, parent);
-        UiFactory.Dimmer(canvas.Transform);
-        var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(760, 250));
-        UiFactory.Icon(card.Transform, "Icon", Icons.Clock, new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(110), Palette.Secondary);
-        UiFactory.Label(card.Transform, "Title", "An ad may appear", new Vector2(0, 0.5f), new Vector2(200, -34), new Vector2(520, 70), 50, Palette.Ink).Align = HorizontalAlign.Left;
-        UiFactory.Label(card.Transform, "Detail", "The game goes on right after it", new Vector2(0, 0.5f), new Vector2(200, 36), new Vector2(520, 50), 30, Palette.InkSoft).Align = HorizontalAlign.Left;
+        canvas.Dimmer();
+        var card = canvas.Panel("Card", Place.Middle(0, 0, 760, 250));
+        card.Icon("Icon", Icons.Clock, Place.Left(50, 0, 110, 110), Palette.Secondary);
+        card.Label("Title", "An ad may appear", Place.Left(200, -34, 520, 70), fontSize: 50, align: HorizontalAlign.Left);
+        card.Label("Detail", "The game goes on right after it", Place.Left(200, 36, 520, 50), fontSize: 30, color: Palette.InkSoft, align: HorizontalAlign.Left);
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }
@@ -61,13 +60,13 @@ public static class AdsManagerObject
     private static SceneObject BuildNoInternet(Transform parent)
     {
         var canvas = UiFactory.Canvas(parent.SceneObject.Runtime, "NoInternetPopup", PanelSortOrder + 1, parent);
-        UiFactory.Dimmer(canvas.Transform);
-        var card = UiFactory.Panel(canvas.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(900, 420));
-        var strip = UiFactory.Panel(card.Transform, "Strip", UiFactory.Top, Vector2.Zero, new Vector2(900, 110), Palette.Danger, shadow: false);
-        UiFactory.Label(strip.Transform, "Title", "No internet connection", 52, Palette.OnColour);
-        UiFactory.Label(card.Transform, "Detail", "School Day needs the internet to go on. Check your network: the game carries on by itself as soon as you are back online.",
-            UiFactory.Top, new Vector2(0, 150), new Vector2(780, 180), 34, Palette.Ink);
-        UiFactory.Label(card.Transform, "Waiting", "waiting for the network…", UiFactory.Bottom, new Vector2(0, -40), new Vector2(780, 50), 28, Palette.InkSoft);
+        canvas.Dimmer();
+        var card = canvas.Panel("Card", Place.Middle(0, 0, 900, 420));
+        var strip = card.Panel("Strip", Place.Top(0, 0, 900, 110), Palette.Danger, shadow: false);
+        strip.Label("Title", "No internet connection", Place.Fill(), fontSize: 52, color: Palette.OnColour);
+        card.Label("Detail", "School Day needs the internet to go on. Check your network: the game carries on by itself as soon as you are back online.",
+            Place.Top(0, 150, 780, 180), fontSize: 34);
+        card.Label("Waiting", "waiting for the network…", Place.Bottom(0, -40, 780, 50), fontSize: 28, color: Palette.InkSoft);
         canvas.SceneObject.SetActive(false);
         return canvas.SceneObject;
     }

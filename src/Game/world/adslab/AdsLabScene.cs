@@ -1,5 +1,5 @@
-using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Menus;
 using SchoolDay.Game.World.Ads;
@@ -16,20 +16,18 @@ public static class AdsLabScene
 {
     public const int BuildIndex = 7;
 
-    private static readonly UiColor Backdrop = UiColor.FromRgb(0xCDEBFA);
+    private static readonly Color Backdrop = Color.FromHex(0xCDEBFA);
 
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         AdsManagerObject.Build(runtime);
-        var canvas = UiFactory.Canvas(runtime, "Canvas").Transform;
-        var back = UiFactory.Panel(canvas, "Backdrop", UiFactory.Middle, Vector2.Zero, Vector2.Zero, Backdrop, shadow: false);
-        back.Rect.Stretch();
-        back.Shape = ImageShape.Rectangle;
+        var canvas = UiFactory.Canvas(runtime, "Canvas");
+        canvas.Panel("Backdrop", Place.Fill(), Backdrop, shadow: false).Shape = ImageShape.Rectangle;
 
-        var title = UiFactory.Panel(canvas, "Title", UiFactory.TopLeft, new Vector2(36, 36), new Vector2(760, 120));
-        UiFactory.Label(title.Transform, "Heading", "Ads and analytics", new Vector2(0.5f, 0f), new Vector2(0, 12), new Vector2(700, 60), 50, Palette.Primary);
-        UiFactory.Label(title.Transform, "Subtitle", "the ad manager on our local ad network", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(700, 40), 26, Palette.InkSoft);
+        var title = canvas.Panel("Title", Place.TopLeft(36, 36, 760, 120));
+        title.Label("Heading", "Ads and analytics", Place.Top(0, 12, 700, 60), fontSize: 50, color: Palette.Primary);
+        title.Label("Subtitle", "the ad manager on our local ad network", Place.Bottom(0, -12, 700, 40), fontSize: 26, color: Palette.InkSoft);
 
         var menu = MainMenu(runtime, canvas);
         var lab = new SceneObject(runtime, "AdsLab").AddComponent<AdsLab>();
@@ -39,30 +37,30 @@ public static class AdsLabScene
         menu.SceneObject.SetActive(false);
     }
 
-    private static MainMenuManager MainMenu(Runtime runtime, Transform canvas)
+    private static MainMenuManager MainMenu(Runtime runtime, Canvas canvas)
     {
         var obj = new SceneObject(runtime, "MainMenu");
         var menu = obj.AddComponent<MainMenuManager>();
         var modes = obj.AddComponent<ModeSelection>();
 
-        var coins = UiFactory.Panel(canvas, "Coins", UiFactory.TopRight, new Vector2(-36, 48), new Vector2(280, 96));
-        coins.CornerRadius = 48;
-        UiFactory.Icon(coins.Transform, "CoinIcon", Icons.Coin, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(64));
-        menu.CoinsText = [UiFactory.Label(coins.Transform, "CoinsText", "0", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(170, 70), 44, Palette.Ink)];
+        var coins = canvas.IconBar("Coins", Icons.Coin, "0", Place.TopRight(-36, 48, 280, 96), padding: 22, textColor: Palette.Ink,
+            iconName: "CoinIcon", labelName: "CoinsText");
+        menu.CoinsText = [coins.Label];
 
-        var card = Card(canvas, "Menu", "Main menu", new Vector2(36, 190));
+        var card = Card(canvas, "Menu", "Main menu", 36);
         Button(card, "Free coins", 0, Palette.Gold).OnClick.AddListener(menu, nameof(MainMenuManager.GetFreeCoins));
-        Button(card, "Ready for school", 1, Palette.Secondary).OnClick.AddListener(modes, nameof(ModeSelection.OnModeButtonClicked), 1);
+        var ready = Button(card, "Ready for school", 1, Palette.Secondary);
+        ready.OnClick.AddListener(modes, nameof(ModeSelection.OnModeButtonClicked), 1);
         var school = Button(card, "School", 2, Palette.Primary);
         school.OnClick.AddListener(modes, nameof(ModeSelection.OnModeButtonClicked), 2);
-        UiFactory.Icon(school.Transform, "Lock", Icons.Lock, new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(52));
-        modes.Modes = [card.Find("Ready for school")!.SceneObject, school.SceneObject];
+        school.Icon("Lock", Icons.Lock, Place.Right(-30, 0, 52, 52));
+        modes.Modes = [ready.SceneObject, school.SceneObject];
         return menu;
     }
 
-    private static void Bench(Transform canvas, AdsLab lab)
+    private static void Bench(Canvas canvas, AdsLab lab)
     {
-        var card = Card(canvas, "Bench", "Ad manager", new Vector2(632, 190));
+        var card = Card(canvas, "Bench", "Ad manager", 632);
         Button(card, "Interstitial", 0, Palette.Secondary).OnClick.AddListener(lab, nameof(AdsLab.ShowInterstitial));
         Button(card, "Loading pause", 1, Palette.Secondary).OnClick.AddListener(lab, nameof(AdsLab.ShowLoadingPause));
         Button(card, "Video offer", 2, Palette.Gold).OnClick.AddListener(lab, nameof(AdsLab.OfferRewardedInterstitial));
@@ -74,65 +72,54 @@ public static class AdsLabScene
         lab.OnlineText = online.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
         Button(card, "Privacy policy", 5, Palette.InkSoft).OnClick.AddListener(lab, nameof(AdsLab.ShowPrivacyPolicy));
 
-        var state = Card(canvas, "State", "Network", new Vector2(1228, 190), width: 656);
-        lab.LastStep = UiFactory.Label(state, "LastStep", "", UiFactory.Top, new Vector2(0, 96), new Vector2(600, 44), 26, Palette.Primary);
-        lab.Status = UiFactory.Label(state, "Status", "", UiFactory.Top, new Vector2(0, 146), new Vector2(600, 420), 22, Palette.Ink);
-        lab.Status.Align = HorizontalAlign.Left;
+        var state = Card(canvas, "State", "Network", 1228, width: 656);
+        lab.LastStep = state.Label("LastStep", "", Place.Top(0, 96, 600, 44), fontSize: 26, color: Palette.Primary);
+        lab.Status = state.Label("Status", "", Place.Top(0, 146, 600, 420), fontSize: 22, align: HorizontalAlign.Left);
         lab.Status.VerticalAlign = VerticalAlign.Top;
         lab.Status.BestFit = false;
     }
 
-    private static void Popups(Transform canvas, MainMenuManager menu)
+    private static void Popups(Canvas canvas, MainMenuManager menu)
     {
-        var (offerPanel, offer) = Popup(canvas, "FreeCoinsPanel", "300 free coins", "Watch a short video and the coins are yours.");
-        UiFactory.Button(offer, "Watch", "Watch ad", UiFactory.Bottom, new Vector2(-160, -36), new Vector2(280, 96), Palette.Success)
-            .OnClick.AddListener(menu, nameof(MainMenuManager.ShowAdForFreeCoins));
-        UiFactory.Button(offer, "NoThanks", "No thanks", UiFactory.Bottom, new Vector2(160, -36), new Vector2(280, 96), Palette.InkSoft)
-            .OnClick.AddListener(menu, nameof(MainMenuManager.CancelFreeCoins));
-        menu.FreeCoinsPanel = offerPanel;
+        var offer = canvas.TitledPanel("FreeCoinsPanel", "300 free coins", Place.Middle(0, 0, 820, 420));
+        var offerBody = offer.Body!;
+        offerBody.Label("Detail", "Watch a short video and the coins are yours.", Place.Top(0, 10, 740, 100), fontSize: 32, color: Palette.InkSoft);
+        var choice = offerBody.ButtonRow("Choice", Place.Bottom(0, 0, 600, 96), buttonWidth: 280);
+        choice.Add("Watch", "Watch ad", Palette.Success).OnClick.AddListener(menu, nameof(MainMenuManager.ShowAdForFreeCoins));
+        choice.Add("NoThanks", "No thanks", Palette.InkSoft).OnClick.AddListener(menu, nameof(MainMenuManager.CancelFreeCoins));
+        offer.SceneObject.SetActive(false);
+        menu.FreeCoinsPanel = offer.SceneObject;
 
-        var (videoPanel, video) = Popup(canvas, "RewardedInterPopup", "A free-coins video", "");
-        menu.RewardedInterTimerText = UiFactory.Label(video, "RewardedInterTimerText", "", UiFactory.Middle, new Vector2(0, 10), new Vector2(700, 80), 56, Palette.Primary);
-        UiFactory.Button(video, "Cancel", "Cancel", UiFactory.Bottom, new Vector2(0, -36), new Vector2(280, 96), Palette.InkSoft)
+        var video = canvas.TitledPanel("RewardedInterPopup", "A free-coins video", Place.Middle(0, 0, 820, 420), closable: false);
+        var videoBody = video.Body!;
+        menu.RewardedInterTimerText = videoBody.Label("RewardedInterTimerText", "", Place.Middle(0, -40, 700, 80), fontSize: 56, color: Palette.Primary);
+        videoBody.Button("Cancel", "Cancel", Place.Bottom(0, 0, 280, 96), Palette.InkSoft)
             .OnClick.AddListener(menu, nameof(MainMenuManager.OnCancelRewardedInterPopup));
-        menu.RewardedInterPopup = videoPanel;
+        video.SceneObject.SetActive(false);
+        menu.RewardedInterPopup = video.SceneObject;
 
-        menu.NoAdPopup = Toast(canvas, "NoAdPopup", "No video to show right now: try again in a moment", Palette.Danger);
-        menu.NoAdPopup.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(0, 60), new Vector2(1000, 100));
-        menu.CoinsAddedNotification = Toast(canvas, "CoinsAddedNotification", "+300 coins added!", Palette.Success);
-        var modes = menu.GetComponent<ModeSelection>()!;
-        modes.ModeUnlockedPopup = Toast(canvas, "ModeUnlockedPopup", "School mode unlocked!", Palette.Success);
+        menu.NoAdPopup = Notice(canvas, "NoAdPopup", "No video to show right now: try again in a moment", Place.Top(0, 60, 1000, 100), Palette.Danger);
+        menu.CoinsAddedNotification = Notice(canvas, "CoinsAddedNotification", "+300 coins added!", Place.Bottom(0, -200, 900, 100), Palette.Success);
+        menu.GetComponent<ModeSelection>()!.ModeUnlockedPopup =
+            Notice(canvas, "ModeUnlockedPopup", "School mode unlocked!", Place.Bottom(0, -200, 900, 100), Palette.Success);
     }
 
-    private static Transform Card(Transform canvas, string name, string heading, Vector2 at, float width = 560)
+    private static Image Card(Canvas canvas, string name, string heading, float x, float width = 560)
     {
-        var card = UiFactory.Panel(canvas, name, UiFactory.TopLeft, at, new Vector2(width, 700));
-        UiFactory.Label(card.Transform, "Heading", heading, UiFactory.Top, new Vector2(0, 24), new Vector2(width - 60, 60), 40, Palette.Ink);
-        return card.Transform;
+        var card = canvas.Panel(name, Place.TopLeft(x, 190, width, 700));
+        card.Label("Heading", heading, Place.Top(0, 24, width - 60, 60), fontSize: 40);
+        return card;
     }
 
-    private static Button Button(Transform card, string text, int row, UiColor colour) =>
-        UiFactory.Button(card, text, text, UiFactory.Top, new Vector2(0, 108 + row * 98), new Vector2(480, 82), colour, 34);
+    private static Button Button(Image card, string text, int row, Color colour) =>
+        card.Button(text, text, Place.Top(0, 108 + row * 98, 480, 82), colour, fontSize: 34);
 
-    private static (SceneObject Root, Transform Card) Popup(Transform canvas, string name, string heading, string detail)
+    /// <summary>A notice its owner hides on its own clock, so it is a plain panel rather than one that hides itself.</summary>
+    private static SceneObject Notice(Canvas canvas, string name, string text, Place place, Color colour)
     {
-        var root = new SceneObject(name, canvas).AddComponent<RectTransform>();
-        root.Stretch();
-        UiFactory.Dimmer(root.Transform);
-        var card = UiFactory.Panel(root.Transform, "Card", UiFactory.Middle, Vector2.Zero, new Vector2(820, 420));
-        UiFactory.Label(card.Transform, "Heading", heading, UiFactory.Top, new Vector2(0, 36), new Vector2(740, 70), 50, Palette.Ink);
-        if (detail.Length > 0)
-            UiFactory.Label(card.Transform, "Detail", detail, UiFactory.Top, new Vector2(0, 120), new Vector2(740, 100), 32, Palette.InkSoft);
-        root.SceneObject.SetActive(false);
-        return (root.SceneObject, card.Transform);
-    }
-
-    private static SceneObject Toast(Transform canvas, string name, string text, UiColor colour)
-    {
-        var toast = UiFactory.Panel(canvas, name, UiFactory.Bottom, new Vector2(0, -200), new Vector2(900, 100), colour);
-        toast.CornerRadius = 50;
-        UiFactory.Label(toast.Transform, "Text", text, 38, Palette.OnColour, inset: 16);
-        toast.SceneObject.SetActive(false);
-        return toast.SceneObject;
+        var notice = canvas.Panel(name, place, colour, cornerRadius: 50);
+        notice.Label("Text", text, Place.Fill(16), fontSize: 38, color: Palette.OnColour);
+        notice.SceneObject.SetActive(false);
+        return notice.SceneObject;
     }
 }
