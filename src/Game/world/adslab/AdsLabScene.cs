@@ -81,22 +81,22 @@ public static class AdsLabScene
 
     private static void Popups(Canvas canvas, MainMenuManager menu)
     {
-        var offer = canvas.TitledPanel("FreeCoinsPanel", "300 free coins", Place.Middle(0, 0, 820, 420));
+        var offerRoot = Modal(canvas, "FreeCoinsPanel");
+        var offer = offerRoot.TitledPanel("Offer", "300 free coins", Place.Middle(0, 0, 820, 420), closable: false);
         var offerBody = offer.Body!;
         offerBody.Label("Detail", "Watch a short video and the coins are yours.", Place.Top(0, 10, 740, 100), fontSize: 32, color: Palette.InkSoft);
         var choice = offerBody.ButtonRow("Choice", Place.Bottom(0, 0, 600, 96), buttonWidth: 280);
         choice.Add("Watch", "Watch ad", Palette.Success).OnClick.AddListener(menu, nameof(MainMenuManager.ShowAdForFreeCoins));
         choice.Add("NoThanks", "No thanks", Palette.InkSoft).OnClick.AddListener(menu, nameof(MainMenuManager.CancelFreeCoins));
-        offer.SceneObject.SetActive(false);
-        menu.FreeCoinsPanel = offer.SceneObject;
+        menu.FreeCoinsPanel = offerRoot.SceneObject;
 
-        var video = canvas.TitledPanel("RewardedInterPopup", "A free-coins video", Place.Middle(0, 0, 820, 420), closable: false);
+        var videoRoot = Modal(canvas, "RewardedInterPopup");
+        var video = videoRoot.TitledPanel("Offer", "A free-coins video", Place.Middle(0, 0, 820, 420), closable: false);
         var videoBody = video.Body!;
         menu.RewardedInterTimerText = videoBody.Label("RewardedInterTimerText", "", Place.Middle(0, -40, 700, 80), fontSize: 56, color: Palette.Primary);
         videoBody.Button("Cancel", "Cancel", Place.Bottom(0, 0, 280, 96), Palette.InkSoft)
             .OnClick.AddListener(menu, nameof(MainMenuManager.OnCancelRewardedInterPopup));
-        video.SceneObject.SetActive(false);
-        menu.RewardedInterPopup = video.SceneObject;
+        menu.RewardedInterPopup = videoRoot.SceneObject;
 
         menu.NoAdPopup = Notice(canvas, "NoAdPopup", "No video to show right now: try again in a moment", Place.Top(0, 60, 1000, 100), Palette.Danger);
         menu.CoinsAddedNotification = Notice(canvas, "CoinsAddedNotification", "+300 coins added!", Place.Bottom(0, -200, 900, 100), Palette.Success);
@@ -113,6 +113,15 @@ public static class AdsLabScene
 
     private static Button Button(Image card, string text, int row, Color colour) =>
         card.Button(text, text, Place.Top(0, 108 + row * 98, 480, 82), colour, fontSize: 34);
+
+    /// <summary>A popup's root: it dims the screen and keeps clicks from what lies beneath; hidden until shown.</summary>
+    private static RectTransform Modal(Canvas canvas, string name)
+    {
+        var root = canvas.Element(name, Place.Fill());
+        root.Dimmer();
+        root.SceneObject.SetActive(false);
+        return root;
+    }
 
     /// <summary>A notice its owner hides on its own clock, so it is a plain panel rather than one that hides itself.</summary>
     private static SceneObject Notice(Canvas canvas, string name, string text, Place place, Color colour)
