@@ -13,6 +13,12 @@ public sealed class ScenarioRunner
 {
     public const double DefaultUntilLimit = 60;
 
+    /// <summary>The longest <c>advance</c> or <c>within</c>: a day of game time is more than any scene needs.</summary>
+    public const double MaxSeconds = 86400;
+
+    /// <summary>How much of a failing line is echoed back.</summary>
+    public const int EchoLength = 160;
+
     private readonly Dictionary<string, ScenarioCommand> _commands = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ScenarioCondition> _conditions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ScenarioQuery> _queries = new(StringComparer.Ordinal);
@@ -40,12 +46,25 @@ public sealed class ScenarioRunner
 
     public void AddQuery(string keyword, ScenarioQuery query) => _queries[keyword] = query;
 
-    public int Run(string script, string source)
+    public int Run(string script, string source) => Run(new StringReader(script), source);
+
+    /// <summary>Runs the lines of <paramref name="script"/> as they arrive (standard input may be a live pipe).</summary>
+    public int Run(TextReader script, string source)
     {
-        var lines = script.Split('\n');
-        for (var number = 1; number <= lines.Length; number++)
+        var reader = new ScriptReader(script);
+        while (true)
         {
-            var line = lines[number - 1].TrimEnd('\r');
+            string? line;
+            try
+            {
+                line = reader.ReadLine();
+            }
+            catch (ScenarioException e)
+            {
+                return Fail(source, reader.LineNumber, reader.Partial, e.Message);
+            }
+            if (line is null)
+                return 0;
             try
             {
                 var tokens = ScriptTokenizer.Split(line);
@@ -53,22 +72,21 @@ public sealed class ScenarioRunner
                     continue;
                 var name = tokens[0].Text;
                 if (tokens[0].Quoted || !_commands.TryGetValue(name, out var command))
-                    throw new ScenarioException($"unknown command '{name}' (commands: {string.Join(", ", Commands)})");
+                    throw new ScenarioException($"unknown command '{LogText.Escape(name, 40)}' (commands: {string.Join(", ", Commands)})");
                 command(Context, tokens.GetRange(1, tokens.Count - 1));
             }
             catch (ScenarioException e)
             {
-                return Fail(source, number, line, e.Message);
+                return Fail(source, reader.LineNumber, line, e.Message);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Exception($"{source}:{number}", e);
-                return Fail(source, number, line, $"{e.GetType().Name}: {e.Message}");
+                Log.Exception($"{source}:{reader.LineNumber}", e);
+                return Fail(source, reader.LineNumber, line, $"{e.GetType().Name}: {e.Message}");
             }
             if (Context.Runtime.QuitRequested)
-                break;
+                return 0;
         }
-        return 0;
     }
 
     /// <summary>Tests a condition such as <c>not active Panel</c> now.</summary>
@@ -101,8 +119,8 @@ public sealed class ScenarioRunner
 
     public static double Seconds(Token token, string what)
     {
-        if (token.Quoted || !double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-            throw new ScenarioException($"{what} wants a number of seconds, not {token}");
+        if (token.Quoted || !double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+            throw new ScenarioException($"{what} wants a number of seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not {token}");
         return s;
     }
 
@@ -113,10 +131,11 @@ public sealed class ScenarioRunner
         return n;
     }
 
+    /// <summary>The place and the reason, then the line once, cut and with its control characters escaped.</summary>
     private int Fail(string source, int number, string line, string message)
     {
-        _errors.WriteLine($"{source}:{number}: {message}");
-        _errors.WriteLine($"    {line.Trim()}");
+        _errors.WriteLine($"{LogText.Escape(source, EchoLength)}:{number}: {LogText.Escape(message, 2 * EchoLength)}");
+        _errors.WriteLine($"    {LogText.Escape(line.Trim(), EchoLength)}");
         return 1;
     }
 }

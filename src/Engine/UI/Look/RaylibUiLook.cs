@@ -194,11 +194,21 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         ShapePainter.RestoreShapes();
     }
 
-    public void Dispose()
+    /// <summary>Frees every sprite's texture (after a scene load): the sprites still shown are uploaded again when drawn.</summary>
+    public void ForgetSprites()
     {
+        if (_textures.Count == 0)
+            return;
         foreach (var texture in _textures.Values)
             Raylib.UnloadTexture(texture);
         _textures.Clear();
+        // The cached picture may hold pixels of the freed textures' sprites; it is drawn again from scratch.
+        ForgetPicture();
+    }
+
+    public void Dispose()
+    {
+        ForgetSprites();
         _cache.Dispose();
         _shader.Dispose();
         _atlas.Dispose();
