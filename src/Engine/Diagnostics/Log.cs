@@ -48,14 +48,20 @@ public static class Log
             line += Environment.NewLine + trace;
         lock (Gate)
         {
-            _console.WriteLine(line);
             WriteToFile(line);
-            var thread = Environment.CurrentManagedThreadId;
-            foreach (var (lines, owner) in Captures)
-            {
-                if (owner == AnyThread || owner == thread)
-                    lines.Add(line);
-            }
+            Emit(line);
+        }
+    }
+
+    /// <summary>To the console and the captures that see this thread.</summary>
+    private static void Emit(string line)
+    {
+        _console.WriteLine(line);
+        var thread = Environment.CurrentManagedThreadId;
+        foreach (var (lines, owner) in Captures)
+        {
+            if (owner == AnyThread || owner == thread)
+                lines.Add(line);
         }
     }
 
@@ -113,7 +119,7 @@ public static class Log
     private static void GiveUpFile(Exception e)
     {
         CloseFileLocked();
-        _console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        Emit(string.Create(CultureInfo.InvariantCulture,
             $"{DateTime.Now:HH:mm:ss.fff} {Label(LogLevel.Warning)} cannot write the log file {LogText.Escape(_filePath)} ({LogText.Escape(e.Message)}); the log goes to standard error only"));
     }
 

@@ -27,7 +27,7 @@ public sealed class UiFixture : IDisposable
 
     public Transform Root => Canvas.Transform;
 
-    public Diagnostics.LogCapture Logged => _engine.Logged;
+    public SchoolDay.Engine.Diagnostics.LogCapture Logged => _engine.Logged;
 
     public void Frame(int count = 1) => _engine.Frame(count);
 
