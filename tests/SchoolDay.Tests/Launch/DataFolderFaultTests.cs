@@ -72,8 +72,9 @@ public sealed class DataFolderFaultTests : IDisposable
         Directory.CreateDirectory(Path.Combine(Data, "school-day.log"));
         using var logged = Log.Capture(allThreads: true);
         Assert.Equal(ExitCode.Ok, Run("set-pref Coins 5\nexpect pref Coins == 5"));
-        Assert.Single(logged.Lines, l => l.Contains($"cannot write the log file {Path.Combine(Data, "school-day.log")}", StringComparison.Ordinal));
-        Assert.Single(logged.Lines, l => l.Contains("the log goes to standard error only", StringComparison.Ordinal));
+        // Other tests log alongside: only the lines about this folder count.
+        Assert.Single(logged.Lines, l => l.Contains($"cannot write the log file {Path.Combine(Data, "school-day.log")}", StringComparison.Ordinal)
+            && l.Contains("the log goes to standard error only", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, string> NewerSaves => new()
@@ -101,8 +102,10 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Equal(ExitCode.Ok, Run("set-pref Coins 9\nexpect pref Coins == 9"));
 
         Assert.Equal(before, File.ReadAllBytes(path));
-        Assert.Single(logged.Lines, l => l.Contains(reason, StringComparison.Ordinal) && l.Contains("WITHOUT SAVING", StringComparison.Ordinal));
-        Assert.Single(logged.Lines, l => l.Contains("quitting: this session's progress was NOT saved", StringComparison.Ordinal));
+        // Other tests log alongside: only the lines about this save count.
+        var mine = logged.Lines.Where(l => l.Contains(path, StringComparison.Ordinal)).ToList();
+        Assert.Single(mine, l => l.Contains(reason, StringComparison.Ordinal) && l.Contains("WITHOUT SAVING", StringComparison.Ordinal));
+        Assert.Single(mine, l => l.Contains("quitting: this session's progress was NOT saved", StringComparison.Ordinal));
         Assert.Empty(Directory.GetFiles(Data, "*.unreadable-*"));
     }
 
