@@ -11,7 +11,7 @@ namespace SchoolDay.Engine.Hosting;
 /// </summary>
 public sealed class QuitSignals : IDisposable
 {
-    public const double GraceSeconds = 5;
+    public const double GraceSeconds = 3;
 
     private readonly Runtime _runtime;
     private readonly List<PosixSignalRegistration> _registrations = [];
