@@ -9,8 +9,8 @@ namespace SchoolDay.Engine.Input;
 /// </summary>
 public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public string HorizontalAxis = InputNames.MoveX;
-    public string VerticalAxis = InputNames.MoveY;
+    public string HorizontalAxis = "MoveX";
+    public string VerticalAxis = "MoveY";
     public UiColor KnobColor = UiColor.White;
 
     public OnScreenStick() => Color = UiColor.White.WithAlpha(0.35f);
@@ -38,8 +38,7 @@ public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, 
     {
         var length = value.Length();
         Value = length > 1f ? value / length : value;
-        if (SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
+        var map = Runtime.Input;
         if (HorizontalAxis.Length > 0)
             map.SetVirtualAxis(HorizontalAxis, Value.X);
         if (VerticalAxis.Length > 0)

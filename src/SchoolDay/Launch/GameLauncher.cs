@@ -1,8 +1,12 @@
+using System.Reflection;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
 
@@ -11,6 +15,9 @@ namespace SchoolDay.Launch;
 /// <summary>From the command line to a running game: folders, the instance lock, the log, the save, the host.</summary>
 public static class GameLauncher
 {
+    /// <summary>Where the scenario runner finds command sets besides its own: the game's.</summary>
+    internal static readonly Assembly[] ScenarioAssemblies = [typeof(SceneCatalog).Assembly];
+
     /// <param name="input">The script for <c>--script -</c>; standard input when null.</param>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, TextReader? input = null)
     {
@@ -106,10 +113,12 @@ public static class GameLauncher
         using var runtime = host.Runtime;
         using var signals = QuitSignals.Listen(runtime);
         PlatformInstaller.Install(runtime, options, settings, folders);
+        GameInput.Bind(runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
-            var runner = new ScenarioRunner(host, output, error);
+            var runner = new ScenarioRunner(host, output, error, ScenarioAssemblies);
             StreamReader? file;
             try
             {
@@ -161,14 +170,15 @@ public static class GameLauncher
             Log.Info($"no window: {why}");
             return ExitCode.BadCommandLine;
         }
-        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time
-        // (the settings panel stores its button, one below the engine's level).
-        var quality = QualityLevels.Get(store.Store.HasKey("QualitySetting") ? store.Store.GetInt("QualitySetting") + 1 : QualityLevels.Default);
+        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time.
+        var quality = QualityLevels.Get(QualityChoice.Saved(store.Store));
         var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         using var signals = QuitSignals.Listen(host.Runtime);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        GameInput.Bind(host.Runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

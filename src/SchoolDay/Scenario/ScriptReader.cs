@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SchoolDay.Engine.Scenario;
 
 namespace SchoolDay.Scenario;
 

@@ -1,8 +1,7 @@
 using Microsoft.Data.Sqlite;
-using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Storage;
-using SchoolDay.Engine.Timing;
+using SchoolDay.Engine.Hosting;
 
 namespace SchoolDay.Engine.Tests.Storage;
 
@@ -88,14 +87,13 @@ public sealed class GuardedStoreTests
     {
         var inner = new FaultyStore { Fault = () => new SqliteException("attempt to write a readonly database", SQLitePCL.raw.SQLITE_READONLY) };
         var store = new GuardedPreferencesStore(inner, "/saves/preferences.db");
-        var clock = new SimulatedClock();
-        using var runtime = new Runtime(clock, store);
+        var host = HeadlessHost.Create(store);
+        using var runtime = host.Runtime;
         using var logged = Log.Capture();
         for (var frame = 0; frame < 180; frame++)
         {
             store.SetInt("Frame", frame);
-            clock.Advance(1.0 / 60.0);
-            runtime.Frame();
+            host.RunFrame();
         }
         Assert.Equal(1, inner.Attempts);
         Assert.Equal(179, store.GetInt("Frame"));

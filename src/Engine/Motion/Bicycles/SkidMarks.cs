@@ -93,11 +93,11 @@ public sealed class SkidMarks : Component, ICustomDrawable
         _drawing = false;
     }
 
-    void ICustomDrawable.DrawWorld(WorldDrawContext context) => SkidMarkDrawing.Draw(this);
+    void ICustomDrawable.DrawWorld(WorldDrawContext context) => SkidMarkDrawing.Draw(this, context);
 
-    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 
     protected internal override void Update()
     {

@@ -31,6 +31,11 @@ public sealed class ThirdPersonController : Component
     /// <summary>Read the walk axes of the input map (keyboard, stick, on-screen stick); off for scripted walking.</summary>
     public bool ReadInput = true;
 
+    /// <summary>The input-map axes it walks by: x to the camera's right, y away from the camera.</summary>
+    public string MoveXAxis = "MoveX";
+
+    public string MoveYAxis = "MoveY";
+
     /// <summary>Metres per second at full input.</summary>
     public float WalkSpeed = 2.8f;
 
@@ -113,8 +118,8 @@ public sealed class ThirdPersonController : Component
 
     protected internal override void Update()
     {
-        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            MoveInput = map.GetVector(InputNames.MoveX, InputNames.MoveY);
+        if (ReadInput)
+            MoveInput = Runtime.Input.GetVector(MoveXAxis, MoveYAxis);
         MoveInput = MotionMath.ClampUnit(MoveInput);
         var dt = Time.Delta;
         if (dt <= 0f)
@@ -175,7 +180,7 @@ public sealed class ThirdPersonController : Component
 
     private Vector3 MoveHorizontally(Vector3 feet, Vector3 delta)
     {
-        var world = PhysicsWorld.Current;
+        var world = Runtime.Physics;
         var radius = WorldRadius;
         var walkable = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad);
         for (var iteration = 0; iteration < SlideIterations; iteration++)
@@ -229,7 +234,7 @@ public sealed class ThirdPersonController : Component
 
     private Vector3 MoveVertically(Vector3 feet, float dt)
     {
-        var world = PhysicsWorld.Current;
+        var world = Runtime.Physics;
         var radius = WorldRadius;
         _verticalSpeed = IsGrounded ? 0f : Math.Max(-MaxFallSpeed, _verticalSpeed - Gravity * dt);
         var fall = -_verticalSpeed * dt;

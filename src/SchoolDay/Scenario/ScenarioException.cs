@@ -1,4 +1,0 @@
-namespace SchoolDay.Scenario;
-
-/// <summary>A script line that cannot run or whose expectation does not hold; the message says what was found.</summary>
-public sealed class ScenarioException(string message) : Exception(message);
