@@ -7,7 +7,7 @@ namespace SchoolDay.Engine.Storage;
 /// The save as the game uses it: a flush the file refuses for good (read-only, a newer schema's constraint) is said
 /// once, and from then on the session plays on from memory without touching the file again, so the player's file is
 /// never overwritten, moved or deleted by a save that cannot work. A fault that may pass (a full disk) still throws,
-/// so the next flush retries it.
+/// naming the file, so the next flush retries it.
 /// </summary>
 public sealed class GuardedPreferencesStore : IPreferencesStore, IDisposable
 {
@@ -52,6 +52,11 @@ public sealed class GuardedPreferencesStore : IPreferencesStore, IDisposable
         {
             NotSavedReason = $"the save {Where} cannot be written: {e.Message}";
             Log.Error($"{NotSavedReason}; it is left as it is and the game plays on WITHOUT SAVING");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // Said with the file's place, so the one report of the retried flush tells where.
+            throw new IOException($"the save {Where} cannot be written now ({e.Message})", e);
         }
     }
 

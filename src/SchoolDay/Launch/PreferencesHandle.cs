@@ -19,7 +19,7 @@ public sealed class PreferencesHandle(GuardedPreferencesStore store) : IDisposab
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error($"quitting: the last changes could not be saved to {Store.Where} ({e.Message}); the save keeps what was written before");
+            Log.Error($"quitting: the last changes were not saved ({e.Message}); the save keeps what was written before");
         }
         finally
         {

@@ -73,7 +73,8 @@ public sealed class GuardedStoreTests
         var inner = new FaultyStore { Fault = error };
         var store = new GuardedPreferencesStore(inner, "/saves/preferences.db");
         store.SetInt("Coins", 5);
-        Assert.ThrowsAny<Exception>(store.Flush);
+        var thrown = Assert.Throws<IOException>(store.Flush);
+        Assert.StartsWith("the save /saves/preferences.db cannot be written now (", thrown.Message);
         Assert.True(store.IsDirty, fault);
         inner.Fault = null;
         store.Flush();

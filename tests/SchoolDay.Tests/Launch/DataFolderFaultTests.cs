@@ -122,6 +122,6 @@ public sealed class DataFolderFaultTests : IDisposable
         store.SetInt("Coins", 5);
         using var logged = Log.Capture();
         new PreferencesHandle(store).Dispose();
-        Assert.Single(logged.Lines, l => l.Contains("quitting: the last changes could not be saved to /full/preferences.db (database or disk is full)", StringComparison.Ordinal));
+        Assert.Single(logged.Lines, l => l.Contains("quitting: the last changes were not saved (the save /full/preferences.db cannot be written now (database or disk is full))", StringComparison.Ordinal));
     }
 }
