@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Timing;
+using SchoolDay.Game.Core;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World;
 
 namespace SchoolDay.Bench;
@@ -30,6 +33,8 @@ public sealed class SoakBench : IBenchmark
         {
             var clock = new SimulatedClock();
             using var host = WindowHost.Open(new WindowOptions(1280, 720, "School Day soak", Vsync: false), clock);
+            GameInput.Bind(host.Runtime.Input);
+            GameLook.Install();
             SceneCatalog.RegisterAll(host.Runtime.Scenes);
             var name = host.Runtime.Scenes.Registered.First(s => s.BuildIndex == scene).Name;
             double first = 0, warm = 0, last = 0;
