@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Tests.Hosting;
 
@@ -100,8 +101,7 @@ public sealed class WindowHostTests
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(runtime, "Canvas").Transform;
-            SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
+            UiFactory.Canvas(runtime, "Canvas").Button("Play", "Play", Place.Bottom(0, -40, 400, 120));
         });
         window.Frames(2);
         Raylib_cs.Raylib.SetWindowSize(64, 40);
@@ -160,8 +160,7 @@ public sealed class WindowHostTests
         {
             BuildLeftRight(r);
             Block(r, "Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(r, "Canvas").Transform;
-            var image = SchoolDay.Engine.UI.UiFactory.Panel(canvas, "Picture", SchoolDay.Engine.UI.UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400), SchoolDay.Engine.UI.UiColor.White, shadow: false);
+            var image = UiFactory.Canvas(r, "Canvas").Panel("Picture", Place.TopLeft(0, 0, 400, 400), Color.White, shadow: false);
             image.Sprite = picture;
         });
         window.Frames(2);
