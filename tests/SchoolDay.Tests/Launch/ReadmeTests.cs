@@ -167,6 +167,18 @@ public sealed partial class ReadmeTests : IDisposable
             Assert.True(Path.Exists(Path.Combine(root, link.Groups[1].Value)), $"the README links to {link.Groups[1].Value}, which is not there");
     }
 
+    [Fact]
+    public void Ci_names_its_null_sound_device_from_the_checkout_and_writes_nothing_to_the_home_folder()
+    {
+        var root = ScenarioRunnerTests.RepoRoot();
+        var script = File.ReadAllText(Path.Combine(root, ".ci", "run"));
+        Assert.DoesNotContain("$HOME", script);
+        Assert.DoesNotContain("~/", script);
+        var device = Regex.Match(script, "ALSA_CONFIG_PATH=\"\\$PWD/(?<file>[^\"]+)\"");
+        Assert.True(device.Success, "the CI script does not name its sound device");
+        Assert.Contains("type null", File.ReadAllText(Path.Combine(root, device.Groups["file"].Value)));
+    }
+
     [GeneratedRegex(@"^```(?<lang>[a-z]*)\n(?<body>.*?)^```", RegexOptions.Multiline | RegexOptions.Singleline)]
     private static partial Regex FencedBlock();
 
