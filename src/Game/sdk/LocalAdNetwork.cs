@@ -69,7 +69,6 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
 
     private double ShowingSince { get; set; }
 
-
     /// <summary>The network of this game; one that answers as <see cref="AdNetworkSettings"/> does by default when the launcher set none up.</summary>
     public static LocalAdNetwork Instance => ProcessSingleton<LocalAdNetwork>.Instance;
 
