@@ -35,7 +35,8 @@ public static class ImageDecoder
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or NotSupportedException or IOException or OverflowException)
         {
-            reason = $"it could not be decoded ({e.Message})";
+            // The decoder's messages may quote the broken data itself; its kind of failure is enough.
+            reason = $"its data is broken or cut short ({e.GetType().Name})";
             return null;
         }
     }

@@ -48,14 +48,14 @@ public static class WebAddress
         reason = "";
         if (!uri.IsAbsoluteUri)
             reason = "it is not an absolute web address";
+        else if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+            reason = $"the scheme '{uri.Scheme}' cannot be fetched (only https)";
         else if (uri.UserInfo.Length > 0)
             reason = "it carries a user name or password";
         else if (uri.Host.Length == 0)
             reason = "it has no host";
         else if (uri.Scheme == Uri.UriSchemeHttp && !IsLoopback(uri))
             reason = "plain http is allowed to this machine only; use https";
-        else if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
-            reason = $"the scheme '{uri.Scheme}' cannot be fetched (only https)";
         return reason.Length == 0 ? uri : null;
     }
 

@@ -128,7 +128,7 @@ public sealed class WebClient : IFrameSystem, IDisposable
                 return new WebOutcome(WebResult.Success, "", 200, body);
             var texture = ImageDecoder.Decode(uri.AbsolutePath, body, Limits.MaxImageSide, out var why);
             if (texture is null)
-                return WebOutcome.Data($"the image {why}", 200);
+                return WebOutcome.Data($"picture refused: {why}", 200);
             image(texture);
             return new WebOutcome(WebResult.Success, "", 200, Texture: texture);
         }
