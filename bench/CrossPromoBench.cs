@@ -53,7 +53,7 @@ public sealed class CrossPromoBench : IBenchmark
     private static HeadlessHost ReadyToFetch(string origin)
     {
         var host = HeadlessHost.Create();
-        host.Runtime.Services.Set(new CrossPromotionHost(origin));
+        CrossPromotionHost.Current = new CrossPromotionHost(origin);
         new SceneObject(host.Runtime, "CPManager").AddComponent<CPManager>();
         host.RunFor(CPManager.StartDelaySeconds - 0.05);
         return host;

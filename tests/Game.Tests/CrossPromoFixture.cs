@@ -31,7 +31,7 @@ public sealed class CrossPromoFixture : IDisposable
         Runtime.Services.Set(new ApplicationService(Runtime, new RecordingProcessStarter()));
         Web = WebClient.Install(Runtime, waitForRequests, TestLimits);
         if (withHost)
-            Runtime.Services.Set(new CrossPromotionHost(Server.Origin));
+            CrossPromotionHost.Current = new CrossPromotionHost(Server.Origin);
         if (removed is not null)
             Runtime.Preferences.SetString("IsAdRemoved", removed);
     }

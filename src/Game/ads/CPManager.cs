@@ -81,7 +81,7 @@ public sealed class CPManager : Behaviour
     {
         if (!ProcessSingleton<CPManager>.Register(this))
             return;
-        _host = Runtime.Services.Find<CrossPromotionHost>();
+        _host = CrossPromotionHost.Current;
         CpAdsXmlFileLink = _host is null ? LivePath : _host.Address(LivePath);
     }
 

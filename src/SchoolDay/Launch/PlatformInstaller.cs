@@ -31,12 +31,12 @@ public static class PlatformInstaller
         }
 
         LocalAdNetwork.Install(runtime, settings.Ads.Network(), settings.Ads.Units);
-        InstallCrossPromotion(runtime, options.CpHost ?? settings.CrossPromotionHost, options.CpHost is null ? "settings: CrossPromotionHost" : "--cp-host");
+        InstallCrossPromotion(options.CpHost ?? settings.CrossPromotionHost, options.CpHost is null ? "settings: CrossPromotionHost" : "--cp-host");
         LocalAnalytics.Install(runtime, folders.Data);
     }
 
     /// <summary>The catalogue's server for the game's cross-promotion; an unusable one is logged and leaves it off.</summary>
-    private static void InstallCrossPromotion(Runtime runtime, string? host, string source)
+    private static void InstallCrossPromotion(string? host, string source)
     {
         if (string.IsNullOrWhiteSpace(host))
             return;
@@ -45,7 +45,7 @@ public static class PlatformInstaller
             Log.Warning($"{source} {LogText.Escape(host, 120)} is refused ({why}); cross-promotion stays off");
             return;
         }
-        runtime.Services.Set(new CrossPromotionHost(checkedHost));
+        CrossPromotionHost.Current = new CrossPromotionHost(checkedHost);
         Log.Info($"cross-promotion catalogue from {checkedHost} ({source})");
     }
 }

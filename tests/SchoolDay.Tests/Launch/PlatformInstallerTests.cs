@@ -55,6 +55,6 @@ public sealed class PlatformInstallerTests : IDisposable
     public void The_catalogue_host_comes_from_the_command_line_or_the_settings_and_a_bad_one_leaves_it_off(string? option, string setting, string? expected)
     {
         Install(new LaunchOptions { CpHost = option }, new GameSettings { CrossPromotionHost = setting });
-        Assert.Equal(expected, _host.Runtime.Services.Find<Game.Ads.CrossPromotionHost>()?.Host);
+        Assert.Equal(expected, Game.Ads.CrossPromotionHost.Current?.Host);
     }
 }

@@ -47,6 +47,6 @@ public sealed class CrossPromoCommands : IScenarioCommands
             owner = obj.AddComponent<CatalogueServerOwner>();
         }
         owner.Server ??= CatalogueServer.Start(folder, port: 0);
-        c.Runtime.Services.Set(new CrossPromotionHost(owner.Server.Origin));
+        CrossPromotionHost.Current = new CrossPromotionHost(owner.Server.Origin);
     }
 }

@@ -52,7 +52,7 @@ public sealed class CrossPromoLab : Behaviour
     private string Describe(bool removed)
     {
         var cp = CPManager.Instance;
-        var host = Runtime.Services.Find<CrossPromotionHost>();
+        var host = CrossPromotionHost.Current;
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"server: {host?.Host ?? "none (--cp-host)"}");
         text.AppendLine(CultureInfo.InvariantCulture, $"ads removed: {(removed ? "yes" : "no")}");
