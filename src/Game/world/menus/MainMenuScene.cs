@@ -68,7 +68,7 @@ public static class MainMenuScene
         exit.OnClick.AddListener(menu, nameof(MainMenuManager.ExitGame));
         var privacy = panel.Button("PrivacyPolicy", "Privacy policy", Place.BottomLeft(60, -36, 300, 64), Palette.InkSoft, fontSize: 30);
         privacy.SceneObject.AddComponent<PrivacyHandler>();
-        var bubble = panel.Panel("Hello", Place.Middle(560, -90, 480, 110), cornerRadius: 55);
+        var bubble = panel.Panel("Hello", Place.Middle(330, 100, 480, 110), cornerRadius: 55);
         bubble.Label("Text", "Hi! Ready for school?", Place.Fill(20), fontSize: 44, color: Palette.Ink);
         return exit;
     }

@@ -87,11 +87,11 @@ public static class MenuBackdrop
         public readonly Material Grass = new("menu grass", Color.White, TextureFactory.Checks(Color.FromHex(0x8FD16A), Color.FromHex(0x86C962), 64, 32));
         public readonly Material Path = new("menu path", Color.FromHex(0xF1DDB8));
         public readonly Material Walls = new("school walls", Color.FromHex(0xFCE3C8));
-        public readonly Material Trim = new("school trim", Color.FromHex(0xFFFBF4));
+        public readonly Material Trim = new("school trim", Color.FromHex(0xFFE2D6));
         public readonly Material Roof = new("school roof", Color.FromHex(0xE2725B));
         public readonly Material Glass = new("school windows", Color.FromHex(0x8FCDF2)) { Emission = 0.2f };
         public readonly Material Door = new("school door", Color.FromHex(0x5DB8F2));
-        public readonly Material Clock = new("school clock", Color.FromHex(0xFFFFFF)) { Emission = 0.2f };
+        public readonly Material Clock = new("school clock", Color.FromHex(0xFFFFFF)) { Emission = 0.6f };
         public readonly Material Bark = new("menu bark", Color.FromHex(0x8A5A3B));
         public readonly Material Leaves = new("menu leaves", Color.FromHex(0x4FAF5A));
         public readonly Material Flag = new("menu flag", Color.FromHex(0xFF7E9D));

@@ -133,7 +133,7 @@ public static class ModeScreens
     private static void Legend(RectTransform panel)
     {
         var legend = panel.Panel("Legend", Place.BottomLeft(60, -60, 560, 140), Palette.Panel.WithAlpha(0.92f), cornerRadius: 36);
-        legend.Icon("GlowKey", Icons.Coin, Place.Left(24, -30, 52, 52));
+        legend.Panel("GlowKey", Place.Left(24, -30, 52, 52), Palette.Gold, shadow: false, cornerRadius: 14);
         legend.Label("Next", "glowing: your next level", Place.Left(92, -30, 440, 56), fontSize: 32, color: Palette.Ink, align: HorizontalAlign.Left);
         legend.Icon("DoneKey", Icons.Check, Place.Left(24, 34, 52, 52));
         legend.Label("Done", "tick: completed", Place.Left(92, 34, 440, 56), fontSize: 32, color: Palette.Ink, align: HorizontalAlign.Left);
