@@ -1,12 +1,14 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Sandbox;
 
 namespace SchoolDay.Bench;
@@ -46,6 +48,7 @@ public sealed class MotionBench : IBenchmark
     private static BenchResult Frame(BenchOptions options, int walkers, double budgetMs, string name)
     {
         var host = HeadlessHost.Create();
+        GameInput.Bind(InputMap.Of(host.Runtime));
         var girl = Build(walkers);
         var car = host.Runtime.FindComponent<CarController>()!;
         var frame = 0;
@@ -84,7 +87,9 @@ public sealed class MotionBench : IBenchmark
         (walker.Radius, walker.Height, walker.ReadInput) = (0.13f, 0.8f, false);
         var cameraObject = new SceneObject("Camera");
         cameraObject.AddComponent<Camera>();
-        cameraObject.AddComponent<OrbitCamera>().Target = girl.Transform;
+        var orbit = cameraObject.AddComponent<OrbitCamera>();
+        orbit.Target = girl.Transform;
+        GameInput.Connect(orbit);
         walker.CameraTransform = cameraObject.Transform;
 
         for (var i = 0; i < walkers; i++)

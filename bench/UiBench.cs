@@ -221,7 +221,7 @@ public sealed class UiBench : IBenchmark
                 Label(panel.Transform, "Text", $"{i * 25}", 30);
             }
             Slider(canvas.Transform, "Slider", Bottom, new Vector2(0, -10), new Vector2(600, 50));
-            Stick(canvas.Transform, "Stick", BottomLeft, new Vector2(10, -10), 200, InputNames.MoveX, InputNames.MoveY);
+            Stick(canvas.Transform, "Stick", BottomLeft, new Vector2(10, -10), 200, "MoveX", "MoveY");
         });
         return made!;
     }

@@ -78,17 +78,19 @@ public sealed class Runtime : IDisposable
     /// <summary>
     /// One frame, in this order:
     /// 1. advance the clocks (game delta = real delta × time scale, real delta capped at 0.1 s);
-    /// 2. start callbacks that are due;
-    /// 3. physics steps of 0.02 s of game time (at most 5): per-step callbacks, then the physics systems (world step, triggers);
-    /// 4. input and UI pointer events; 5. per-frame callbacks; 6. sequences resume, then due delayed calls;
-    /// 7. tweens; 8. late callbacks; 9. animation and particles;
-    /// 10. draw (world, UI), the immediate-mode pass, present;
-    /// 11. end of frame: destroy queue, pending scene load, preferences flush if anything changed.
+    /// 2. poll input, so the physics steps act on this frame's controls (a press is seen by the first step that runs after it);
+    /// 3. start callbacks that are due;
+    /// 4. physics steps of 0.02 s of game time (at most 5): per-step callbacks, then the physics systems (world step, triggers);
+    /// 5. UI pointer events; 6. per-frame callbacks; 7. sequences resume, then due delayed calls;
+    /// 8. tweens; 9. late callbacks; 10. animation and particles;
+    /// 11. draw (world, UI), the immediate-mode pass, present;
+    /// 12. end of frame: destroy queue, pending scene load, preferences flush if anything changed.
     /// </summary>
     public void Frame()
     {
         MakeCurrent();
         Time.BeginFrame();
+        RunSystems(FramePhase.Input);
         RunPendingStarts();
 
         var steps = Time.TakeFixedSteps();
@@ -102,7 +104,7 @@ public sealed class Runtime : IDisposable
             Time.InFixedStep = false;
         }
 
-        RunSystems(FramePhase.Input);
+        RunSystems(FramePhase.Pointer);
         Call(Callback.Update);
         Sequences.ResumeAll();
         DelayedCalls.RunDue();

@@ -132,15 +132,15 @@ public sealed class WindowHost : IDisposable
     {
         // Through the input map when there is one, so the keys can be rebound like every other control.
         var map = Runtime.Services.Find<InputMap>();
-        if (map?.WasPressed(InputNames.ToggleFullscreen) ?? Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (map?.WasPressed(HostControls.ToggleFullscreen) ?? Raylib.IsKeyPressed(KeyboardKey.F11))
             Raylib.ToggleBorderlessWindowed();
-        if (map?.WasPressed(InputNames.Screenshot) ?? Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (map?.WasPressed(HostControls.Screenshot) ?? Raylib.IsKeyPressed(KeyboardKey.F12))
             Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? LaunchDirectory.Path));
         // raylib saves its copy in the frame after the one that saw the key.
         if (_sweepCaptures)
             _captureFolder?.Sweep();
         _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (map?.WasPressed(HostControls.PhysicsOutlines) ?? Raylib.IsKeyPressed(KeyboardKey.F3))
         {
             var lines = RenderWorld.Of(Runtime).DebugLines;
             lines.Visible = !lines.Visible;

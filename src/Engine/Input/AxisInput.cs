@@ -1,27 +1,25 @@
-using Raylib_cs;
-
 namespace SchoolDay.Engine.Input;
 
 /// <summary>One device input that feeds an axis, multiplied by <see cref="Scale"/>.</summary>
-public readonly record struct AxisInput(AxisInputKind Kind, int Code, int NegativeCode, float Scale)
+public readonly record struct AxisInput(AxisInputKind Kind, Key Positive, Key Negative, PadAxis PadAxis, float Scale)
 {
-    public static AxisInput Keys(KeyboardKey negative, KeyboardKey positive) => new(AxisInputKind.Keys, (int)positive, (int)negative, 1);
+    public static AxisInput Keys(Key negative, Key positive) => new(AxisInputKind.Keys, positive, negative, default, 1);
 
-    public static AxisInput Key(KeyboardKey key) => new(AxisInputKind.Keys, (int)key, (int)KeyboardKey.Null, 1);
+    public static AxisInput Key(Key key) => new(AxisInputKind.Keys, key, default, default, 1);
 
-    public static AxisInput Stick(GamepadAxis axis, float scale = 1) => new(AxisInputKind.Stick, (int)axis, 0, scale);
+    public static AxisInput Stick(PadAxis axis, float scale = 1) => new(AxisInputKind.Stick, default, default, axis, scale);
 
-    public static AxisInput Trigger(GamepadAxis axis) => new(AxisInputKind.Trigger, (int)axis, 0, 1);
+    public static AxisInput Trigger(PadAxis axis) => new(AxisInputKind.Trigger, default, default, axis, 1);
 
-    public static AxisInput MouseDragX(float perPixel) => new(AxisInputKind.MouseDragX, 0, 0, perPixel);
+    public static AxisInput MouseDragX(float perPixel) => new(AxisInputKind.MouseDragX, default, default, default, perPixel);
 
-    public static AxisInput MouseDragY(float perPixel) => new(AxisInputKind.MouseDragY, 0, 0, perPixel);
+    public static AxisInput MouseDragY(float perPixel) => new(AxisInputKind.MouseDragY, default, default, default, perPixel);
 
     public override string ToString() => Kind switch
     {
-        AxisInputKind.Keys when NegativeCode == 0 => ((KeyboardKey)Code).ToString(),
-        AxisInputKind.Keys => $"{(KeyboardKey)NegativeCode}/{(KeyboardKey)Code}",
-        AxisInputKind.Stick or AxisInputKind.Trigger => ((GamepadAxis)Code).ToString(),
+        AxisInputKind.Keys when Negative == default => Positive.ToString(),
+        AxisInputKind.Keys => $"{Negative}/{Positive}",
+        AxisInputKind.Stick or AxisInputKind.Trigger => PadAxis.ToString(),
         _ => Kind.ToString(),
     };
 }

@@ -8,7 +8,7 @@ public enum AxisInputKind
     /// <summary>A gamepad stick axis, with a dead zone.</summary>
     Stick,
 
-    /// <summary>A gamepad trigger, read 0 at rest to 1 pulled.</summary>
+    /// <summary>A gamepad trigger, 0 at rest to 1 pulled.</summary>
     Trigger,
 
     /// <summary>Horizontal mouse movement while a mouse button is held over the world (a camera drag).</summary>

@@ -3,7 +3,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Input;
 
-/// <summary>The input map of the engine running on this thread, for components: <c>Controls.Axis(InputNames.Steer)</c>.</summary>
+/// <summary>The input map of the engine running on this thread, for components: <c>Controls.Axis("Steer")</c>.</summary>
 public static class Controls
 {
     public static InputMap Map => InputMap.Of(Runtime.Current);

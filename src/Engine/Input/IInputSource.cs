@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace SchoolDay.Engine.Input;
 
@@ -17,20 +16,20 @@ public interface IInputSource
     /// <summary>Wheel movement this frame.</summary>
     float MouseWheel { get; }
 
-    bool IsGamepadAvailable { get; }
+    bool IsPadAvailable { get; }
 
     /// <summary>Called once a frame before the devices are read: gathers what happened since the last frame.</summary>
     void BeginFrame();
 
-    bool IsKeyDown(KeyboardKey key);
+    bool IsKeyDown(Key key);
 
     /// <summary>Went down since the last frame, even if it is already up again: a tap shorter than a frame.</summary>
-    bool KeyWentDown(KeyboardKey key);
+    bool KeyWentDown(Key key);
 
     bool IsMouseButtonDown(MouseButton button);
 
-    /// <summary>-1..1 for sticks; triggers read -1 at rest and 1 fully pulled, as raylib reports them.</summary>
-    float GetGamepadAxis(GamepadAxis axis);
+    /// <summary>-1..1 for sticks; 0 at rest to 1 fully pulled for triggers.</summary>
+    float GetPadAxis(PadAxis axis);
 
-    bool IsGamepadButtonDown(GamepadButton button);
+    bool IsPadButtonDown(PadButton button);
 }

@@ -1,39 +1,49 @@
-using Raylib_cs;
+using SchoolDay.Engine.Timing;
 
 namespace SchoolDay.Engine.Input;
 
-/// <summary>A button-like control (sprint, rear brake, pause): held while any of its inputs is held.</summary>
+/// <summary>
+/// A button-like control (sprint, rear brake, pause): held while any of its inputs is held. A press or release
+/// is seen once by the per-frame callbacks of the frame that polled it, and once by the physics steps: by the
+/// first step of that frame, or by the next step to run when that frame had none.
+/// </summary>
 public sealed class InputAction
 {
+    private readonly TimeState? _time;
     private bool _devices;
     private bool _before;
+    private bool _framePressed;
+    private bool _frameReleased;
+    private long _pressStep = -1;
+    private long _releaseStep = -1;
 
-    public InputAction(string name, string description)
+    public InputAction(string name, string description, TimeState? time = null)
     {
         Name = name;
         Description = description;
+        _time = time;
     }
 
     public string Name { get; }
 
     public string Description { get; }
 
-    public List<KeyboardKey> Keys { get; } = [];
+    public List<Key> Keys { get; } = [];
 
     public List<MouseButton> MouseButtons { get; } = [];
 
-    public List<GamepadButton> GamepadButtons { get; } = [];
+    public List<PadButton> PadButtons { get; } = [];
 
     /// <summary>Held from the on-screen controls.</summary>
     public bool VirtualHeld { get; set; }
 
     public bool IsHeld => _devices || VirtualHeld;
 
-    /// <summary>Went down this frame.</summary>
-    public bool WasPressed { get; private set; }
+    /// <summary>Went down this frame; inside a physics step, went down and no earlier step has seen it.</summary>
+    public bool WasPressed => _time is { InFixedStep: true } time ? _pressStep == time.FixedStepCount : _framePressed;
 
-    /// <summary>Went up this frame.</summary>
-    public bool WasReleased { get; private set; }
+    /// <summary>Went up this frame; inside a physics step, went up and no earlier step has seen it.</summary>
+    public bool WasReleased => _time is { InFixedStep: true } time ? _releaseStep == time.FixedStepCount : _frameReleased;
 
     internal void Update(IInputSource source, bool pointerOnUi)
     {
@@ -49,17 +59,23 @@ public sealed class InputAction
             foreach (var button in MouseButtons)
                 held |= source.IsMouseButtonDown(button);
         }
-        if (source.IsGamepadAvailable)
+        if (source.IsPadAvailable)
         {
-            foreach (var button in GamepadButtons)
-                held |= source.IsGamepadButtonDown(button);
+            foreach (var button in PadButtons)
+                held |= source.IsPadButtonDown(button);
         }
         _devices = held;
         var now = IsHeld;
         // A tap shorter than a frame was down and up again before this read: it is still a press, and its release.
         var tap = tapped && !now && !_before;
-        WasPressed = (now && !_before) || tap;
-        WasReleased = (!now && _before) || tap;
+        _framePressed = (now && !_before) || tap;
+        _frameReleased = (!now && _before) || tap;
         _before = now;
+        // The step that runs next gets it; one still waiting for a step (a frame without any) keeps waiting.
+        var nextStep = _time?.FixedStepCount ?? 0;
+        if (_framePressed)
+            _pressStep = nextStep;
+        if (_frameReleased)
+            _releaseStep = nextStep;
     }
 }

@@ -1,12 +1,14 @@
 using System.Numerics;
-using Raylib_cs;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Timing;
 
 namespace SchoolDay.Engine.Input;
 
 /// <summary>
 /// The game's controls by name — actions that are held or not and axes with a value — fed by the keyboard, the
-/// mouse, the first gamepad and the on-screen controls alike, so gameplay code never asks for a device.
+/// mouse, the first gamepad and the on-screen controls alike, so gameplay code never asks for a device. The
+/// engine polls it at the start of each frame, before the physics steps; the game adds its controls and their
+/// default inputs.
 /// </summary>
 public sealed class InputMap
 {
@@ -15,6 +17,7 @@ public sealed class InputMap
 
     private readonly Dictionary<string, InputAction> _actions = new(StringComparer.Ordinal);
     private readonly Dictionary<string, InputAxis> _axes = new(StringComparer.Ordinal);
+    private readonly TimeState? _time;
     private Vector2 _lastMouse;
     private bool _dragging;
 
@@ -22,11 +25,35 @@ public sealed class InputMap
 
     public IEnumerable<InputAxis> Axes => _axes.Values;
 
+    /// <param name="time">The clocks whose physics steps see each press once; without them there are no steps.</param>
+    public InputMap(TimeState? time = null) => _time = time;
+
     public static InputMap Of(Runtime runtime) => runtime.Services.Get<InputMap>();
 
-    public InputAction AddAction(string name, string description) => _actions[name] = new InputAction(name, description);
+    public InputAction AddAction(string name, string description) => _actions[name] = new InputAction(name, description, _time);
+
+    /// <summary>An action held by any of these keys and pad buttons.</summary>
+    public InputAction AddAction(string name, string description, Key[] keys, PadButton[] padButtons)
+    {
+        var action = AddAction(name, description);
+        action.Keys.AddRange(keys);
+        action.PadButtons.AddRange(padButtons);
+        return action;
+    }
 
     public InputAxis AddAxis(string name, string description, bool clamped = true) => _axes[name] = new InputAxis(name, description, clamped);
+
+    /// <summary>A -1..1 axis fed by these inputs.</summary>
+    public InputAxis AddAxis(string name, string description, params AxisInput[] inputs)
+    {
+        var axis = AddAxis(name, description);
+        axis.Inputs.AddRange(inputs);
+        return axis;
+    }
+
+    public bool HasAction(string name) => _actions.ContainsKey(name);
+
+    public bool HasAxis(string name) => _axes.ContainsKey(name);
 
     public InputAction Action(string name) =>
         _actions.TryGetValue(name, out var a) ? a : throw new KeyNotFoundException($"no input action '{name}' (actions: {string.Join(", ", _actions.Keys)})");
@@ -55,7 +82,7 @@ public sealed class InputMap
     public void SetVirtualAxis(string axis, float value) => Axis(axis).Virtual = float.IsFinite(value) ? value : 0;
 
     /// <summary>Replaces an action's keys (a player's own key choice from the settings).</summary>
-    public void SetKeys(string action, params KeyboardKey[] keys)
+    public void SetKeys(string action, params Key[] keys)
     {
         var a = Action(action);
         a.Keys.Clear();
@@ -71,24 +98,23 @@ public sealed class InputMap
         var drag = held && _dragging && !pointerOnUi ? mouse - _lastMouse : Vector2.Zero;
         _dragging = held && !pointerOnUi;
         _lastMouse = mouse;
-        var gamepad = source.IsGamepadAvailable;
+        var pad = source.IsPadAvailable;
         foreach (var action in _actions.Values)
             action.Update(source, pointerOnUi);
         foreach (var axis in _axes.Values)
         {
             var sum = 0f;
             foreach (var input in axis.Inputs)
-                sum += Read(source, input, drag, gamepad);
+                sum += Read(source, input, drag, pad);
             axis.Update(sum);
         }
     }
 
-    private static float Read(IInputSource source, AxisInput input, Vector2 drag, bool gamepad) => input.Kind switch
+    private static float Read(IInputSource source, AxisInput input, Vector2 drag, bool pad) => input.Kind switch
     {
-        AxisInputKind.Keys => ((source.IsKeyDown((KeyboardKey)input.Code) ? 1f : 0f)
-            - (input.NegativeCode != 0 && source.IsKeyDown((KeyboardKey)input.NegativeCode) ? 1f : 0f)) * input.Scale,
-        AxisInputKind.Stick => gamepad ? ApplyDeadZone(source.GetGamepadAxis((GamepadAxis)input.Code)) * input.Scale : 0,
-        AxisInputKind.Trigger => gamepad ? ApplyDeadZone((source.GetGamepadAxis((GamepadAxis)input.Code) + 1f) * 0.5f) * input.Scale : 0,
+        AxisInputKind.Keys => ((source.IsKeyDown(input.Positive) ? 1f : 0f)
+            - (input.Negative != Key.None && source.IsKeyDown(input.Negative) ? 1f : 0f)) * input.Scale,
+        AxisInputKind.Stick or AxisInputKind.Trigger => pad ? ApplyDeadZone(source.GetPadAxis(input.PadAxis)) * input.Scale : 0,
         AxisInputKind.MouseDragX => drag.X * input.Scale,
         AxisInputKind.MouseDragY => drag.Y * input.Scale,
         _ => 0,

@@ -2,7 +2,10 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Input;
 
-/// <summary>Puts the devices and the input map into a runtime: raylib's devices with a window, simulated ones headless.</summary>
+/// <summary>
+/// Puts the devices and the input map into a runtime: raylib's devices with a window, simulated ones headless.
+/// The map starts with the window's own controls; the game adds its own.
+/// </summary>
 public static class InputSetup
 {
     public static InputMap Install(Runtime runtime, bool window)
@@ -17,7 +20,8 @@ public static class InputSetup
             source = simulated;
         }
         runtime.Services.Set(source);
-        var map = InputDefaults.Create();
+        var map = new InputMap(runtime.Time);
+        HostControls.Bind(map);
         runtime.Services.Set(map);
         runtime.AddSystem(FramePhase.Input, new InputSystem(source, map));
         return map;

@@ -3,7 +3,7 @@ using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Input;
 
-/// <summary>Reads the devices into the input map at the start of the input phase.</summary>
+/// <summary>Reads the devices into the input map at the start of the frame, before the start callbacks and the physics steps.</summary>
 public sealed class InputSystem : IFrameSystem
 {
     private readonly IInputSource _source;

@@ -9,8 +9,8 @@ namespace SchoolDay.Engine.Input;
 /// </summary>
 public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
-    public string HorizontalAxis = InputNames.MoveX;
-    public string VerticalAxis = InputNames.MoveY;
+    public string HorizontalAxis = "MoveX";
+    public string VerticalAxis = "MoveY";
     public UiColor KnobColor = UiColor.White;
 
     public OnScreenStick() => Color = UiColor.White.WithAlpha(0.35f);

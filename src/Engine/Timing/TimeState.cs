@@ -46,6 +46,9 @@ public sealed class TimeState
     /// <summary>Game time at the current physics step (advances by <see cref="FixedStep"/> per step).</summary>
     public double FixedTime { get; private set; }
 
+    /// <summary>Physics steps run so far; inside a step, the number of that step (the first is 0).</summary>
+    public long FixedStepCount { get; private set; }
+
     /// <summary>The multiplier of game time; 0 stops game time, physics, game-time waits and tweens.</summary>
     public float Scale
     {
@@ -89,5 +92,9 @@ public sealed class TimeState
         return steps;
     }
 
-    internal void AdvanceFixedTime() => FixedTime += FixedStep;
+    internal void AdvanceFixedTime()
+    {
+        FixedTime += FixedStep;
+        FixedStepCount++;
+    }
 }

@@ -4,7 +4,7 @@ namespace SchoolDay.Engine.UI;
 
 /// <summary>
 /// The canvases' turn in the draw phase, after the world: lays them out again (the frame's updates and tweens
-/// have moved things since the input phase) and draws them with the look. Headless there is no look, and only
+/// have moved things since the pointer events) and draws them with the look. Headless there is no look, and only
 /// the immediate-mode labels of the last frame are cleared.
 /// </summary>
 public sealed class UiDrawSystem : IFrameSystem

@@ -4,7 +4,7 @@ using SchoolDay.Engine.UI.Look;
 
 namespace SchoolDay.Engine.UI;
 
-/// <summary>Puts the UI into a runtime: pointer events in the input phase, canvases in the draw phase (drawn only with a window).</summary>
+/// <summary>Puts the UI into a runtime: pointer events after the physics steps, canvases in the draw phase (drawn only with a window).</summary>
 public static class UiSetup
 {
     public static UiSystem Install(Runtime runtime, bool window)
@@ -15,7 +15,7 @@ public static class UiSetup
         if (look is not null)
             runtime.Services.Set(look);
         GuiFrame.Of(runtime).Look = look;
-        runtime.AddSystem(FramePhase.Input, ui);
+        runtime.AddSystem(FramePhase.Pointer, ui);
         runtime.AddSystem(FramePhase.Draw, new UiDrawSystem(ui, look));
         return ui;
     }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MouseButton = Raylib_cs.MouseButton;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Input;
@@ -10,7 +9,7 @@ namespace SchoolDay.Engine.UI;
 /// <summary>
 /// Lays out every canvas, keeps the graphics in draw order (canvases by sort order, then the hierarchy, later
 /// children on top) and delivers the pointer: down, up, click, begin drag, drag and end drag go to the first
-/// enabled handler on the topmost graphic under the pointer or on its parents. Runs in the input phase; all of it
+/// enabled handler on the topmost graphic under the pointer or on its parents. Runs after the physics steps; all of it
 /// works headless, where the pointer is the simulated mouse.
 /// </summary>
 public sealed class UiSystem : IFrameSystem

@@ -1,7 +1,10 @@
+using System.Reflection;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
@@ -11,6 +14,9 @@ namespace SchoolDay.Launch;
 /// <summary>From the command line to a running game: folders, the instance lock, the log, the save, the host.</summary>
 public static class GameLauncher
 {
+    /// <summary>Where the scenario runner finds command sets besides its own: the game's.</summary>
+    internal static readonly Assembly[] ScenarioAssemblies = [typeof(SceneCatalog).Assembly];
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var (options, problem) = CommandLine.Parse(args);
@@ -81,10 +87,11 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
+        GameInput.Bind(InputMap.Of(runtime));
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
-            var runner = new ScenarioRunner(host, output, error);
+            var runner = new ScenarioRunner(host, output, error, ScenarioAssemblies);
             string text;
             try
             {
@@ -127,6 +134,7 @@ public static class GameLauncher
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        GameInput.Bind(InputMap.Of(host.Runtime));
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

@@ -1,27 +1,31 @@
 using System.Globalization;
+using SchoolDay.Engine.Scenario;
+using static SchoolDay.Engine.Scenario.ScenarioArguments;
 
 namespace SchoolDay.Scenario;
 
 /// <summary>The runner's own commands, conditions and queries: scenes, time, objects, fields and preferences.</summary>
-internal static class CoreScenarioCommands
+internal sealed class CoreScenarioCommands : IScenarioCommands
 {
-    public static void Register(ScenarioRunner runner)
+    public string Page => "scenarios.md";
+
+    public void Register(ScenarioRegistry registry)
     {
-        runner.AddCommand("scene", (c, a) =>
+        registry.AddCommand("scene", (c, a) =>
         {
             Expect(a, 1, "scene N");
-            var index = ScenarioRunner.Integer(a[0], "scene");
+            var index = Integer(a[0], "scene");
             if (!c.Runtime.Scenes.IsRegistered(index))
                 throw new ScenarioException($"there is no scene {index} (scenes: {string.Join(", ", c.Runtime.Scenes.Registered.Select(s => $"{s.BuildIndex} {s.Name}"))})");
             c.Runtime.Scenes.LoadNow(index);
             c.Host.RunFrame();
         });
-        runner.AddCommand("advance", (c, a) =>
+        registry.AddCommand("advance", (c, a) =>
         {
             Expect(a, 1, "advance SECONDS");
             c.Host.RunFor(ScenarioRunner.Seconds(a[0], "advance"));
         });
-        runner.AddCommand("until", (c, a) =>
+        registry.AddCommand("until", (c, a) =>
         {
             var (condition, limit) = SplitWithin(a);
             // What it names may not exist yet (a scene still to load): that counts as not yet, reported at the limit.
@@ -30,7 +34,7 @@ internal static class CoreScenarioCommands
             {
                 try
                 {
-                    var (holds, now) = runner.Test(condition);
+                    var (holds, now) = c.Test(condition);
                     found = now;
                     return holds;
                 }
@@ -43,56 +47,56 @@ internal static class CoreScenarioCommands
             if (!c.Host.RunUntil(Holds, limit))
                 throw new ScenarioException($"still not {Describe(condition)} after {limit.ToString(CultureInfo.InvariantCulture)} s: found {found}");
         });
-        runner.AddCommand("expect", (c, a) =>
+        registry.AddCommand("expect", (c, a) =>
         {
-            var (holds, found) = runner.Test(a);
+            var (holds, found) = c.Test(a);
             if (!holds)
                 throw new ScenarioException($"expected {Describe(a)}, found {found}");
         });
-        runner.AddCommand("print", (c, a) => c.Output.WriteLine(runner.Query(a)));
-        runner.AddCommand("set-pref", (c, a) =>
+        registry.AddCommand("print", (c, a) => c.Output.WriteLine(c.Query(a)));
+        registry.AddCommand("set-pref", (c, a) =>
         {
             Expect(a, 2, "set-pref KEY VALUE");
             if (a[1].Quoted)
                 c.Runtime.Preferences.SetString(a[0].Text, a[1].Text);
             else
-                c.Runtime.Preferences.SetInt(a[0].Text, ScenarioRunner.Integer(a[1], "set-pref (quote a string value)"));
+                c.Runtime.Preferences.SetInt(a[0].Text, Integer(a[1], "set-pref (quote a string value)"));
         });
 
-        runner.AddCondition("active", (c, a) => Activity(c, a, wanted: true));
-        runner.AddCondition("inactive", (c, a) => Activity(c, a, wanted: false));
-        runner.AddCondition("interactable", (c, a) =>
+        registry.AddCondition("active", (c, a) => Activity(c, a, wanted: true));
+        registry.AddCondition("inactive", (c, a) => Activity(c, a, wanted: false));
+        registry.AddCondition("interactable", (c, a) =>
         {
             Expect(a, 1, "interactable NAME");
             var interactable = ScenarioValues.ReadWidget<bool>(c.Resolve(a[0].Text), "Interactable", a[0].Text);
             return (interactable, interactable ? "interactable" : "not interactable");
         });
-        runner.AddCondition("text", (c, a) => Compare(a, "text NAME == \"…\"", () => ScenarioValues.ReadWidget<string>(c.Resolve(a[0].Text), "Text", a[0].Text)));
-        runner.AddCondition("value", (c, a) => Compare(a, "value NAME == X", () => c.Resolve(a[0].Text)));
-        runner.AddCondition("pref", (c, a) => Compare(a, "pref KEY == VALUE", () => ReadPref(c, a[0].Text, a[2].Quoted)));
-        runner.AddCondition("scene", (c, a) => Compare(Prefixed(a), "scene == N", () => c.Runtime.Scenes.ActiveIndex));
-        runner.AddCondition("timescale", (c, a) => Compare(Prefixed(a), "timescale == X", () => c.Runtime.Time.Scale));
+        registry.AddCondition("text", (c, a) => Compare(a, "text NAME == \"…\"", () => ScenarioValues.ReadWidget<string>(c.Resolve(a[0].Text), "Text", a[0].Text)));
+        registry.AddCondition("value", (c, a) => Compare(a, "value NAME == X", () => c.Resolve(a[0].Text)));
+        registry.AddCondition("pref", (c, a) => Compare(a, "pref KEY == VALUE", () => ReadPref(c, a[0].Text, a[2].Quoted)));
+        registry.AddCondition("scene", (c, a) => Compare(Prefixed(a), "scene == N", () => c.Runtime.Scenes.ActiveIndex));
+        registry.AddCondition("timescale", (c, a) => Compare(Prefixed(a), "timescale == X", () => c.Runtime.Time.Scale));
 
-        runner.AddQuery("text", (c, a) =>
+        registry.AddQuery("text", (c, a) =>
         {
             Expect(a, 1, "print text NAME");
             return ScenarioValues.ReadWidget<string>(c.Resolve(a[0].Text), "Text", a[0].Text);
         });
-        runner.AddQuery("value", (c, a) =>
+        registry.AddQuery("value", (c, a) =>
         {
             Expect(a, 1, "print value NAME");
             return ScenarioValues.Format(c.Resolve(a[0].Text));
         });
-        runner.AddQuery("pref", (c, a) =>
+        registry.AddQuery("pref", (c, a) =>
         {
             Expect(a, 1, "print pref KEY");
             var store = c.Runtime.Preferences;
             var text = store.GetString(a[0].Text);
             return text.Length > 0 ? text : store.GetInt(a[0].Text).ToString(CultureInfo.InvariantCulture);
         });
-        runner.AddQuery("scene", (c, _) => c.Runtime.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
-        runner.AddQuery("timescale", (c, _) => ScenarioValues.Format(c.Runtime.Time.Scale));
-        runner.AddQuery("active", (c, a) =>
+        registry.AddQuery("scene", (c, _) => c.Runtime.Scenes.ActiveIndex.ToString(CultureInfo.InvariantCulture));
+        registry.AddQuery("timescale", (c, _) => ScenarioValues.Format(c.Runtime.Time.Scale));
+        registry.AddQuery("active", (c, a) =>
         {
             Expect(a, 1, "print active NAME");
             return ScenarioValues.Format(c.ResolveObject(a[0].Text).ActiveInHierarchy);
@@ -137,10 +141,4 @@ internal static class CoreScenarioCommands
     }
 
     private static string Describe(IReadOnlyList<Token> tokens) => string.Join(' ', tokens);
-
-    private static void Expect(IReadOnlyList<Token> a, int count, string form)
-    {
-        if (a.Count != count)
-            throw new ScenarioException($"write it as: {form}");
-    }
 }

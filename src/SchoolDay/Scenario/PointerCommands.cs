@@ -1,9 +1,8 @@
-using System.Globalization;
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Scenario;
 using SchoolDay.Engine.UI;
-using MouseButton = Raylib_cs.MouseButton;
 
 namespace SchoolDay.Scenario;
 
@@ -16,10 +15,13 @@ internal sealed class PointerCommands : IScenarioCommands
     /// <summary>Frames a scripted drag takes from press to release, so handlers see a real movement.</summary>
     private const int DragSteps = 10;
 
-    public void Register(ScenarioRunner runner)
+    public string Page => "scenarios/ui.md";
+
+    public void Register(ScenarioRegistry registry)
     {
-        runner.AddCommand("press", Press);
-        runner.AddCommand("drag", Drag);
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.AddCommand("press", Press);
+        registry.AddCommand("drag", Drag);
     }
 
     private static void Press(ScenarioContext c, IReadOnlyList<Token> a)
@@ -29,7 +31,7 @@ internal sealed class PointerCommands : IScenarioCommands
         var method = a[0].Text;
         BindingArgument? argument = a.Count == 1 ? null
             : a[1].Quoted ? BindingArgument.Of(a[1].Text)
-            : BindingArgument.Of(ScenarioRunner.Integer(a[1], "press (quote a string argument)"));
+            : BindingArgument.Of(ScenarioArguments.Integer(a[1], "press (quote a string argument)"));
         var wanted = argument is null ? method : $"{method} {argument}";
         var ui = UiSystem.Of(c.Runtime);
         ui.Refresh(c.Runtime);
@@ -70,8 +72,8 @@ internal sealed class PointerCommands : IScenarioCommands
         if (a.Count != 4 || a[1] is not { Text: "to", Quoted: false })
             throw new ScenarioException("write it as: drag NAME to X Y (X Y in the 1920×1080 reference)");
         var obj = c.ResolveObject(a[0].Text);
-        var x = Number(a[2]);
-        var y = Number(a[3]);
+        var x = ScenarioArguments.Number(a[2], "drag");
+        var y = ScenarioArguments.Number(a[3], "drag");
         if (obj.GetComponent<RectTransform>() is not { } rect || RootCanvas(obj) is not { } canvas)
             throw new ScenarioException($"'{a[0].Text}' is not a UI element on a canvas");
         if (!obj.ActiveInHierarchy)
@@ -131,9 +133,4 @@ internal sealed class PointerCommands : IScenarioCommands
 
     private static SimulatedInput Pointer(ScenarioContext c) =>
         c.Runtime.Services.Find<SimulatedInput>() ?? throw new ScenarioException("the pointer can only be driven by a script in the headless host");
-
-    private static float Number(Token token) =>
-        !token.Quoted && float.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
-            ? v
-            : throw new ScenarioException($"drag wants a number, not {token}");
 }

@@ -3,16 +3,19 @@ using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Scenario;
 
 namespace SchoolDay.Scenario;
 
 /// <summary>Scenario commands of the renderer: pictures of a watched run and the quality level.</summary>
 public sealed class RenderCommands : IScenarioCommands
 {
-    public void Register(ScenarioRunner runner)
+    public string Page => "scenarios/render.md";
+
+    public void Register(ScenarioRegistry registry)
     {
-        ArgumentNullException.ThrowIfNull(runner);
-        runner.AddCommand("screenshot", (c, a) =>
+        ArgumentNullException.ThrowIfNull(registry);
+        registry.AddCommand("screenshot", (c, a) =>
         {
             if (a is not [var path])
                 throw new ScenarioException("write it as: screenshot PATH");
@@ -28,7 +31,7 @@ public sealed class RenderCommands : IScenarioCommands
             if (screenshots.Saved.Count == saved)
                 throw new ScenarioException($"the screenshot {path.Text} could not be saved");
         });
-        runner.AddCommand("set-quality", (c, a) =>
+        registry.AddCommand("set-quality", (c, a) =>
         {
             if (a is not [{ Quoted: false } level] || !int.TryParse(level.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n >= QualityLevels.All.Count)
                 throw new ScenarioException($"write it as: set-quality N (0 to {QualityLevels.All.Count - 1})");

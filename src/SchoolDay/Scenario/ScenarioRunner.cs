@@ -1,44 +1,38 @@
 using System.Globalization;
+using System.Reflection;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Scenario;
 
 namespace SchoolDay.Scenario;
 
 /// <summary>
 /// Runs a scenario script line by line against a host: one command a line, <c>#</c> starts a comment. Returns 0
 /// when every line ran and every expectation held, 1 at the first line that failed (naming it and what was found).
-/// Commands, conditions and queries of other subsystems come from the <see cref="IScenarioCommands"/> classes.
+/// The script language is every <see cref="IScenarioCommands"/> set of this assembly and of the assemblies the
+/// launcher hands over (the game's): only those, so a set in some other loaded assembly never joins by accident.
 /// </summary>
 public sealed class ScenarioRunner
 {
     public const double DefaultUntilLimit = 60;
 
-    private readonly Dictionary<string, ScenarioCommand> _commands = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ScenarioCondition> _conditions = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, ScenarioQuery> _queries = new(StringComparer.Ordinal);
     private readonly TextWriter _errors;
 
-    public ScenarioRunner(HeadlessHost host, TextWriter output, TextWriter? errors = null)
+    public ScenarioRunner(HeadlessHost host, TextWriter output, TextWriter? errors = null, params IEnumerable<Assembly> sources)
     {
-        Context = new ScenarioContext(host, output);
+        ArgumentNullException.ThrowIfNull(sources);
+        Registry = new ScenarioRegistry();
+        Context = new ScenarioContext(host, output, Registry);
         _errors = errors ?? Console.Error;
-        CoreScenarioCommands.Register(this);
-        foreach (var type in typeof(ScenarioRunner).Assembly.GetTypes())
-        {
-            if (typeof(IScenarioCommands).IsAssignableFrom(type) && type is { IsAbstract: false, IsInterface: false })
-                ((IScenarioCommands)Activator.CreateInstance(type)!).Register(this);
-        }
+        foreach (var set in FindSets([typeof(ScenarioRunner).Assembly, .. sources]))
+            Registry.Register(set);
     }
+
+    public ScenarioRegistry Registry { get; }
 
     public ScenarioContext Context { get; }
 
-    public IEnumerable<string> Commands => _commands.Keys.Order(StringComparer.Ordinal);
-
-    public void AddCommand(string name, ScenarioCommand command) => _commands[name] = command;
-
-    public void AddCondition(string keyword, ScenarioCondition condition) => _conditions[keyword] = condition;
-
-    public void AddQuery(string keyword, ScenarioQuery query) => _queries[keyword] = query;
+    public IEnumerable<string> Commands => Registry.Commands;
 
     public int Run(string script, string source)
     {
@@ -52,7 +46,7 @@ public sealed class ScenarioRunner
                 if (tokens.Count == 0)
                     continue;
                 var name = tokens[0].Text;
-                if (tokens[0].Quoted || !_commands.TryGetValue(name, out var command))
+                if (tokens[0].Quoted || !Registry.TryGetCommand(name, out var command))
                     throw new ScenarioException($"unknown command '{name}' (commands: {string.Join(", ", Commands)})");
                 command(Context, tokens.GetRange(1, tokens.Count - 1));
             }
@@ -71,46 +65,11 @@ public sealed class ScenarioRunner
         return 0;
     }
 
-    /// <summary>Tests a condition such as <c>not active Panel</c> now.</summary>
-    public (bool Holds, string Found) Test(IReadOnlyList<Token> condition)
-    {
-        if (condition.Count == 0)
-            throw new ScenarioException("a condition is missing");
-        var keyword = condition[0].Text;
-        if (keyword == "not" && !condition[0].Quoted)
-        {
-            var (holds, found) = Test(Skip(condition, 1));
-            return (!holds, found);
-        }
-        if (condition[0].Quoted || !_conditions.TryGetValue(keyword, out var test))
-            throw new ScenarioException($"unknown condition '{keyword}' (conditions: {string.Join(", ", _conditions.Keys.Order(StringComparer.Ordinal))}, not …)");
-        return test(Context, Skip(condition, 1));
-    }
-
-    public string Query(IReadOnlyList<Token> query)
-    {
-        if (query.Count == 0)
-            throw new ScenarioException("print needs something to print");
-        if (query[0].Quoted || !_queries.TryGetValue(query[0].Text, out var read))
-            throw new ScenarioException($"unknown query '{query[0].Text}' (queries: {string.Join(", ", _queries.Keys.Order(StringComparer.Ordinal))})");
-        return read(Context, Skip(query, 1));
-    }
-
-    public static IReadOnlyList<Token> Skip(IReadOnlyList<Token> tokens, int count) =>
-        tokens is List<Token> list ? list.GetRange(count, list.Count - count) : tokens.Skip(count).ToList();
-
     public static double Seconds(Token token, string what)
     {
         if (token.Quoted || !double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
             throw new ScenarioException($"{what} wants a number of seconds, not {token}");
         return s;
-    }
-
-    public static int Integer(Token token, string what)
-    {
-        if (token.Quoted || !int.TryParse(token.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-            throw new ScenarioException($"{what} wants a whole number, not {token}");
-        return n;
     }
 
     private int Fail(string source, int number, string line, string message)
@@ -119,4 +78,14 @@ public sealed class ScenarioRunner
         _errors.WriteLine($"    {line.Trim()}");
         return 1;
     }
+
+    /// <summary>One of each set class in the assemblies, in a fixed order so every run registers them alike.</summary>
+    private static IEnumerable<IScenarioCommands> FindSets(IEnumerable<Assembly> assemblies) =>
+        assemblies.Distinct()
+            .SelectMany(a => a.GetTypes())
+            .Where(t => typeof(IScenarioCommands).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .Select(t => t.GetConstructor(Type.EmptyTypes) is { } make
+                ? (IScenarioCommands)make.Invoke(null)
+                : throw new InvalidOperationException($"the scenario set {t.FullName} needs a public constructor without arguments"));
 }

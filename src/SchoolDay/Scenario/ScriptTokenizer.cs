@@ -1,4 +1,5 @@
 using System.Text;
+using SchoolDay.Engine.Scenario;
 
 namespace SchoolDay.Scenario;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Raylib_cs;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Tests.UI;
 using SchoolDay.Engine.UI;
@@ -10,26 +9,28 @@ public sealed class InputMapTests : IDisposable
 {
     private readonly UiFixture _ui = new();
 
+    /// <summary>A small map of its own, as a game would bind one.</summary>
+    public InputMapTests()
+    {
+        Map.AddAxis("Walk", "walk", AxisInput.Keys(Key.A, Key.D), AxisInput.Stick(PadAxis.LeftX));
+        Map.AddAxis("Forward", "forward", AxisInput.Keys(Key.S, Key.W), AxisInput.Stick(PadAxis.LeftY, -1));
+        Map.AddAxis("Pedal", "pedal", AxisInput.Key(Key.W), AxisInput.Trigger(PadAxis.RightTrigger));
+        Map.AddAxis("Look", "look", clamped: false).Inputs.Add(AxisInput.MouseDragX(0.1f));
+        Map.AddAction("Brake", "brake", [Key.Space], [PadButton.FaceRight]);
+    }
+
     public void Dispose() => _ui.Dispose();
 
     private InputMap Map => InputMap.Of(_ui.Runtime);
 
     [Theory]
-    [InlineData(KeyboardKey.W, InputNames.MoveY, 1f)]
-    [InlineData(KeyboardKey.S, InputNames.MoveY, -1f)]
-    [InlineData(KeyboardKey.A, InputNames.MoveX, -1f)]
-    [InlineData(KeyboardKey.D, InputNames.MoveX, 1f)]
-    [InlineData(KeyboardKey.W, InputNames.Pedal, 1f)]
-    [InlineData(KeyboardKey.S, InputNames.FrontBrake, 1f)]
-    [InlineData(KeyboardKey.A, InputNames.Steer, -1f)]
-    [InlineData(KeyboardKey.Up, InputNames.LeanForward, 1f)]
-    [InlineData(KeyboardKey.Down, InputNames.LeanForward, -1f)]
-    [InlineData(KeyboardKey.Left, InputNames.LeanSideways, -1f)]
-    [InlineData(KeyboardKey.W, InputNames.CarThrottle, 1f)]
-    [InlineData(KeyboardKey.S, InputNames.CarBrake, 1f)]
-    [InlineData(KeyboardKey.D, InputNames.CarSteer, 1f)]
-    [InlineData(KeyboardKey.Space, InputNames.Pedal, 0f)]
-    public void The_default_keys_drive_their_axes(KeyboardKey key, string axis, float expected)
+    [InlineData(Key.W, "Forward", 1f)]
+    [InlineData(Key.S, "Forward", -1f)]
+    [InlineData(Key.A, "Walk", -1f)]
+    [InlineData(Key.D, "Walk", 1f)]
+    [InlineData(Key.W, "Pedal", 1f)]
+    [InlineData(Key.Space, "Pedal", 0f)]
+    public void Keys_drive_their_axes(Key key, string axis, float expected)
     {
         _ui.Input.SetKey(key, true);
         _ui.Frame();
@@ -41,27 +42,23 @@ public sealed class InputMapTests : IDisposable
     public void A_tap_between_two_frames_is_a_press_and_a_release()
     {
         _ui.Frame();
-        _ui.Input.SetKey(KeyboardKey.Escape, true);
-        _ui.Input.SetKey(KeyboardKey.Escape, false);
+        _ui.Input.SetKey(Key.Space, true);
+        _ui.Input.SetKey(Key.Space, false);
         _ui.Frame();
-        Assert.True(Map.WasPressed(InputNames.Pause));
-        Assert.True(Map.WasReleased(InputNames.Pause));
-        Assert.False(Map.IsHeld(InputNames.Pause));
+        Assert.True(Map.WasPressed("Brake"));
+        Assert.True(Map.WasReleased("Brake"));
+        Assert.False(Map.IsHeld("Brake"));
         _ui.Frame();
-        Assert.False(Map.WasPressed(InputNames.Pause));
-        Assert.False(Map.WasReleased(InputNames.Pause));
+        Assert.False(Map.WasPressed("Brake"));
+        Assert.False(Map.WasReleased("Brake"));
     }
 
     [Theory]
-    [InlineData(KeyboardKey.LeftShift, InputNames.Sprint)]
-    [InlineData(KeyboardKey.RightShift, InputNames.Sprint)]
-    [InlineData(KeyboardKey.Space, InputNames.RearBrake)]
-    [InlineData(KeyboardKey.Space, InputNames.CarHandbrake)]
-    [InlineData(KeyboardKey.R, InputNames.Restart)]
-    [InlineData(KeyboardKey.Escape, InputNames.Pause)]
-    [InlineData(KeyboardKey.F11, InputNames.ToggleFullscreen)]
-    [InlineData(KeyboardKey.F12, InputNames.Screenshot)]
-    public void The_default_keys_hold_their_actions_and_report_the_press_once(KeyboardKey key, string action)
+    [InlineData(Key.F11, HostControls.ToggleFullscreen)]
+    [InlineData(Key.F12, HostControls.Screenshot)]
+    [InlineData(Key.F3, HostControls.PhysicsOutlines)]
+    [InlineData(Key.Space, "Brake")]
+    public void A_held_key_holds_its_action_and_reports_the_press_once(Key key, string action)
     {
         _ui.Frame();
         _ui.Input.SetKey(key, true);
@@ -89,38 +86,42 @@ public sealed class InputMapTests : IDisposable
     [Fact]
     public void Several_inputs_on_one_axis_add_up_but_stay_within_minus_one_and_one()
     {
-        _ui.Input.IsGamepadAvailable = true;
-        _ui.Input.SetKey(KeyboardKey.D, true);
-        _ui.Input.SetGamepadAxis(GamepadAxis.LeftX, 1f);
-        Map.SetVirtualAxis(InputNames.Steer, 0.8f);
+        _ui.Input.IsPadAvailable = true;
+        _ui.Input.SetKey(Key.D, true);
+        _ui.Input.SetPadAxis(PadAxis.LeftX, 1f);
+        Map.SetVirtualAxis("Walk", 0.8f);
         _ui.Frame();
-        Assert.Equal(1f, Map.GetAxis(InputNames.Steer));
-        _ui.Input.SetKey(KeyboardKey.D, false);
-        _ui.Input.SetGamepadAxis(GamepadAxis.LeftX, -1f);
+        Assert.Equal(1f, Map.GetAxis("Walk"));
+        _ui.Input.SetKey(Key.D, false);
+        _ui.Input.SetPadAxis(PadAxis.LeftX, -1f);
         _ui.Frame();
-        Assert.Equal(-0.2f, Map.GetAxis(InputNames.Steer), 3);
+        Assert.Equal(-0.2f, Map.GetAxis("Walk"), 3);
     }
 
     [Fact]
     public void A_diagonal_is_no_longer_than_a_straight_move()
     {
-        _ui.Input.SetKey(KeyboardKey.W, true);
-        _ui.Input.SetKey(KeyboardKey.D, true);
+        _ui.Input.SetKey(Key.W, true);
+        _ui.Input.SetKey(Key.D, true);
         _ui.Frame();
-        Assert.Equal(1f, Map.GetVector(InputNames.MoveX, InputNames.MoveY).Length(), 4);
+        Assert.Equal(1f, Map.GetVector("Walk", "Forward").Length(), 4);
     }
 
     [Theory]
-    [InlineData(false, -1f, 0f)]
-    [InlineData(true, -1f, 0f)]
-    [InlineData(true, 1f, 1f)]
-    [InlineData(true, 0f, 0.412f)]
-    public void The_gamepad_counts_only_when_there_is_one_and_triggers_read_0_at_rest(bool available, float trigger, float pedal)
+    [InlineData(false, 1f, false, 0f)]
+    [InlineData(true, 0f, false, 0f)]
+    [InlineData(true, 1f, false, 1f)]
+    [InlineData(true, 0.5f, false, 0.412f)]
+    [InlineData(false, 0f, true, 0f)]
+    [InlineData(true, 0f, true, 0f)]
+    public void The_pad_counts_only_when_there_is_one_and_a_trigger_reads_0_at_rest(bool available, float trigger, bool button, float pedal)
     {
-        _ui.Input.IsGamepadAvailable = available;
-        _ui.Input.SetGamepadAxis(GamepadAxis.RightTrigger, trigger);
+        _ui.Input.IsPadAvailable = available;
+        _ui.Input.SetPadAxis(PadAxis.RightTrigger, trigger);
+        _ui.Input.SetPadButton(PadButton.FaceRight, button);
         _ui.Frame();
-        Assert.Equal(pedal, Map.GetAxis(InputNames.Pedal), 3);
+        Assert.Equal(pedal, Map.GetAxis("Pedal"), 3);
+        Assert.Equal(available && button, Map.IsHeld("Brake"));
     }
 
     [Theory]
@@ -133,19 +134,19 @@ public sealed class InputMapTests : IDisposable
         _ui.PointerTo(100, 100);
         _ui.Down();
         _ui.PointerTo(150, 100);
-        Assert.Equal(expected, Map.GetAxis(InputNames.LookX), 3);
+        Assert.Equal(expected, Map.GetAxis("Look"), 3);
     }
 
     [Fact]
     public void Rebinding_an_action_replaces_its_keys()
     {
-        Map.SetKeys(InputNames.RearBrake, KeyboardKey.B);
-        _ui.Input.SetKey(KeyboardKey.Space, true);
+        Map.SetKeys("Brake", Key.B);
+        _ui.Input.SetKey(Key.Space, true);
         _ui.Frame();
-        Assert.False(Map.IsHeld(InputNames.RearBrake));
-        _ui.Input.SetKey(KeyboardKey.B, true);
+        Assert.False(Map.IsHeld("Brake"));
+        _ui.Input.SetKey(Key.B, true);
         _ui.Frame();
-        Assert.True(Map.IsHeld(InputNames.RearBrake));
+        Assert.True(Map.IsHeld("Brake"));
         Assert.Throws<KeyNotFoundException>(() => Map.IsHeld("Jump"));
     }
 
@@ -154,29 +155,29 @@ public sealed class InputMapTests : IDisposable
     [InlineData(1600f, 540f, 1f, 0f)]
     [InlineData(960f, 390f, 0f, 1f)]
     [InlineData(960f + 150 * 0.6f, 540f + 150 * 0.8f, 0.6f, -0.8f)]
-    public void The_on_screen_stick_feeds_its_axes_limited_to_unit_length_and_lets_go_on_release(float x, float y, float moveX, float moveY)
+    public void The_on_screen_stick_feeds_its_axes_limited_to_unit_length_and_lets_go_on_release(float x, float y, float walk, float forward)
     {
-        UiFactory.Stick(_ui.Root, "Stick", UiFactory.Middle, Vector2.Zero, 300, InputNames.MoveX, InputNames.MoveY);
+        UiFactory.Stick(_ui.Root, "Stick", UiFactory.Middle, Vector2.Zero, 300, "Walk", "Forward");
         _ui.PointerTo(960, 540);
         _ui.Down();
         _ui.PointerTo(x, y);
-        Assert.Equal(moveX, Map.GetAxis(InputNames.MoveX), 3);
-        Assert.Equal(moveY, Map.GetAxis(InputNames.MoveY), 3);
+        Assert.Equal(walk, Map.GetAxis("Walk"), 3);
+        Assert.Equal(forward, Map.GetAxis("Forward"), 3);
         _ui.Up();
-        Assert.Equal(0f, Map.GetAxis(InputNames.MoveX));
-        Assert.Equal(0f, Map.GetAxis(InputNames.MoveY));
+        Assert.Equal(0f, Map.GetAxis("Walk"));
+        Assert.Equal(0f, Map.GetAxis("Forward"));
     }
 
     [Fact]
     public void An_on_screen_button_holds_its_action_and_axis_while_pressed()
     {
-        UiFactory.HoldButton(_ui.Root, "Brake", "Brake", UiFactory.Middle, Vector2.Zero, 200, InputNames.RearBrake, InputNames.Pedal);
+        UiFactory.HoldButton(_ui.Root, "Brake", "Brake", UiFactory.Middle, Vector2.Zero, 200, "Brake", "Pedal");
         _ui.PointerTo(960, 540);
         _ui.Down();
-        Assert.True(Map.IsHeld(InputNames.RearBrake));
-        Assert.Equal(1f, Map.GetAxis(InputNames.Pedal));
+        Assert.True(Map.IsHeld("Brake"));
+        Assert.Equal(1f, Map.GetAxis("Pedal"));
         _ui.Up();
-        Assert.False(Map.IsHeld(InputNames.RearBrake));
-        Assert.Equal(0f, Map.GetAxis(InputNames.Pedal));
+        Assert.False(Map.IsHeld("Brake"));
+        Assert.Equal(0f, Map.GetAxis("Pedal"));
     }
 }

@@ -21,6 +21,9 @@ public sealed class OrbitCameraTests : IDisposable
         var camera = withCamera ? cameraObject.AddComponent<Camera>() : null;
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.Target = girl.Transform;
+        var map = InputMap.Of(_engine.Runtime);
+        map.AddAxis(orbit.LookXAxis, "turn", clamped: false);
+        map.AddAxis(orbit.LookYAxis, "tilt", clamped: false);
         _engine.Frame(2);
         return (girl, orbit, camera);
     }
@@ -35,7 +38,7 @@ public sealed class OrbitCameraTests : IDisposable
         if (camera is not null)
             camera.Enabled = cameraEnabled;
         var before = orbit.Yaw;
-        InputMap.Of(_engine.Runtime).SetVirtualAxis(InputNames.LookX, 1f);
+        InputMap.Of(_engine.Runtime).SetVirtualAxis(orbit.LookXAxis, 1f);
         _engine.Host.RunFor(0.5);
 
         Assert.Equal(turns, MathF.Abs(MotionMath.DeltaAngle(before, orbit.Yaw)) > 45f);
@@ -47,7 +50,7 @@ public sealed class OrbitCameraTests : IDisposable
     {
         var (_, orbit, _) = Rig();
         var map = InputMap.Of(_engine.Runtime);
-        map.SetVirtualAxis(InputNames.LookX, 1f);
+        map.SetVirtualAxis(orbit.LookXAxis, 1f);
         orbit.SceneObject.SetActive(false);
         var before = orbit.Yaw;
         _engine.Host.RunFor(0.5);
@@ -94,10 +97,10 @@ public sealed class OrbitCameraTests : IDisposable
         var (_, orbit, _) = Rig();
         orbit.StateList = new CameraStateList("s", new CameraState { MinPitch = -5f, MaxPitch = 40f });
         var map = InputMap.Of(_engine.Runtime);
-        map.SetVirtualAxis(InputNames.LookY, 1f);
+        map.SetVirtualAxis(orbit.LookYAxis, 1f);
         _engine.Host.RunFor(2);
         var top = orbit.Pitch;
-        map.SetVirtualAxis(InputNames.LookY, -1f);
+        map.SetVirtualAxis(orbit.LookYAxis, -1f);
         _engine.Host.RunFor(2);
 
         Assert.Equal(40f, top, 0.01f);

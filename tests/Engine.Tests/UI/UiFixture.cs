@@ -2,7 +2,6 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
-using MouseButton = Raylib_cs.MouseButton;
 
 namespace SchoolDay.Engine.Tests.UI;
 

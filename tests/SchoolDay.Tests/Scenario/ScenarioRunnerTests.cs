@@ -1,6 +1,8 @@
 using System.Text.RegularExpressions;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Game.World;
+using SchoolDay.Launch;
 using SchoolDay.Scenario;
 
 namespace SchoolDay.Tests.Scenario;
@@ -20,25 +22,58 @@ public sealed partial class ScenarioRunnerTests : IDisposable
 
     public void Dispose() => _host.Runtime.Dispose();
 
-    private int Run(string script) => new ScenarioRunner(_host, _output, _errors).Run(script, "test.scenario");
+    private static string Docs => Path.Combine(RepoRoot(), "docs");
+
+    /// <summary>A runner with what the launcher gives it: the executable's commands and the game's.</summary>
+    private static ScenarioRunner GameRunner(HeadlessHost host, TextWriter output, TextWriter errors) =>
+        new(host, output, errors, GameLauncher.ScenarioAssemblies);
+
+    private int Run(string script) => GameRunner(_host, _output, _errors).Run(script, "test.scenario");
 
     [Fact]
     public void Every_example_in_the_scenario_guides_runs()
     {
-        var docs = Path.Combine(RepoRoot(), "docs");
-        var guides = Directory.GetFiles(Path.Combine(docs, "scenarios"), "*.md").Prepend(Path.Combine(docs, "scenarios.md"));
-        var examples = guides.SelectMany(g => ExampleBlock().Matches(File.ReadAllText(g)).Select(m => (Guide: Path.GetFileName(g), Script: m.Groups[1].Value))).ToList();
+        var guides = Directory.GetFiles(Path.Combine(Docs, "scenarios"), "*.md", SearchOption.AllDirectories).Prepend(Path.Combine(Docs, "scenarios.md"));
+        var examples = guides.SelectMany(g => ExampleBlock().Matches(File.ReadAllText(g)).Select(m => (Guide: Path.GetRelativePath(Docs, g), Script: m.Groups[1].Value))).ToList();
         Assert.NotEmpty(examples);
         foreach (var (guide, example) in examples)
         {
             var errors = new StringWriter();
             var host = HeadlessHost.Create();
+            SceneCatalog.RegisterAll(host.Runtime.Scenes);
             host.Runtime.Scenes.Register(DocsScene.Definition);
             host.Runtime.Scenes.Register(UiDocsScene.Definition);
-            var result = new ScenarioRunner(host, TextWriter.Null, errors).Run(example, guide);
+            var result = GameRunner(host, TextWriter.Null, errors).Run(example, guide);
             host.Runtime.Dispose();
             Assert.True(result == 0, $"{errors}\nin the example of {guide}:\n{example}");
         }
+    }
+
+    [Fact]
+    public void Every_name_a_set_registers_is_on_its_page()
+    {
+        var registry = GameRunner(_host, _output, _errors).Registry;
+        Assert.Contains(registry.Sets, s => s.GetType().Assembly == typeof(SceneCatalog).Assembly);
+        foreach (var set in registry.Sets)
+        {
+            var page = Path.Combine(Docs, set.Page);
+            Assert.True(File.Exists(page), $"{set.GetType().Name} says its page is docs/{set.Page}, which does not exist");
+            var text = File.ReadAllText(page);
+            var missing = registry.NamesOf(set).Where(name => !text.Contains($"`{name}", StringComparison.Ordinal)).ToList();
+            Assert.True(missing.Count == 0, $"docs/{set.Page} does not document {string.Join(", ", missing)} of {set.GetType().Name}");
+        }
+    }
+
+    [Fact]
+    public void A_set_outside_the_assemblies_handed_over_is_not_found()
+    {
+        const string script = "ring\nring\nexpect rung 2\nexpect value Bell.Rings == 2\nprint rings";
+        Assert.Equal(1, Run(script));
+        Assert.Contains("unknown command 'ring'", _errors.ToString());
+
+        var output = new StringWriter();
+        Assert.Equal(0, new ScenarioRunner(_host, output, _errors, typeof(ExampleCommands).Assembly).Run(script, "test.scenario"));
+        Assert.Equal("2", output.ToString().Trim());
     }
 
     [Fact]
@@ -74,6 +109,12 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         { "advance soon", "test.scenario:1: advance wants a number of seconds, not soon" },
         { "scene 12", "test.scenario:1: there is no scene 12" },
         { "expect scene = 1", "write it as: scene == N" },
+        { "expect value Level.LevelTime == 60", "no object or field named 'Level.LevelTime': 'Level' is neither a component type nor a name root (roots: Rig)" },
+        { "scene 90\nprint value Rig.ForwardSpeed", "'Rig' has nothing to read now" },
+        { "scene 90\ndrive 1 0", "there is no rig to drive in scene 90 (the physics sandbox is scene 4)" },
+        { "drive 1", "write it as: drive THROTTLE STEER [brake]" },
+        { "drive 1 0 hard", "write it as: drive THROTTLE STEER [brake]" },
+        { "drive 1.5 0", "drive (throttle) wants a number from -1 to 1, not 1.5" },
     };
 
     [Theory]

@@ -5,26 +5,53 @@ using SchoolDay.Engine.Input;
 namespace SchoolDay.Engine.Motion.Bicycles;
 
 /// <summary>
-/// Fills the input hub on its object from the bicycle controls of the input map each frame: W pedals (with
-/// Shift it sprints), S brakes the front wheel, A/D steer, the arrows lean, Space holds the rear brake and R
-/// restarts — and the same from a gamepad or the on-screen sticks and buttons that feed those controls.
+/// Fills the input hub on its object from the bicycle controls of the input map that its fields name: pedal
+/// (with sprint), front brake, steer, lean forward and sideways, the rear brake held and restart — from the
+/// keyboard, a gamepad or the on-screen sticks and buttons that feed those controls. It fills the hub at every
+/// physics step, so a bicycle stepping after it acts on this frame's controls, and every frame for the parts
+/// that read the hub per frame (sound, skid marks).
 /// </summary>
 public sealed class BicycleDeviceInput : Component
 {
     /// <summary>Throttle while pedalling without sprint: just under the sprint threshold.</summary>
     public float PedalThrottle = 0.9f;
 
+    /// <summary>The input-map controls it reads: axes for pedal, front brake, steer and the two leans, actions for the rest.</summary>
+    public string PedalAxis = "Pedal";
+
+    public string SprintAction = "Sprint";
+
+    public string FrontBrakeAxis = "FrontBrake";
+
+    public string RearBrakeAction = "RearBrake";
+
+    public string SteerAxis = "Steer";
+
+    public string LeanForwardAxis = "LeanForward";
+
+    public string LeanSidewaysAxis = "LeanSideways";
+
+    public string RestartAction = "Restart";
+
+    protected internal override void FixedUpdate() => Fill();
+
+    // The restart goes to the hub per frame: it keeps the request up until a physics step has seen it.
     protected internal override void Update()
     {
+        if (Fill() is { } map && map.WasPressed(RestartAction))
+            GetComponent<BicycleInputHub>()?.PressRestart();
+    }
+
+    private InputMap? Fill()
+    {
         if (GetComponent<BicycleInputHub>() is not { } hub || SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
-        var pedal = Math.Clamp(map.GetAxis(InputNames.Pedal), -1f, 1f);
-        var throttle = pedal > 0f ? (map.IsHeld(InputNames.Sprint) ? 1f : pedal * PedalThrottle) : pedal;
-        throttle -= Math.Clamp(map.GetAxis(InputNames.FrontBrake), 0f, 1f);
-        var drive = new Vector2(map.GetAxis(InputNames.Steer), throttle);
-        var lean = new Vector2(map.GetAxis(InputNames.LeanSideways), map.GetAxis(InputNames.LeanForward));
-        hub.SetDevice(drive, lean, map.IsHeld(InputNames.RearBrake));
-        if (map.WasPressed(InputNames.Restart))
-            hub.PressRestart();
+            return null;
+        var pedal = Math.Clamp(map.GetAxis(PedalAxis), -1f, 1f);
+        var throttle = pedal > 0f ? (map.IsHeld(SprintAction) ? 1f : pedal * PedalThrottle) : pedal;
+        throttle -= Math.Clamp(map.GetAxis(FrontBrakeAxis), 0f, 1f);
+        var drive = new Vector2(map.GetAxis(SteerAxis), throttle);
+        var lean = new Vector2(map.GetAxis(LeanSidewaysAxis), map.GetAxis(LeanForwardAxis));
+        hub.SetDevice(drive, lean, map.IsHeld(RearBrakeAction));
+        return map;
     }
 }

@@ -93,7 +93,7 @@ public sealed class SkidMarks : Component, ICustomDrawable
         _drawing = false;
     }
 
-    void ICustomDrawable.DrawWorld(WorldDrawContext context) => SkidMarkDrawing.Draw(this);
+    void ICustomDrawable.DrawWorld(WorldDrawContext context) => SkidMarkDrawing.Draw(this, context);
 
     protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
 

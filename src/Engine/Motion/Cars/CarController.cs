@@ -9,9 +9,10 @@ namespace SchoolDay.Engine.Motion.Cars;
 /// <summary>
 /// Drives a car body on four wheel colliders: rear-wheel drive with throttle, brakes, a handbrake on the rear
 /// wheels, steering that eases towards the input and narrows with speed, and S that brakes while rolling
-/// forwards and reverses once nearly stopped. Input comes from the car axes of the input map, which the
-/// keyboard, a gamepad and the on-screen car controls all feed. While the body is kinematic (held by the
-/// level) nothing drives it; released, it drives on from rest.
+/// forwards and reverses once nearly stopped. Input comes from the car controls of the input map named by its
+/// fields, which the keyboard, a gamepad and the on-screen car controls all feed; it is read at every physics
+/// step, so the car acts on this frame's controls. While the body is kinematic (held by the level) nothing
+/// drives it; released, it drives on from rest.
 /// </summary>
 public sealed class CarController : Component
 {
@@ -27,6 +28,15 @@ public sealed class CarController : Component
     public Transform?[] WheelMeshes = new Transform?[4];
 
     public bool ReadInput = true;
+
+    /// <summary>The input-map controls it drives by: throttle and brake 0..1, steer -1..1, the handbrake held.</summary>
+    public string ThrottleAxis = "Throttle";
+
+    public string BrakeAxis = "Brake";
+
+    public string SteerAxis = "Steer";
+
+    public string HandbrakeAction = "Handbrake";
 
     /// <summary>Torque on each driven wheel at full throttle, N·m.</summary>
     public float MotorTorque = 700f;
@@ -80,22 +90,18 @@ public sealed class CarController : Component
     // A parked car (controller disabled while someone else is played) still shows its wheels on its axles.
     protected internal override void OnDisable() => PoseWheels();
 
-    protected internal override void Update()
-    {
-        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-        {
-            Throttle = map.GetAxis(InputNames.CarThrottle);
-            Brake = map.GetAxis(InputNames.CarBrake);
-            Steer = map.GetAxis(InputNames.CarSteer);
-            Handbrake = map.IsHeld(InputNames.CarHandbrake);
-        }
-    }
-
     // After every script has moved the car this frame, so the wheels are drawn where the body is.
     protected internal override void LateUpdate() => PoseWheels();
 
     protected internal override void FixedUpdate()
     {
+        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
+        {
+            Throttle = map.GetAxis(ThrottleAxis);
+            Brake = map.GetAxis(BrakeAxis);
+            Steer = map.GetAxis(SteerAxis);
+            Handbrake = map.IsHeld(HandbrakeAction);
+        }
         var body = _body;
         if (body is null)
             return;

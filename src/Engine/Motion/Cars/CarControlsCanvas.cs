@@ -7,23 +7,24 @@ namespace SchoolDay.Engine.Motion.Cars;
 
 /// <summary>
 /// Builds the car's on-screen controls: steer left and right at the bottom left, brake, accelerate and the
-/// handbrake at the bottom right. Each is held rather than clicked and feeds the car controls of the input map,
-/// so the car drives the same from them as from the keyboard. The game shows and hides the canvas object.
+/// handbrake at the bottom right. Each is held rather than clicked and feeds the input-map controls the car
+/// reads, so the car drives the same from them as from the keyboard. The game shows and hides the canvas object.
 /// </summary>
 public static class CarControlsCanvas
 {
     public const string ObjectName = "CarControlsCanvas";
 
-    public static SceneObject Build(Transform? parent = null)
+    public static SceneObject Build(CarController car, Transform? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(car);
         var root = new SceneObject(ObjectName, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
-        Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: InputNames.CarSteer, value: -1f);
-        Button(root, "SteerRight", ">", new Vector2(0f, 1f), new Vector2(290f, -60f), axis: InputNames.CarSteer, value: 1f);
-        Button(root, "Brake", "S", new Vector2(1f, 1f), new Vector2(-290f, -60f), axis: InputNames.CarBrake, value: 1f, colour: UiPalette.Danger);
-        Button(root, "Accelerate", "W", new Vector2(1f, 1f), new Vector2(-70f, -60f), axis: InputNames.CarThrottle, value: 1f, colour: UiPalette.Success);
-        Button(root, "Handbrake", "P", new Vector2(1f, 1f), new Vector2(-180f, -270f), action: InputNames.CarHandbrake, colour: UiPalette.Gold, size: 130f);
+        Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: car.SteerAxis, value: -1f);
+        Button(root, "SteerRight", ">", new Vector2(0f, 1f), new Vector2(290f, -60f), axis: car.SteerAxis, value: 1f);
+        Button(root, "Brake", "S", new Vector2(1f, 1f), new Vector2(-290f, -60f), axis: car.BrakeAxis, value: 1f, colour: UiPalette.Danger);
+        Button(root, "Accelerate", "W", new Vector2(1f, 1f), new Vector2(-70f, -60f), axis: car.ThrottleAxis, value: 1f, colour: UiPalette.Success);
+        Button(root, "Handbrake", "P", new Vector2(1f, 1f), new Vector2(-180f, -270f), action: car.HandbrakeAction, colour: UiPalette.Gold, size: 130f);
         return root;
     }
 

@@ -32,6 +32,11 @@ public sealed class OrbitCamera : Component
     /// <summary>The camera component whose enabled flag gates the look input; the one on this object when left empty.</summary>
     public Camera? Camera;
 
+    /// <summary>The input-map axes that turn and tilt it.</summary>
+    public string LookXAxis = "LookX";
+
+    public string LookYAxis = "LookY";
+
     /// <summary>Degrees per second at full stick (a mouse drag of ten pixels in a frame counts as full).</summary>
     public float YawSpeed = 200f;
 
@@ -106,7 +111,7 @@ public sealed class OrbitCamera : Component
         var state = State;
         var look = Vector2.Zero;
         if (AcceptsInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            look = new Vector2(map.GetAxis(InputNames.LookX), map.GetAxis(InputNames.LookY));
+            look = new Vector2(map.GetAxis(LookXAxis), map.GetAxis(LookYAxis));
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y))
             look = Vector2.Zero;
         if (look != Vector2.Zero)

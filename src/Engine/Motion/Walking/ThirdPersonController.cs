@@ -31,6 +31,11 @@ public sealed class ThirdPersonController : Component
     /// <summary>Read the walk axes of the input map (keyboard, stick, on-screen stick); off for scripted walking.</summary>
     public bool ReadInput = true;
 
+    /// <summary>The input-map axes it walks by: x to the camera's right, y away from the camera.</summary>
+    public string MoveXAxis = "MoveX";
+
+    public string MoveYAxis = "MoveY";
+
     /// <summary>Metres per second at full input.</summary>
     public float WalkSpeed = 2.8f;
 
@@ -114,7 +119,7 @@ public sealed class ThirdPersonController : Component
     protected internal override void Update()
     {
         if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            MoveInput = map.GetVector(InputNames.MoveX, InputNames.MoveY);
+            MoveInput = map.GetVector(MoveXAxis, MoveYAxis);
         MoveInput = MotionMath.ClampUnit(MoveInput);
         var dt = Time.Delta;
         if (dt <= 0f)

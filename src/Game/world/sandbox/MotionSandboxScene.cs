@@ -8,6 +8,7 @@ using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -46,7 +47,7 @@ public static class MotionSandboxScene
         demo.GirlCamera = girl.CameraTransform!.SceneObject.GetComponent<OrbitCamera>();
         demo.Car = car;
         demo.CarCamera = chase;
-        demo.CarControls = CarControlsCanvas.Build();
+        demo.CarControls = CarControlsCanvas.Build(car);
         demo.Course =
         [
             new(0f, 0f, -4f), new(0f, 0f, 2f), new(0f, 0f, 3.2f), new(0f, 1.5f, 7f), new(2.5f, 1.5f, 7.5f),
@@ -65,6 +66,7 @@ public static class MotionSandboxScene
         capsule.Center = new Vector3(0f, 0.4f, 0f);
         girl.AddComponent<Rigidbody>().IsKinematic = true;
         var controller = girl.AddComponent<ThirdPersonController>();
+        GameInput.Connect(controller);
         controller.Radius = 0.13f;
         controller.Height = 0.8f;
         controller.StepOffset = 0.25f;
@@ -73,6 +75,7 @@ public static class MotionSandboxScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         var orbit = cameraObject.AddComponent<OrbitCamera>();
+        GameInput.Connect(orbit);
         orbit.Target = girl.Transform;
         orbit.StateList = new CameraStateList("CameraStateForNormalCharacter",
             new CameraState { Name = "Walk", Distance = 3.6f, Height = 1.35f, DefaultPitch = 14f, FieldOfView = 55f });
@@ -217,6 +220,7 @@ public static class MotionSandboxScene
         Child(car, Shape("Body", Primitives.RoundedBox(new Vector3(1.7f, 0.55f, 3.9f), 0.15f), paint, Vector3.Zero), new Vector3(0f, 0.35f, 0f));
         Child(car, Shape("Cabin", Primitives.RoundedBox(new Vector3(1.5f, 0.5f, 2f), 0.18f), new Material("glass", Color.FromHex(0x9FD3F5)), Vector3.Zero), new Vector3(0f, 0.85f, -0.2f));
         var controller = car.AddComponent<CarController>();
+        GameInput.Connect(controller);
         var wheels = new WheelCollider[4];
         Vector3[] corners = [new(-0.8f, 0f, 1.3f), new(0.8f, 0f, 1.3f), new(-0.8f, 0f, -1.3f), new(0.8f, 0f, -1.3f)];
         var tyre = new Material("tyre", Color.FromHex(0x3E3651));

@@ -1,11 +1,11 @@
 using System.Numerics;
-using Raylib_cs;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -57,8 +57,8 @@ public sealed class SandboxDemo : Component
 
     protected override void Update()
     {
-        var source = SceneObject.Runtime.Services.Find<IInputSource>();
-        if (source is not null && _demo && AnyPlayerKey(source))
+        var map = SceneObject.Runtime.Services.Find<InputMap>();
+        if (map is not null && _demo && PlayerTookOver(map))
         {
             _demo = false;
             if (Girl is not null)
@@ -66,18 +66,15 @@ public sealed class SandboxDemo : Component
             if (Car is not null)
                 Car.ReadInput = true;
         }
-        if (source is not null && source.IsKeyDown(KeyboardKey.Tab) && !_tabHeld)
+        if (map?.WasPressed(GameInput.NextRig) == true)
             SetDriving(!_driving);
-        _tabHeld = source?.IsKeyDown(KeyboardKey.Tab) ?? false;
         if (_demo)
             RunDemo();
     }
 
-    private bool _tabHeld;
-
-    private static bool AnyPlayerKey(IInputSource source) =>
-        source.IsKeyDown(KeyboardKey.W) || source.IsKeyDown(KeyboardKey.A) || source.IsKeyDown(KeyboardKey.S)
-        || source.IsKeyDown(KeyboardKey.D) || source.IsKeyDown(KeyboardKey.Tab) || source.IsMouseButtonDown(MouseButton.Left);
+    private bool PlayerTookOver(InputMap map) =>
+        map.GetVector(GameInput.MoveX, GameInput.MoveY) != Vector2.Zero || map.IsHeld(GameInput.NextRig)
+        || SceneObject.Runtime.Services.Find<IInputSource>()?.IsMouseButtonDown(MouseButton.Left) == true;
 
     private void RunDemo()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Timing;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -18,7 +19,7 @@ public sealed class ShowcaseCamera : Component
 
     protected override void LateUpdate()
     {
-        var input = Runtime.Current.Services.Find<InputMap>() is { } map ? map.GetAxis(InputNames.MoveX) : 0f;
+        var input = Runtime.Current.Services.Find<InputMap>() is { } map ? map.GetAxis(GameInput.MoveX) : 0f;
         Yaw = Math.Clamp(Yaw + input * 40f * Time.Delta, -60f, 60f);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
         Transform.Position = Focus + Vector3.Transform(new Vector3(0f, Height - Focus.Y, -Distance), rotation);

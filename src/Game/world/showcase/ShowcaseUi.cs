@@ -1,6 +1,6 @@
 using System.Numerics;
-using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -68,7 +68,7 @@ public static class ShowcaseUi
         UiFactory.Icon(panel.Transform, "Lock", ImageShape.LockIcon, UiFactory.BottomLeft, new Vector2(1620, -104), new Vector2(44), UiPalette.Ink);
         UiFactory.Icon(panel.Transform, "Check", ImageShape.CheckIcon, UiFactory.BottomLeft, new Vector2(1680, -104), new Vector2(44), UiPalette.Success);
 
-        UiFactory.Stick(canvas, "TurnStick", UiFactory.BottomLeft, new Vector2(48, -330), 180, InputNames.MoveX, InputNames.MoveY);
+        UiFactory.Stick(canvas, "TurnStick", UiFactory.BottomLeft, new Vector2(48, -330), 180, GameInput.MoveX, GameInput.MoveY);
         UiFactory.IconButton(canvas, "Pause", ImageShape.PauseIcon, UiFactory.TopRight, new Vector2(-320, 56), 84);
     }
 }

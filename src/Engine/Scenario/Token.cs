@@ -1,4 +1,4 @@
-namespace SchoolDay.Scenario;
+namespace SchoolDay.Engine.Scenario;
 
 /// <summary>One word of a script line; <see cref="Quoted"/> when it was written in double quotes.</summary>
 public readonly record struct Token(string Text, bool Quoted)

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using SchoolDay.Engine.Core;
 
-namespace SchoolDay.Scenario;
+namespace SchoolDay.Engine.Scenario;
 
 /// <summary>How script values are written, compared and read off components.</summary>
 public static class ScenarioValues

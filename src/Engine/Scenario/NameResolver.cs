@@ -2,20 +2,16 @@ using System.Collections;
 using System.Reflection;
 using SchoolDay.Engine.Core;
 
-namespace SchoolDay.Scenario;
+namespace SchoolDay.Engine.Scenario;
 
 /// <summary>
 /// Turns a NAME of a script into what it names: <c>Type.Field</c> (a field or property of the live component of that
-/// type, or of a registered root such as <c>Level</c>), optionally indexed (<c>Levels[1]</c>) and followed by a child
-/// path (<c>Levels[1]/Lock</c>); an object path <c>Root/Child</c>; or a unique object name.
+/// type, or of a name root of the registry such as <c>Level</c>), optionally indexed (<c>Levels[1]</c>) and followed by
+/// a child path (<c>Levels[1]/Lock</c>); an object path <c>Root/Child</c>; or a unique object name.
 /// </summary>
-public sealed class NameResolver
+public sealed class NameResolver(ScenarioRegistry registry)
 {
-    private readonly Dictionary<string, Func<Runtime, object?>> _roots = new(StringComparer.Ordinal);
     private Dictionary<string, Type>? _componentTypes;
-
-    /// <summary>Makes <c>Name.Field</c> read fields of what <paramref name="root"/> returns (for example the current level record).</summary>
-    public void AddRoot(string name, Func<Runtime, object?> root) => _roots[name] = root;
 
     public object? Resolve(Runtime runtime, string name)
     {
@@ -30,7 +26,7 @@ public sealed class NameResolver
         return matches.Count switch
         {
             1 => matches[0],
-            0 => throw new ScenarioException($"no object or field named '{name}'"),
+            0 => throw new ScenarioException($"no object or field named '{name}'{UnknownRoot(name)}"),
             _ => throw new ScenarioException($"'{name}' is ambiguous: {matches.Count} objects have that name ({string.Join(", ", matches.Take(4).Select(m => m.Path))}); use a path"),
         };
     }
@@ -53,7 +49,7 @@ public sealed class NameResolver
             return false;
         var rootName = name[..dot];
         object? target;
-        if (_roots.TryGetValue(rootName, out var root))
+        if (registry.Root(rootName) is { } root)
         {
             target = root(runtime) ?? throw new ScenarioException($"'{rootName}' has nothing to read now");
         }
@@ -86,6 +82,16 @@ public sealed class NameResolver
         if (childPath is not null)
             value = Child(value, childPath, name);
         return true;
+    }
+
+    /// <summary>Why a <c>Root.Field</c> name found nothing when its root is neither registered nor a component type.</summary>
+    private string UnknownRoot(string name)
+    {
+        var dot = name.IndexOf('.', StringComparison.Ordinal);
+        if (dot <= 0 || name.AsSpan(0, dot).Contains(' '))
+            return "";
+        var roots = registry.Roots.ToList();
+        return $": '{name[..dot]}' is neither a component type nor a name root (roots: {(roots.Count == 0 ? "none" : string.Join(", ", roots))})";
     }
 
     private static object? FindLive(Runtime runtime, Type type)

@@ -1,4 +1,4 @@
-namespace SchoolDay.Scenario;
+namespace SchoolDay.Engine.Scenario;
 
 /// <summary>Tests a condition now: whether it holds and, for the failure message, what was found.</summary>
 public delegate (bool Holds, string Found) ScenarioCondition(ScenarioContext context, IReadOnlyList<Token> arguments);
