@@ -9,7 +9,8 @@ namespace SchoolDay.Engine.Animation;
 /// </summary>
 public sealed class ClipPlayer : Component, IAnimated
 {
-    private float _time;
+    // Summed in double so that sixty frames of 1/60 s reach 1 s: an event at a whole second fires in that frame.
+    private double _time;
     private int _nextEvent;
     private bool _fresh;
 
@@ -18,7 +19,7 @@ public sealed class ClipPlayer : Component, IAnimated
     public bool Loop;
 
     /// <summary>Seconds into the clip.</summary>
-    public float Time => _time;
+    public float Time => (float)_time;
 
     public bool IsFinished => Clip is not null && !Loop && _time >= Clip.Duration && _nextEvent >= Clip.Events.Count;
 
@@ -53,15 +54,16 @@ public sealed class ClipPlayer : Component, IAnimated
             _time %= duration;
             _nextEvent = 0;
         }
-        _time = MathF.Min(_time, MathF.Max(duration, 0f));
+        _time = Math.Min(_time, Math.Max(duration, 0f));
         FireUpTo(clip, _time);
+        var at = (float)_time;
         foreach (var track in clip.Tracks)
-            track.Apply(_time);
+            track.Apply(at);
         foreach (var move in clip.CameraMoves)
-            move.Apply(_time);
+            move.Apply(at);
     }
 
-    private void FireUpTo(Clip clip, float time)
+    private void FireUpTo(Clip clip, double time)
     {
         // An event may deactivate this very object: the rest of this frame's events still fire, as they were due.
         while (_nextEvent < clip.Events.Count && clip.Events[_nextEvent].Time <= time)

@@ -20,7 +20,6 @@ public static class BicycleShopBuilder
         var t = district.Transform;
         var p = kit.Paint;
         kit.Decor(t, "Forecourt", kit.Box(new Vector3(16f, 0.05f, 8f)), p.Paving, new Vector3(0f, 0.025f, -8f));
-        kit.Decor(t, "Shop Grounds", kit.Plane(20f, 20f, 4f), p.Lawn, new Vector3(0f, 0.012f, 0f));
         var shop = ShopInterior.Build(kit, t, "Bicycle Showroom", new Vector3(0f, 0f, 2f), 0f, new Vector2(16f, 10f), p.Plain(0xFFD9A0), 0xFF8C42);
         var s = shop.Transform;
         var f = ShopInterior.Floor;

@@ -20,9 +20,9 @@ public static class DressingRoomBuilder
         var room = kit.Named(parent, "DressAndUniformSelectionEnvironment", TownLayout.DressingRoom);
         var t = room.Transform;
         var p = kit.Paint;
-        var wall = p.Plain(0xF9D5E5);
+        var wall = p.InnerPink;
         Structure.Slab(kit, t, "Dressing Floor", new Vector2(-5f, -4f), new Vector2(5f, 4f), 0f, p.Parquet);
-        Structure.Slab(kit, t, "Dressing Ceiling", new Vector2(-5f, -4f), new Vector2(5f, 4f), 3.6f, p.White);
+        Structure.Slab(kit, t, "Dressing Ceiling", new Vector2(-5f, -4f), new Vector2(5f, 4f), 3.6f, p.Ceiling);
         Structure.Wall(kit, t, "Dressing Wall", new Vector2(-5f, -4f), new Vector2(5f, -4f), -0.2f, 3.8f, wall, wall);
         Structure.Wall(kit, t, "Dressing Wall", new Vector2(5f, -4f), new Vector2(5f, 4f), -0.2f, 3.8f, wall, wall);
         Structure.Wall(kit, t, "Dressing Wall", new Vector2(5f, 4f), new Vector2(-5f, 4f), -0.2f, 3.8f, wall, wall);
@@ -30,7 +30,7 @@ public static class DressingRoomBuilder
         kit.Decor(t, "Wainscot", kit.Box(new Vector3(9.9f, 1f, 0.04f)), p.White, new Vector3(0f, 0.5f, 3.88f));
         kit.Decor(t, "Round Rug", kit.Cylinder(2f, 0.02f, 32), p.Plain(0xFFF0F5), new Vector3(0f, 0.01f, 0.6f));
         kit.Decor(t, "Pedestal", kit.Cylinder(0.7f, 0.3f, 28), p.White, new Vector3(0f, 0.15f, 0.6f));
-        kit.Decor(t, "Pedestal Trim", kit.Cylinder(0.74f, 0.05f, 28), p.Plain(0xF3B6C8), new Vector3(0f, 0.28f, 0.6f));
+        kit.Decor(t, "Pedestal Trim", kit.Cylinder(0.72f, 0.04f, 28), p.Plain(0xF3B6C8), new Vector3(0f, 0.04f, 0.6f));
         kit.Named(t, "PreviewSpot", PreviewSpot, 180f);
 
         var mirror = kit.Group(t, "Vanity Mirror", new Vector3(-2.6f, 0f, 3.7f));

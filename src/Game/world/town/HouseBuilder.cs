@@ -61,12 +61,12 @@ public static class HouseBuilder
         Structure.Slab(kit, t, "First Floor", new Vector2(West, South), new Vector2(East, 7.2f), Upper, paint.Parquet);
         Structure.Slab(kit, t, "First Floor", new Vector2(West, 7.2f), new Vector2(-1.5f, North), Upper, paint.Parquet);
         Structure.Slab(kit, t, "First Floor", new Vector2(2.5f, 7.2f), new Vector2(East, North), Upper, paint.Parquet);
-        Structure.Slab(kit, t, "Ceiling", new Vector2(West, South), new Vector2(East, North), Top + 0.2f, paint.White);
+        Structure.Slab(kit, t, "Ceiling", new Vector2(West, South), new Vector2(East, North), Top + 0.2f, paint.Ceiling);
         kit.Block(t, "Railing", new Vector3(0.5f, Upper + 0.45f, 7.2f), new Vector3(4f, 0.9f, 0.08f), paint.White);
         kit.Block(t, "Railing", new Vector3(-1.5f, Upper + 0.45f, 7.85f), new Vector3(0.08f, 0.9f, 1.3f), paint.White);
 
         var outside = paint.Cream;
-        var inside = paint.White;
+        var inside = paint.InnerWall;
         float[] floors = [0f, Upper];
         foreach (var foot in floors)
         {
@@ -89,7 +89,7 @@ public static class HouseBuilder
     private static void GroundFloor(TownKit kit, Transform t)
     {
         var paint = kit.Paint;
-        var inner = paint.White;
+        var inner = paint.InnerWall;
         Structure.Wall(kit, t, "Living Room Wall", new Vector2(-2.5f, South), new Vector2(-2.5f, North), Ground, Structure.Storey, inner, inner, Opening.Door(2.2f), Opening.Door(6.5f, 1.6f));
         Structure.Wall(kit, t, "Kitchen Wall", new Vector2(-2.5f, 4f), new Vector2(East, 4f), Ground, Structure.Storey, inner, inner, Opening.Door(3.5f, 1.2f));
 
@@ -129,9 +129,9 @@ public static class HouseBuilder
     private static void FirstFloor(TownKit kit, Transform t)
     {
         var paint = kit.Paint;
-        var inner = paint.White;
+        var inner = paint.InnerWall;
         Structure.Wall(kit, t, "Bedroom Wall", new Vector2(-2.5f, South), new Vector2(-2.5f, North), Upper, Structure.Storey, inner, inner, Opening.Door(2f), Opening.Door(6.5f));
-        Structure.Wall(kit, t, "Bathroom Wall", new Vector2(West, 3f), new Vector2(-2.5f, 3f), Upper, Structure.Storey, paint.Sky, inner);
+        Structure.Wall(kit, t, "Bathroom Wall", new Vector2(West, 3f), new Vector2(-2.5f, 3f), Upper, Structure.Storey, paint.InnerMint, inner);
         Structure.Wall(kit, t, "Parents Wall", new Vector2(-2.5f, 4f), new Vector2(East, 4f), Upper, Structure.Storey, inner, inner, Opening.Door(3.5f));
 
         var bedroom = kit.Named(t, "GirlsBedroom", new Vector3(-5.75f, Upper, 5.75f));

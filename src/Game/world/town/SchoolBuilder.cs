@@ -33,7 +33,10 @@ public static class SchoolBuilder
     private static void Plot(TownKit kit, Transform t)
     {
         var p = kit.Paint;
-        kit.Decor(t, "School Lawn", kit.Plane(78f, 84f, 12f), p.Lawn, new Vector3(0f, 0.011f, 1f));
+        // Lawn only where the courtyard and the building leave ground bare, so no patch of ground is drawn twice.
+        kit.Decor(t, "School Lawn", kit.Plane(7f, 84f, 2f), p.Lawn, new Vector3(-35f, 0.011f, 1f));
+        kit.Decor(t, "School Lawn", kit.Plane(7f, 84f, 2f), p.Lawn, new Vector3(35f, 0.011f, 1f));
+        kit.Decor(t, "School Lawn", kit.Plane(64f, 14f, 4f), p.Lawn, new Vector3(0f, 0.011f, -33f));
         kit.Decor(t, "Courtyard", kit.Box(new Vector3(64f, 0.04f, 36f)), p.Paving, new Vector3(0f, 0.02f, 23f));
         kit.Decor(t, "Entrance Path", kit.Box(new Vector3(8f, 0.04f, 6f)), p.Paving, new Vector3(0f, 0.021f, 40f));
         kit.Decor(t, "Sports Court", kit.Box(new Vector3(30f, 0.03f, 11f)), p.Court, new Vector3(0f, 0.02f, -33f));
@@ -88,12 +91,12 @@ public static class SchoolBuilder
         Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsEast, s), new Vector2(e, n), Upper, p.Tile);
         Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, s), new Vector2(SchoolPlan.StairsEast, SchoolPlan.CorridorNorth), Upper, p.Tile);
         Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, SchoolPlan.StairsTop), new Vector2(SchoolPlan.StairsEast, n), Upper, p.Tile);
-        Structure.Slab(kit, t, "School Ceiling", new Vector2(w, s), new Vector2(e, n), Top + 0.2f, p.White);
+        Structure.Slab(kit, t, "School Ceiling", new Vector2(w, s), new Vector2(e, n), Top + 0.2f, p.Ceiling);
         kit.Block(t, "Stair Railing", new Vector3(SchoolPlan.StairsEast, Upper + 0.5f, (SchoolPlan.CorridorNorth + SchoolPlan.StairsTop) / 2f), new Vector3(0.08f, 1f, 4f), p.Metal);
         Structure.Stairs(kit, t, "SchoolStairs", new Vector3((SchoolPlan.StairsWest + SchoolPlan.StairsEast) / 2f, Ground, SchoolPlan.CorridorNorth), 0f, 2.5f, Structure.Storey, 4f, 16, p.Kerb);
 
         var outer = p.Butter;
-        var inner = p.Cream;
+        var inner = p.InnerCream;
         foreach (var floor in (ReadOnlySpan<int>)[0, 1])
         {
             var foot = floor == 0 ? 0f : Upper;
@@ -115,14 +118,23 @@ public static class SchoolBuilder
             Structure.Wall(kit, t, "School Wall East", new Vector2(e, s), new Vector2(e, n), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
             Structure.Wall(kit, t, "School Wall West", new Vector2(w, n), new Vector2(w, s), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
         }
-        kit.Decor(t, "Roof", kit.Box(new Vector3(e - w + 0.8f, 0.4f, n - s + 0.8f)), p.RoofSlate, new Vector3(0f, Top + 0.4f, (n + s) / 2f));
-        kit.Decor(t, "Roof Trim", kit.Box(new Vector3(e - w + 1.0f, 0.2f, n - s + 1.0f)), p.White, new Vector3(0f, Top + 0.15f, (n + s) / 2f));
+        kit.Decor(t, "Roof Trim", kit.Box(new Vector3(e - w + 1.0f, 0.4f, n - s + 1.0f)), p.White, new Vector3(0f, Top + 0.4f, (n + s) / 2f));
+        Structure.GableRoof(kit, t, new Vector3(0f, Top + 0.6f, (n + s) / 2f), new Vector2(e - w, n - s), 5f, p.RoofCoral);
+        // A gabled front over the entrance with the school clock, and a band of colour between the floors.
+        kit.Decor(t, "Entrance Gable", kit.Box(new Vector3(10f, Top - 0.2f, 1.2f)), p.Cream, new Vector3(0f, (Top + 0.6f) / 2f, n + 0.5f));
+        var pediment = kit.Decor(t, "Pediment", Structure.GableMesh(kit), p.RoofCoral, new Vector3(0f, Top + 1.8f, n + 0.4f));
+        pediment.Transform.LocalRotation = TownKit.Yaw(90f);
+        pediment.Transform.LocalScale = new Vector3(1.6f, 2.4f, 11f);
+        kit.Decor(t, "Floor Band", kit.Box(new Vector3(e - w + 0.3f, 0.35f, n - s + 0.3f)), p.RoofCoral, new Vector3(0f, Upper - 0.1f, (n + s) / 2f));
+        kit.Decor(t, "Bell Tower", kit.Box(new Vector3(3f, 3f, 3f)), p.Cream, new Vector3(0f, Top + 4.6f, (n + s) / 2f));
+        kit.Decor(t, "Bell Tower Roof", kit.Cone(2.6f, 2.6f, 4), p.RoofSlate, new Vector3(0f, Top + 7.4f, (n + s) / 2f), TownKit.Yaw(45f));
+        kit.Decor(t, "Bell", kit.Sphere(0.6f, 8), p.Gold, new Vector3(0f, Top + 4.6f, (n + s) / 2f + 1.45f));
         kit.Decor(t, "Porch Roof", kit.Box(new Vector3(9f, 0.25f, 3f)), p.RoofSlate, new Vector3(0f, 3.2f, n + 1.5f));
         foreach (var x in (ReadOnlySpan<float>)[-4.2f, 4.2f])
             kit.Block(t, "Porch Column", new Vector3(x, 1.6f, n + 2.8f), new Vector3(0.3f, 3.2f, 0.3f), p.White);
-        kit.Decor(t, "Clock", kit.Cylinder(0.9f, 0.1f, 20), p.White, new Vector3(0f, Top - 1f, n + 0.12f), TownKit.Turn(Vector3.UnitX, 90f));
-        kit.Decor(t, "Clock Hand", kit.Box(new Vector3(0.08f, 0.7f, 0.04f)), p.DarkMetal, new Vector3(0f, Top - 0.7f, n + 0.2f));
-        kit.Decor(t, "Clock Hand", kit.Box(new Vector3(0.5f, 0.08f, 0.04f)), p.DarkMetal, new Vector3(0.22f, Top - 1f, n + 0.2f));
+        kit.Decor(t, "Clock", kit.Cylinder(0.9f, 0.1f, 20), p.White, new Vector3(0f, Top - 0.6f, n + 1.15f), TownKit.Turn(Vector3.UnitX, 90f));
+        kit.Decor(t, "Clock Hand", kit.Box(new Vector3(0.08f, 0.7f, 0.04f)), p.DarkMetal, new Vector3(0f, Top - 0.3f, n + 1.22f));
+        kit.Decor(t, "Clock Hand", kit.Box(new Vector3(0.5f, 0.08f, 0.04f)), p.DarkMetal, new Vector3(0.22f, Top - 0.6f, n + 1.22f));
         Doors(kit, t);
     }
 
@@ -168,7 +180,7 @@ public static class SchoolBuilder
                 if (room.To < SchoolPlan.East - 0.1f)
                 {
                     var (z0, z1) = room.North ? (SchoolPlan.CorridorNorth, SchoolPlan.NorthWall) : (SchoolPlan.SouthWall, SchoolPlan.CorridorSouth);
-                    Structure.Wall(kit, t, "Room Wall", new Vector2(room.To, z0), new Vector2(room.To, z1), foot, height, p.Cream, p.Cream);
+                    Structure.Wall(kit, t, "Room Wall", new Vector2(room.To, z0), new Vector2(room.To, z1), foot, height, p.InnerCream, p.InnerCream);
                 }
             }
             if (floor == 0)
@@ -176,12 +188,12 @@ public static class SchoolBuilder
                 // The entrance hall and the stairwell open onto the corridor.
                 north.Add(new Opening(0f - SchoolPlan.West, 8f, up, up + 2.9f));
                 north.Add(new Opening(27f - SchoolPlan.West, 6f, up, up + 2.9f));
-                Structure.Wall(kit, t, "Hall Wall", new Vector2(4f, SchoolPlan.CorridorNorth), new Vector2(4f, SchoolPlan.NorthWall), foot, height, p.Cream, p.Cream);
+                Structure.Wall(kit, t, "Hall Wall", new Vector2(4f, SchoolPlan.CorridorNorth), new Vector2(4f, SchoolPlan.NorthWall), foot, height, p.InnerCream, p.InnerCream);
             }
             else
                 north.Add(new Opening(28.3f - SchoolPlan.West, 3.4f, up, up + 2.3f));
-            Structure.Wall(kit, t, "Corridor Wall North", new Vector2(SchoolPlan.West, SchoolPlan.CorridorNorth), new Vector2(SchoolPlan.East, SchoolPlan.CorridorNorth), foot, height, p.Cream, p.Mint, [.. north]);
-            Structure.Wall(kit, t, "Corridor Wall South", new Vector2(SchoolPlan.East, SchoolPlan.CorridorSouth), new Vector2(SchoolPlan.West, SchoolPlan.CorridorSouth), foot, height, p.Cream, p.Mint,
+            Structure.Wall(kit, t, "Corridor Wall North", new Vector2(SchoolPlan.West, SchoolPlan.CorridorNorth), new Vector2(SchoolPlan.East, SchoolPlan.CorridorNorth), foot, height, p.InnerCream, p.InnerMint, [.. north]);
+            Structure.Wall(kit, t, "Corridor Wall South", new Vector2(SchoolPlan.East, SchoolPlan.CorridorSouth), new Vector2(SchoolPlan.West, SchoolPlan.CorridorSouth), foot, height, p.InnerCream, p.InnerMint,
                 [.. south.Select(o => o with { At = SchoolPlan.East - SchoolPlan.West - o.At })]);
             for (var x = SchoolPlan.West + 4f; x < SchoolPlan.East - 4f; x += 8f)
                 Furniture.CeilingLight(kit, t, new Vector3(x, foot + up + Structure.Storey - 0.25f, (SchoolPlan.CorridorNorth + SchoolPlan.CorridorSouth) / 2f));

@@ -21,14 +21,21 @@ public static class ShopInterior
         var hz = size.Y / 2f;
         var height = 4f;
         Structure.Slab(kit, t, "Shop Floor", new Vector2(-hx, -hz), new Vector2(hx, hz), Floor, kit.Paint.Parquet, Floor);
-        Structure.Slab(kit, t, "Shop Ceiling", new Vector2(-hx, -hz), new Vector2(hx, hz), height + 0.2f, kit.Paint.White);
-        kit.Decor(t, "Shop Roof", kit.Box(new Vector3(size.X + 0.4f, 0.3f, size.Y + 0.4f)), kit.Paint.RoofFlat, new Vector3(0f, height + 0.35f, 0f));
+        Structure.Slab(kit, t, "Shop Ceiling", new Vector2(-hx, -hz), new Vector2(hx, hz), height + 0.2f, kit.Paint.Ceiling);
+        // Flats above the shop: one more storey with windows and a roof, so the street has a proper skyline.
+        kit.Block(t, "Upper Storey", new Vector3(0f, height + 0.2f + 1.6f, 0f), new Vector3(size.X, 3.2f, size.Y), wall, solid: false);
+        for (var x = -hx + 1.5f; x < hx - 1f; x += 2.5f)
+        {
+            kit.Decor(t, "Upper Window", kit.Box(new Vector3(1.1f, 1.3f, 0.08f)), kit.Paint.Glass, new Vector3(x, height + 2f, -hz - 0.02f));
+            kit.Decor(t, "Flower Box", kit.Box(new Vector3(1.2f, 0.2f, 0.25f)), kit.Paint.Plain(0xFF7BAC), new Vector3(x, height + 1.25f, -hz - 0.12f));
+        }
+        Structure.GableRoof(kit, t, new Vector3(0f, height + 3.4f, 0f), size, 2.4f, kit.Paint.RoofCoral);
         // Walked anticlockwise seen from above: the front (−z) runs west to east with its door and big window.
-        Structure.Wall(kit, t, "Shop Front", new Vector2(-hx, -hz), new Vector2(hx, -hz), 0f, height, wall, kit.Paint.Cream,
+        Structure.Wall(kit, t, "Shop Front", new Vector2(-hx, -hz), new Vector2(hx, -hz), 0f, height, wall, kit.Paint.InnerCream,
             new Opening(hx, 1.4f, Floor, 2.4f), new Opening(hx * 0.45f, hx * 0.7f, 0.7f, 3.1f), new Opening(hx * 1.55f, hx * 0.7f, 0.7f, 3.1f));
-        Structure.Wall(kit, t, "Shop Side", new Vector2(hx, -hz), new Vector2(hx, hz), 0f, height, wall, kit.Paint.Cream);
-        Structure.Wall(kit, t, "Shop Back", new Vector2(hx, hz), new Vector2(-hx, hz), 0f, height, wall, kit.Paint.Cream);
-        Structure.Wall(kit, t, "Shop Side", new Vector2(-hx, hz), new Vector2(-hx, -hz), 0f, height, wall, kit.Paint.Cream);
+        Structure.Wall(kit, t, "Shop Side", new Vector2(hx, -hz), new Vector2(hx, hz), 0f, height, wall, kit.Paint.InnerCream);
+        Structure.Wall(kit, t, "Shop Back", new Vector2(hx, hz), new Vector2(-hx, hz), 0f, height, wall, kit.Paint.InnerCream);
+        Structure.Wall(kit, t, "Shop Side", new Vector2(-hx, hz), new Vector2(-hx, -hz), 0f, height, wall, kit.Paint.InnerCream);
         kit.Decor(t, "Awning", kit.Box(new Vector3(size.X, 0.12f, 1.6f)), kit.Paint.Plain(awning), new Vector3(0f, 3.3f, -hz - 0.8f), TownKit.Turn(Vector3.UnitX, -12f));
         for (var x = -hx + 0.5f; x < hx; x += 1f)
             kit.Decor(t, "Awning Stripe", kit.Box(new Vector3(0.5f, 0.13f, 1.61f)), kit.Paint.White, new Vector3(x, 3.3f, -hz - 0.8f), TownKit.Turn(Vector3.UnitX, -12f));

@@ -26,7 +26,6 @@ public static class ShopStreetBuilder
         var t = shop.Transform;
         var p = kit.Paint;
         kit.Decor(t, "Shop Lane", kit.Box(new Vector3(12f, 0.05f, 66f)), p.Paving, new Vector3(0f, 0.025f, 27.5f));
-        kit.Decor(t, "Shop Plots", kit.Plane(44f, 66f, 8f), p.Lawn, new Vector3(0f, 0.012f, 27.5f));
         UniformShop(kit, t);
         BookShop(kit, t);
         var bakery = ShopInterior.Build(kit, t, "Bakery", new Vector3(-12f, 0f, 31f), -90f, new Vector2(12f, 10f), p.Butter, 0xFF8C42);
@@ -54,9 +53,14 @@ public static class ShopStreetBuilder
             StreetProps.Lamp(kit, t, new Vector3(4.8f, 0f, z), -90f);
             StreetProps.Bench(kit, t, new Vector3(-4.2f, 0f, z), 90f);
         }
-        for (var z = 2f; z < 60f; z += 3f)
-            kit.Decor(t, "Bunting", kit.Cone(0.2f, 0.3f, 3), p.Plain(((int)z & 3) switch { 0 => 0xE8505Bu, 1 => 0xFFC53Du, 2 => 0x5DB8F2u, _ => 0x8FD16Au }), new Vector3(0f, 4.6f, z), TownKit.Turn(Vector3.UnitX, 180f));
-        kit.Decor(t, "Bunting Line", kit.Box(new Vector3(0.02f, 0.02f, 58f)), p.White, new Vector3(0f, 4.78f, 31f));
+        // Strings of bunting across the lane from eave to eave.
+        uint[] flags = [0xE8505B, 0xFFC53D, 0x5DB8F2, 0x8FD16A, 0xB388EB];
+        for (var z = 8f; z < 58f; z += 8f)
+        {
+            kit.Decor(t, "Bunting Line", kit.Box(new Vector3(14f, 0.02f, 0.02f)), p.White, new Vector3(0f, 4.9f, z));
+            for (var k = 0; k < 13; k++)
+                kit.Decor(t, "Bunting", kit.Cone(0.22f, 0.4f, 3), p.Plain(flags[(k + (int)z) % flags.Length]), new Vector3(-6.5f + k * 1.08f, 4.65f - 0.25f * MathF.Sin(k / 12f * MathF.PI), z), TownKit.Turn(Vector3.UnitX, 180f));
+        }
         kit.Decor(t, "Arch", kit.Box(new Vector3(12f, 0.6f, 0.6f)), p.Brick, new Vector3(0f, 5.4f, -3f));
         foreach (var x in (ReadOnlySpan<float>)[-6f, 6f])
             kit.Block(t, "Arch Pillar", new Vector3(x, 2.85f, -3f), new Vector3(0.6f, 5.7f, 0.6f), p.Brick);

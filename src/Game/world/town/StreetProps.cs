@@ -6,8 +6,9 @@ using SchoolDay.Engine.Rendering;
 namespace SchoolDay.Game.World.Town;
 
 /// <summary>
-/// Street furniture and greenery. Props that repeat across the town (trees, lamps, benches, parked cars) share
-/// one mesh and material per part and are not merged, so the renderer draws each kind in one instanced call.
+/// Street furniture and greenery. Trees never move and merge with their district's scenery; the other props
+/// that repeat across the town (lamps, benches, bins, parked cars) share one mesh and material per part and are
+/// not merged, so the renderer draws each kind in one instanced call.
 /// </summary>
 public static class StreetProps
 {
@@ -16,16 +17,16 @@ public static class StreetProps
         ArgumentNullException.ThrowIfNull(kit);
         var tree = kit.Group(parent, "Tree", at);
         tree.Transform.LocalScale = new Vector3(size);
-        kit.Decor(tree.Transform, "Trunk", kit.Cylinder(0.18f, 1.8f, 7), kit.Paint.Bark, new Vector3(0f, 0.9f, 0f), isStatic: false);
+        kit.Decor(tree.Transform, "Trunk", kit.Cylinder(0.18f, 1.8f, 7), kit.Paint.Bark, new Vector3(0f, 0.9f, 0f));
         if (round)
         {
-            kit.Decor(tree.Transform, "Crown", kit.Sphere(1.5f, 8), kit.Paint.LeafLight, new Vector3(0f, 3.1f, 0f), isStatic: false);
-            kit.Decor(tree.Transform, "Crown Top", kit.Sphere(1.0f, 8), kit.Paint.LeafLight, new Vector3(0.3f, 4.2f, 0.2f), isStatic: false);
+            kit.Decor(tree.Transform, "Crown", kit.Sphere(1.5f, 7), kit.Paint.LeafLight, new Vector3(0f, 3.1f, 0f));
+            kit.Decor(tree.Transform, "Crown Top", kit.Sphere(1.0f, 6), kit.Paint.LeafLight, new Vector3(0.3f, 4.2f, 0.2f));
         }
         else
         {
-            kit.Decor(tree.Transform, "Crown", kit.Cone(1.7f, 2.6f, 7), kit.Paint.Leaf, new Vector3(0f, 2.7f, 0f), isStatic: false);
-            kit.Decor(tree.Transform, "Crown Top", kit.Cone(1.2f, 2.0f, 7), kit.Paint.Leaf, new Vector3(0f, 4.0f, 0f), isStatic: false);
+            kit.Decor(tree.Transform, "Crown", kit.Cone(1.7f, 2.6f, 7), kit.Paint.Leaf, new Vector3(0f, 2.7f, 0f));
+            kit.Decor(tree.Transform, "Crown Top", kit.Cone(1.2f, 2.0f, 7), kit.Paint.Leaf, new Vector3(0f, 4.0f, 0f));
         }
         var trunk = tree.AddComponent<CapsuleCollider>();
         (trunk.Radius, trunk.Height, trunk.Center) = (0.22f, 2.4f, new Vector3(0f, 1.2f, 0f));
@@ -37,7 +38,7 @@ public static class StreetProps
         var lamp = kit.Group(parent, "Street Lamp", at, yawDegrees);
         kit.Decor(lamp.Transform, "Post", kit.Cylinder(0.07f, 4.2f, 8), kit.Paint.DarkMetal, new Vector3(0f, 2.1f, 0f), isStatic: false);
         kit.Decor(lamp.Transform, "Arm", kit.Box(new Vector3(0.08f, 0.08f, 0.9f)), kit.Paint.DarkMetal, new Vector3(0f, 4.15f, 0.4f), isStatic: false);
-        kit.Decor(lamp.Transform, "Light", kit.Sphere(0.22f, 8), kit.Paint.Lamp, new Vector3(0f, 4.0f, 0.85f), isStatic: false);
+        kit.Decor(lamp.Transform, "Light", kit.Sphere(0.22f, 6), kit.Paint.Lamp, new Vector3(0f, 4.0f, 0.85f), isStatic: false);
         var post = lamp.AddComponent<CapsuleCollider>();
         (post.Radius, post.Height, post.Center) = (0.1f, 4.2f, new Vector3(0f, 2.1f, 0f));
     }
@@ -95,12 +96,12 @@ public static class StreetProps
     {
         ArgumentNullException.ThrowIfNull(kit);
         kit.Block(parent, "Flower Bed", centre + new Vector3(0f, 0.12f, 0f), new Vector3(size.X, 0.24f, size.Y), kit.Paint.Soil, solid: false);
-        var bloom = kit.Sphere(0.16f, 6);
+        var bloom = kit.Box(new Vector3(0.22f, 0.2f, 0.22f));
         var petals = kit.Paint.Plain(flowerRgb);
         for (var x = -size.X / 2f + 0.3f; x < size.X / 2f; x += 0.5f)
         {
             for (var z = -size.Y / 2f + 0.3f; z < size.Y / 2f; z += 0.5f)
-                kit.Decor(parent, "Flower", bloom, ((int)(x * 2 + z * 2) & 1) == 0 ? petals : kit.Paint.LeafLight, centre + new Vector3(x, 0.34f, z));
+                kit.Decor(parent, "Flower", bloom, ((int)(x * 2 + z * 2) & 1) == 0 ? petals : kit.Paint.LeafLight, centre + new Vector3(x, 0.34f, z), TownKit.Yaw(45f));
         }
     }
 

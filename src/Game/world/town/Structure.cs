@@ -138,8 +138,15 @@ public static class Structure
     public static void GableRoof(TownKit kit, Transform parent, Vector3 centreOfBase, Vector2 footprint, float height, Material material)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        var roof = kit.Decor(parent, "Roof", kit.Cached("gable", Vector3.One, 0f, Prism), material, centreOfBase + new Vector3(0f, height / 2f, 0f));
+        var roof = kit.Decor(parent, "Roof", GableMesh(kit), material, centreOfBase + new Vector3(0f, height / 2f, 0f));
         roof.Transform.LocalScale = new Vector3(footprint.X + 0.6f, height, footprint.Y + 0.8f);
+    }
+
+    /// <summary>The unit gable prism: ridge along x at the top, eaves along x at the bottom, 1 m each way.</summary>
+    public static Mesh GableMesh(TownKit kit)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        return kit.Cached("gable", Vector3.One, 0f, Prism);
     }
 
     private static Mesh Prism()
@@ -172,29 +179,30 @@ public static class Structure
         var height = storeys * Storey;
         kit.Block(t, "Shell", new Vector3(0f, height / 2f, 0f), new Vector3(footprint.X, height, footprint.Y), wall);
         kit.Decor(t, "Plinth", kit.Box(new Vector3(footprint.X + 0.2f, 0.5f, footprint.Y + 0.2f)), kit.Paint.Kerb, new Vector3(0f, 0.25f, 0f));
-        var pane = kit.Box(new Vector3(1.1f, 1.3f, 0.08f));
-        var sill = kit.Box(new Vector3(1.3f, 0.1f, 0.16f));
-        var paneSide = kit.Box(new Vector3(0.08f, 1.3f, 1.1f));
-        var sillSide = kit.Box(new Vector3(0.16f, 0.1f, 1.3f));
+        // Windows seen from the street are flat: a white frame and the glass just in front of it, two triangles each.
+        var pane = kit.Pane(1.1f, 1.3f);
+        var frame = kit.Pane(1.3f, 1.5f);
+        var sides = new (Vector3 Along, float Half, float Yaw, float Length)[]
+        {
+            (Vector3.UnitX, footprint.Y / 2f, 0f, footprint.X),
+            (Vector3.UnitX, footprint.Y / 2f, 180f, footprint.X),
+            (Vector3.UnitZ, footprint.X / 2f, 90f, footprint.Y),
+            (Vector3.UnitZ, footprint.X / 2f, -90f, footprint.Y),
+        };
         for (var s = 0; s < storeys; s++)
         {
             var y = s * Storey + 1.7f;
-            for (var x = -footprint.X / 2f + 2f; x <= footprint.X / 2f - 1.5f; x += 3f)
+            foreach (var (along, half, yaw, length) in sides)
             {
-                if (s == 0 && MathF.Abs(x) < 1.6f)
-                    continue;
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+                var facing = TownKit.Yaw(yaw);
+                var outward = Vector3.Transform(-Vector3.UnitZ, facing);
+                for (var d = -length / 2f + 2f; d <= length / 2f - 1.5f; d += 3f)
                 {
-                    kit.Decor(t, "Window", pane, kit.Paint.Glass, new Vector3(x, y, side * (footprint.Y / 2f + 0.02f)));
-                    kit.Decor(t, "Sill", sill, kit.Paint.Trim, new Vector3(x, y - 0.7f, side * (footprint.Y / 2f + 0.06f)));
-                }
-            }
-            for (var z = -footprint.Y / 2f + 2f; z <= footprint.Y / 2f - 1.5f; z += 3f)
-            {
-                foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
-                {
-                    kit.Decor(t, "Window", paneSide, kit.Paint.Glass, new Vector3(side * (footprint.X / 2f + 0.02f), y, z));
-                    kit.Decor(t, "Sill", sillSide, kit.Paint.Trim, new Vector3(side * (footprint.X / 2f + 0.06f), y - 0.7f, z));
+                    if (s == 0 && yaw == 0f && MathF.Abs(d) < 1.6f)
+                        continue;
+                    var at = along * d + new Vector3(0f, y, 0f);
+                    kit.Decor(t, "Window Frame", frame, kit.Paint.Trim, at + outward * (half + 0.02f), facing);
+                    kit.Decor(t, "Window", pane, kit.Paint.Glass, at + outward * (half + 0.04f), facing);
                 }
             }
         }

@@ -112,6 +112,17 @@ public sealed class TownKit
     public Mesh Frustum(float bottom, float top, float height, int segments = 16) =>
         Cached("frustum", new Vector3(bottom, top, height), segments, () => Primitives.Frustum(bottom, top, height, segments));
 
+    /// <summary>A flat rectangle standing upright in x and y, facing −z: a window pane seen only from outside.</summary>
+    public Mesh Pane(float width, float height) => Cached("pane", new Vector3(width, height, 0f), 0f, () =>
+    {
+        var b = new MeshBuilder();
+        var (hw, hh) = (width / 2f, height / 2f);
+        var n = -Vector3.UnitZ;
+        b.AddQuad(b.AddVertex(new Vector3(-hw, -hh, 0f), n, new Vector2(0, 1)), b.AddVertex(new Vector3(hw, -hh, 0f), n, new Vector2(1, 1)),
+            b.AddVertex(new Vector3(hw, hh, 0f), n, new Vector2(1, 0)), b.AddVertex(new Vector3(-hw, hh, 0f), n, new Vector2(0, 0)));
+        return b.Build("pane");
+    });
+
     public Mesh Plane(float width, float depth, float tiles) =>
         Cached("plane", new Vector3(width, depth, tiles), 0f, () => Primitives.Plane(width, depth, tiles));
 

@@ -30,6 +30,13 @@ public sealed class TownPaint
     public Material White { get; } = new("white", Color.FromHex(0xFBFAF7));
     public Material Trim { get; } = new("trim", Color.FromHex(0xFFFFFF));
 
+    /// <summary>Indoor walls and ceilings: lit a little from within, as rooms with lamps on are, so interiors never sink into the dark.</summary>
+    public Material InnerWall { get; } = new("inner wall", Color.FromHex(0xFFF8EE)) { Emission = 0.28f };
+    public Material InnerCream { get; } = new("inner cream", Color.FromHex(0xFCEBD2)) { Emission = 0.28f };
+    public Material InnerMint { get; } = new("inner mint", Color.FromHex(0xCDEFDC)) { Emission = 0.28f };
+    public Material InnerPink { get; } = new("inner pink", Color.FromHex(0xF9D5E5)) { Emission = 0.3f };
+    public Material Ceiling { get; } = new("ceiling", Color.FromHex(0xFFFDF8)) { Emission = 0.6f };
+
     public Material RoofCoral { get; } = new("roof coral", Color.FromHex(0xE8705A));
     public Material RoofSlate { get; } = new("roof slate", Color.FromHex(0x6F7FA3));
     public Material RoofGreen { get; } = new("roof green", Color.FromHex(0x5FA87A));

@@ -1,0 +1,55 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Town;
+
+namespace SchoolDay.Game.World.Tour;
+
+/// <summary>
+/// Scene 6, the town tour: the whole world with every district on, the bicycles at the shop and one at the
+/// house, the car in the driveway, a sample of each guide, a free-flying camera (WASD, mouse drag, Shift
+/// faster, number keys for the landmarks) and the girl to walk about (Tab switches).
+/// </summary>
+public static class TownTourScene
+{
+    public const int BuildIndex = 6;
+
+    public static void Build(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var world = WorldBuilder.Build(runtime, Figures.Rider);
+        var kit = world.Kit;
+        world.DressAndUniformSelectionEnvironment.SetActive(true);
+        world["DressingRoomCamera"].GetComponent<Camera>()!.Enabled = false;
+        foreach (var parked in world.DummyBicycles)
+            parked.SetActive(true);
+        var ride = world.Bicycles[0].Root;
+        ride.Transform.Position = TownLayout.House + new Vector3(7f, 0.05f, 12f);
+        ride.SetActive(true);
+        world.Car.SceneObject.SetActive(true);
+
+        var samples = kit.Group(world.Root.Transform, "Guide Samples");
+        Guides.Guides.Checkpoint(kit, samples.Transform, "Sample Checkpoint", TownLayout.House + new Vector3(10.5f, 0f, 31f));
+        Guides.Guides.Path(kit, samples.Transform, "Sample Path", [
+            TownLayout.House + new Vector3(3f, HouseBuilder.Ground, 10f),
+            TownLayout.House + new Vector3(3f, 0f, 17f),
+            TownLayout.House + new Vector3(9f, 0f, 20f),
+            TownLayout.House + new Vector3(10.5f, 0f, 29f),
+        ]);
+        Guides.Guides.CoinRow(kit, samples.Transform, "Sample Coins", new Vector3(-100f, TownLayout.KerbHeight, -2.5f), new Vector3(-70f, TownLayout.KerbHeight, -2.5f), 8);
+        Guides.Guides.Checkpoint(kit, samples.Transform, "School Checkpoint", TownLayout.School + new Vector3(28f, 0f, 20f));
+        Guides.Guides.Arrow(kit, samples.Transform, "Sample Arrow", TownLayout.ShopStreet + new Vector3(8.5f, 3f, 13f), 90f);
+
+        var girl = GirlBuilder.Build(kit, null, TownLayout.House + new Vector3(3f, 0f, 15f), 180f);
+        var flyer = kit.Group(null, "TourCamera");
+        var view = flyer.AddComponent<Camera>();
+        (view.FieldOfView, view.Depth, view.FarClip) = (60f, 5f, 1200f);
+        var fly = flyer.AddComponent<FreeFlyCamera>();
+        var (_, eye, target) = TourViewpoints.All[1];
+        fly.LookFrom(eye, target);
+        girl.Camera.Depth = 5f;
+        var switcher = kit.Group(null, "TownTour").AddComponent<TourSwitcher>();
+        (switcher.Flyer, switcher.Girl, switcher.GirlCamera) = (fly, girl.Controller, girl.Orbit);
+    }
+}
