@@ -31,12 +31,12 @@ public sealed class EngineBench : IBenchmark
     {
         var host = HeadlessHost.Create();
         for (var i = 0; i < 10_000; i++)
-            new SceneObject("spinner").AddComponent<Spinner>();
+            new SceneObject(host.Runtime, "spinner").AddComponent<Spinner>();
         yield return Measure.Run("engine", "frame, 10,000 objects with a per-frame component", 0.5, options, host.RunFrame, warmup: 200, operationsPerSample: 20);
         host.Runtime.Dispose();
 
         host = HeadlessHost.Create();
-        var waiterObject = new SceneObject("waiters");
+        var waiterObject = new SceneObject(host.Runtime, "waiters");
         for (var i = 0; i < 1_000; i++)
             waiterObject.AddComponent<Waiter>().StartSequence(nameof(Waiter.WaitLong));
         yield return Measure.Run("engine", "frame, 1,000 sequences waiting", 0.3, options, host.RunFrame, warmup: 200, operationsPerSample: 20);
@@ -44,17 +44,17 @@ public sealed class EngineBench : IBenchmark
 
         yield return Measure.RunFresh("engine", "build a 5,000-object scene", 50, options,
             setup: () => HeadlessHost.Create(),
-            operation: h => h.Runtime.BuildScene(_ => BuildTown(5_000)),
+            operation: h => h.Runtime.BuildScene(static runtime => BuildTown(runtime, 5_000)),
             teardown: h => h.Runtime.Dispose());
     }
 
     /// <summary>Districts of houses of a few parts each, the shape of the game's town.</summary>
-    private static void BuildTown(int objects)
+    private static void BuildTown(Runtime runtime, int objects)
     {
         var made = 0;
         for (var district = 0; made < objects; district++)
         {
-            var root = new SceneObject($"District {district}");
+            var root = new SceneObject(runtime, $"District {district}");
             made++;
             for (var house = 0; house < 50 && made < objects; house++)
             {

@@ -33,11 +33,11 @@ public sealed class MotionBench : IBenchmark
     private static BenchResult Braking(BenchOptions options)
     {
         var host = HeadlessHost.Create();
-        var bicycle = new SceneObject("Braking Bicycle");
-        var hub = new SceneObject("Hub").AddComponent<BicycleInputHub>();
+        var bicycle = new SceneObject(host.Runtime, "Braking Bicycle");
+        var hub = new SceneObject(host.Runtime, "Hub").AddComponent<BicycleInputHub>();
         var ride = bicycle.AddComponent<SandboxBrakingRide>();
         (ride.Hub, ride.RestSeconds, ride.TurnSeconds) = (hub, 0.2f, 0.2f);
-        var skids = new SceneObject("Skid Marks").AddComponent<SkidMarks>();
+        var skids = new SceneObject(host.Runtime, "Skid Marks").AddComponent<SkidMarks>();
         (skids.Bicycle, skids.Hub, skids.Wheel) = (ride, hub, SandboxBicycleModel.Build(ride, onStand: false, hub));
         // The warm-up fills the ring of marks and starts every sound, so the timing shows the steady state.
         var result = Measure.Run("motion", "headless frame: bicycle braking with its rider, sound and skid marks", 0.1, options, host.RunFrame, warmup: 3000, operationsPerSample: 10);
@@ -48,8 +48,8 @@ public sealed class MotionBench : IBenchmark
     private static BenchResult Frame(BenchOptions options, int walkers, double budgetMs, string name)
     {
         var host = HeadlessHost.Create();
-        GameInput.Bind(InputMap.Of(host.Runtime));
-        var girl = Build(walkers);
+        GameInput.Bind(host.Runtime.Input);
+        var girl = Build(host.Runtime, walkers);
         var car = host.Runtime.FindComponent<CarController>()!;
         var frame = 0;
         void Frame()
@@ -64,28 +64,28 @@ public sealed class MotionBench : IBenchmark
         return result;
     }
 
-    private static ThirdPersonController Build(int walkers)
+    private static ThirdPersonController Build(Runtime runtime, int walkers)
     {
-        var ground = new SceneObject("Ground");
+        var ground = new SceneObject(runtime, "Ground");
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         for (var i = 0; i < 8; i++)
         {
-            var wall = new SceneObject($"Wall {i}");
+            var wall = new SceneObject(runtime, $"Wall {i}");
             var a = i * MathF.PI / 4f;
             wall.Transform.Position = new Vector3(MathF.Cos(a) * 6f, 1.5f, MathF.Sin(a) * 6f);
             wall.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a);
             wall.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 3f, 4f);
         }
 
-        var girl = SandboxFigure.Build("SchoolGirl", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E));
+        var girl = SandboxFigure.Build(runtime, "SchoolGirl", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E));
         girl.Transform.LocalScale = new Vector3(1.868112f);
         var capsule = girl.AddComponent<CapsuleCollider>();
         (capsule.Radius, capsule.Height, capsule.Center) = (0.13f, 0.8f, new Vector3(0f, 0.4f, 0f));
         girl.AddComponent<Rigidbody>().IsKinematic = true;
         var walker = girl.AddComponent<ThirdPersonController>();
         (walker.Radius, walker.Height, walker.ReadInput) = (0.13f, 0.8f, false);
-        var cameraObject = new SceneObject("Camera");
+        var cameraObject = new SceneObject(runtime, "Camera");
         cameraObject.AddComponent<Camera>();
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.Target = girl.Transform;
@@ -94,19 +94,19 @@ public sealed class MotionBench : IBenchmark
 
         for (var i = 0; i < walkers; i++)
         {
-            var figure = SandboxFigure.Build($"Walker {i}", Color.FromHex(0x4E6E9E), Color.FromHex(0x2E2A30), adult: i % 2 == 0);
+            var figure = SandboxFigure.Build(runtime, $"Walker {i}", Color.FromHex(0x4E6E9E), Color.FromHex(0x2E2A30), adult: i % 2 == 0);
             var centre = new Vector3(-40f + (i % 5) * 20f, 0f, 20f + (i / 5) * 10f);
             figure.Transform.Position = centre;
             var mover = figure.AddComponent<WaypointPathMover>();
             (mover.Speed, mover.EndMode) = (1.3f, PathEndMode.Loop);
             foreach (var corner in (ReadOnlySpan<Vector3>)[new(-3f, 0f, -3f), new(3f, 0f, -3f), new(3f, 0f, 3f), new(-3f, 0f, 3f)])
-                mover.Points.Add(new SceneObject("Point") { Transform = { Position = centre + corner } }.Transform);
+                mover.Points.Add(new SceneObject(runtime, "Point") { Transform = { Position = centre + corner } }.Transform);
             var animation = figure.GetComponent<SchoolDay.Engine.Animation.AnimationController>()!;
             animation.SetBool("Idle", false);
             animation.SetBool("Walk", true);
         }
 
-        var car = new SceneObject("Car");
+        var car = new SceneObject(runtime, "Car");
         car.Transform.Position = new Vector3(0f, 0.7f, -40f);
         var box = car.AddComponent<BoxCollider>();
         (box.Size, box.Center) = (new Vector3(1.7f, 0.55f, 3.9f), new Vector3(0f, 0.35f, 0f));
@@ -121,7 +121,7 @@ public sealed class MotionBench : IBenchmark
             w.Transform.LocalPosition = corners[i];
             wheels[i] = w.AddComponent<WheelCollider>();
             (wheels[i].Radius, wheels[i].SuspensionDistance) = (0.36f, 0.25f);
-            controller.WheelMeshes[i] = new SceneObject($"Tyre {i}").Transform;
+            controller.WheelMeshes[i] = new SceneObject(runtime, $"Tyre {i}").Transform;
         }
         (controller.FrontLeft, controller.FrontRight, controller.RearLeft, controller.RearRight) = (wheels[0], wheels[1], wheels[2], wheels[3]);
         return walker;

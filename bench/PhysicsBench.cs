@@ -17,18 +17,19 @@ public sealed class PhysicsBench : IBenchmark
     public IEnumerable<BenchResult> Run(BenchOptions options)
     {
         var host = HeadlessHost.Create();
-        var town = Town.Build();
+        var runtime = host.Runtime;
+        var town = Town.Build(runtime);
         host.RunFrames(30);
-        var world = PhysicsWorld.For(host.Runtime);
+        var world = runtime.Physics;
         var step = 0;
         void Step()
         {
             town.Drive(step++);
-            world.Run(host.Runtime);
+            world.Run(runtime);
         }
         yield return Measure.Run("physics", $"step of the town ({world.StaticColliderCount} static, 300 triggers, {world.BodyCount} moving, 6 wheels)", 0.5, options, Step, warmup: 1000, operationsPerSample: 50);
         yield return Measure.Run("physics", "ray cast across the town (300 m)", 0.02, options, () => world.Raycast(new Vector3(-290, 1.5f, (step++ % 500) - 250), Vector3.UnitX, out _, 600), warmup: 100, operationsPerSample: 200);
-        host.Runtime.Dispose();
+        runtime.Dispose();
     }
 
     private sealed class Town
@@ -37,10 +38,10 @@ public sealed class PhysicsBench : IBenchmark
         private readonly WheelCollider[] _car = new WheelCollider[4];
         private readonly SceneObject[] _walkers = new SceneObject[3];
 
-        public static Town Build()
+        public static Town Build(Runtime runtime)
         {
             var town = new Town();
-            var ground = new SceneObject("Ground");
+            var ground = new SceneObject(runtime, "Ground");
             ground.Transform.Position = new Vector3(0, -0.5f, 0);
             ground.AddComponent<BoxCollider>().Size = new Vector3(700, 1, 700);
             var random = new Random(11);
@@ -50,29 +51,29 @@ public sealed class PhysicsBench : IBenchmark
                 var at = new Vector3((float)random.NextDouble() * 600 - 300, size.Y / 2, (float)random.NextDouble() * 600 - 300);
                 if (MathF.Abs(at.X) < 25 && MathF.Abs(at.Z) < 60)
                     at.X += 60;
-                var building = new SceneObject($"Building {i}");
+                var building = new SceneObject(runtime, $"Building {i}");
                 building.Transform.Position = at;
                 building.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)random.NextDouble() * 3);
                 building.AddComponent<BoxCollider>().Size = size;
             }
-            var patch = new SceneObject("Patch");
+            var patch = new SceneObject(runtime, "Patch");
             patch.Transform.Position = new Vector3(-20, 0, -40);
             patch.AddComponent<MeshCollider>().SetMesh(
                 [new(0, 0, 0), new(20, 0.2f, 0), new(0, 0.1f, 20), new(20, 0, 20)], [0, 2, 1, 1, 2, 3]);
             for (var i = 0; i < 300; i++)
             {
-                var volume = new SceneObject($"Volume {i}") { Tag = i % 3 == 0 ? "Coin" : "Checkpoint" };
+                var volume = new SceneObject(runtime, $"Volume {i}") { Tag = i % 3 == 0 ? "Coin" : "Checkpoint" };
                 volume.Transform.Position = new Vector3((float)random.NextDouble() * 600 - 300, 1, (float)random.NextDouble() * 600 - 300);
                 if (i < 20)
                     volume.Transform.Position = new Vector3(i % 2 == 0 ? -3 : 3, 1, -40 + i * 4);
                 Collider trigger = i % 2 == 0 ? volume.AddComponent<BoxCollider>() : volume.AddComponent<SphereCollider>();
                 trigger.IsTrigger = true;
             }
-            town.Vehicle("Bicycle", new Vector3(-3, 0.9f, -50), 70, town._bike, [new(0, 0, 0.55f), new(0, 0, -0.55f)]);
-            town.Vehicle("Car", new Vector3(3, 0.8f, -50), 1100, town._car, [new(-0.8f, 0, 1.3f), new(0.8f, 0, 1.3f), new(-0.8f, 0, -1.3f), new(0.8f, 0, -1.3f)]);
+            town.Vehicle(runtime, "Bicycle", new Vector3(-3, 0.9f, -50), 70, town._bike, [new(0, 0, 0.55f), new(0, 0, -0.55f)]);
+            town.Vehicle(runtime, "Car", new Vector3(3, 0.8f, -50), 1100, town._car, [new(-0.8f, 0, 1.3f), new(0.8f, 0, 1.3f), new(-0.8f, 0, -1.3f), new(0.8f, 0, -1.3f)]);
             for (var i = 0; i < 3; i++)
             {
-                var walker = new SceneObject($"Walker {i}");
+                var walker = new SceneObject(runtime, $"Walker {i}");
                 walker.Transform.Position = new Vector3(10 + i * 3, 0.9f, 0);
                 var capsule = walker.AddComponent<CapsuleCollider>();
                 capsule.Radius = 0.3f;
@@ -96,9 +97,9 @@ public sealed class PhysicsBench : IBenchmark
                 _walkers[i].Transform.Position = new Vector3(10 + i * 3 + MathF.Sin(phase + i) * 8, 0.9f, MathF.Cos(phase * 0.5f + i) * 30);
         }
 
-        private void Vehicle(string name, Vector3 at, float mass, WheelCollider[] wheels, Vector3[] corners)
+        private void Vehicle(Runtime runtime, string name, Vector3 at, float mass, WheelCollider[] wheels, Vector3[] corners)
         {
-            var obj = new SceneObject(name);
+            var obj = new SceneObject(runtime, name);
             obj.Transform.Position = at;
             var shell = obj.AddComponent<BoxCollider>();
             shell.Size = new Vector3(mass > 100 ? 1.7f : 0.2f, 0.5f, mass > 100 ? 3.8f : 1.1f);

@@ -33,7 +33,7 @@ public sealed class RenderBench : IBenchmark
         var objects = BuildTown(runtime);
         var root = runtime.FindObject("Town")!;
         var merged = StaticBatching.Combine(root);
-        var quality = QualityService.Of(runtime);
+        var quality = runtime.Quality;
         void Frame()
         {
             clock.Advance(1.0 / 60.0);
@@ -143,11 +143,11 @@ public sealed class RenderBench : IBenchmark
         var made = new List<MeshRenderer>();
         runtime.BuildScene(_ =>
         {
-            var cam = new SceneObject("Camera");
+            var cam = new SceneObject(runtime, "Camera");
             cam.Transform.Position = new Vector3(0, 18, -60);
             cam.Transform.LookAt(new Vector3(0, 0, 40));
             cam.AddComponent<Camera>();
-            var town = new SceneObject("Town");
+            var town = new SceneObject(runtime, "Town");
             var ground = new SceneObject("Ground", town.Transform).AddComponent<MeshRenderer>();
             ground.Mesh = Primitives.Plane(400, 400, 40);
             ground.Material = new EngineMaterial("grass", EngineColor.FromHex(0x8FD16A));

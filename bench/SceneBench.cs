@@ -23,14 +23,14 @@ public sealed class SceneBench : IBenchmark
                 setup: () => HeadlessHost.Create(),
                 operation: h =>
                 {
-                    GameInput.Bind(InputMap.Of(h.Runtime));
+                    GameInput.Bind(h.Runtime.Input);
                     SceneCatalog.RegisterAll(h.Runtime.Scenes);
                     h.Runtime.Scenes.LoadNow(scene.BuildIndex);
                 },
                 teardown: h => h.Runtime.Dispose());
 
             var host = HeadlessHost.Create();
-            GameInput.Bind(InputMap.Of(host.Runtime));
+            GameInput.Bind(host.Runtime.Input);
             SceneCatalog.RegisterAll(host.Runtime.Scenes);
             host.Runtime.Scenes.LoadNow(scene.BuildIndex);
             yield return Measure.Run("scenes", $"headless frame of scene {scene.BuildIndex} ({scene.Name})", 0.5, options, host.RunFrame, warmup: 600, operationsPerSample: 10);

@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Bench;
@@ -28,17 +29,19 @@ public sealed class UiBench : IBenchmark
 
     public IEnumerable<BenchResult> Run(BenchOptions options)
     {
+        // The game's palette and icons, so the screen is drawn as a game screen is.
+        GameLook.Install();
         var host = HeadlessHost.Create();
         var runtime = host.Runtime;
         var input = runtime.Services.Get<SimulatedInput>();
         input.ScreenSize = new Vector2(1280, 720);
         Build(runtime);
         host.RunFrame();
-        var ui = UiSystem.Of(runtime);
+        var ui = runtime.Ui;
         var count = ui.Items.Count;
         if (count != Widgets)
             throw new InvalidOperationException($"the bench scene has {count} widgets, not {Widgets}");
-        var tweens = TweenRunner.Of(runtime);
+        var tweens = runtime.Tweens;
         var step = 0;
 
         void MovePointer()
@@ -189,22 +192,22 @@ public sealed class UiBench : IBenchmark
         {
             if (withWorld)
             {
-                var camera = new SceneObject("Camera");
+                var camera = new SceneObject(runtime, "Camera");
                 camera.Transform.Position = new Vector3(0, 6, -30);
                 camera.Transform.LookAt(new Vector3(0, 0, 20));
                 camera.AddComponent<Camera>();
-                var ground = new SceneObject("Ground").AddComponent<MeshRenderer>();
+                var ground = new SceneObject(runtime, "Ground").AddComponent<MeshRenderer>();
                 ground.Mesh = Primitives.Plane(200, 200, 20);
                 ground.Material = new Material("grass", Color.FromHex(0x8FD16A));
                 for (var i = 0; i < 12; i++)
                 {
-                    var house = new SceneObject($"House {i}").AddComponent<MeshRenderer>();
+                    var house = new SceneObject(runtime, $"House {i}").AddComponent<MeshRenderer>();
                     house.Mesh = Primitives.Box(new Vector3(6, 5, 6));
                     house.Material = new Material("wall", Color.FromHex(0xF4E1C1));
                     house.Transform.Position = new Vector3(-33 + i * 6, 2.5f, 20 + i % 3 * 9);
                 }
             }
-            var canvas = made = Canvas("Canvas");
+            var canvas = made = Canvas(runtime, "Canvas");
             var target = canvas.SceneObject.AddComponent<Target>();
             for (var i = 0; i < 100; i++)
             {
@@ -214,7 +217,7 @@ public sealed class UiBench : IBenchmark
                     b.Transform.ShakeScale(2, 0.1f).SetLoops(-1).UseRealTime();
             }
             for (var i = 0; i < 60; i++)
-                Icon(canvas.Transform, $"Icon {i}", (ImageShape)((int)ImageShape.CoinIcon + i % 4), TopLeft, new Vector2(20 + i % 30 * 62, 740 + i / 30 * 62), new Vector2(56, 56));
+                Icon(canvas.Transform, $"Icon {i}", Icons.All[i % 4], TopLeft, new Vector2(20 + i % 30 * 62, 740 + i / 30 * 62), new Vector2(56, 56));
             for (var i = 0; i < 19; i++)
             {
                 var panel = Panel(canvas.Transform, $"Panel {i}", TopLeft, new Vector2(20 + i % 20 * 94, 880 + i / 20 * 90), new Vector2(88, 84));

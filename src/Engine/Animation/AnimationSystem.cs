@@ -13,24 +13,10 @@ public sealed class AnimationSystem : IFrameSystem
 
     public int Count => _animated.Count(static a => a is not null);
 
-    /// <summary>The system of the current runtime, installed by the hosts (made on demand for bare runtimes in tools).</summary>
-    public static AnimationSystem Current
-    {
-        get
-        {
-            var runtime = Runtime.Current;
-            var found = runtime.Services.Find<AnimationSystem>();
-            if (found is not null)
-                return found;
-            var made = new AnimationSystem();
-            Install(runtime, made);
-            return made;
-        }
-    }
-
-    public static void Install(Runtime runtime, AnimationSystem system)
+    public static void Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
+        var system = new AnimationSystem();
         runtime.Services.Set(system);
         runtime.AddSystem(FramePhase.Animation, system);
     }

@@ -59,10 +59,10 @@ public sealed class CharacterAnimator : Component, IAnimated
     protected internal override void OnEnable()
     {
         _hasLastPosition = false;
-        AnimationSystem.Current.Add(this);
+        Runtime.Services.Get<AnimationSystem>().Add(this);
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);
+    protected internal override void OnDisable() => Runtime.Services.Get<AnimationSystem>().Remove(this);
 
     public void Animate(float deltaTime)
     {

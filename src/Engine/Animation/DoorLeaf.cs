@@ -36,9 +36,9 @@ public abstract class DoorLeaf : Component, IAnimated
 
     private protected abstract void Show(Transform leaf, float travel);
 
-    protected internal override void OnEnable() => AnimationSystem.Current.Add(this);
+    protected internal override void OnEnable() => Runtime.Services.Get<AnimationSystem>().Add(this);
 
-    protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);
+    protected internal override void OnDisable() => Runtime.Services.Get<AnimationSystem>().Remove(this);
 
     public void Animate(float deltaTime)
     {

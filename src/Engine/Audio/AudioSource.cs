@@ -48,7 +48,7 @@ public sealed class AudioSource : Component
         IsPlaying = true;
         PlaybackTime = 0;
         RestartRequested = true;
-        AudioSystem.Of(SceneObject.Runtime).Track(this);
+        Runtime.Audio.Track(this);
     }
 
     public void Stop()
@@ -57,7 +57,7 @@ public sealed class AudioSource : Component
             return;
         IsPlaying = false;
         RestartRequested = false;
-        AudioSystem.Of(SceneObject.Runtime).Halt(this);
+        Runtime.Audio.Halt(this);
     }
 
     protected internal override void Awake()
@@ -68,5 +68,5 @@ public sealed class AudioSource : Component
 
     protected internal override void OnDisable() => Stop();
 
-    protected internal override void OnDestroy() => AudioSystem.Of(SceneObject.Runtime).Forget(this);
+    protected internal override void OnDestroy() => Runtime.Audio.Forget(this);
 }

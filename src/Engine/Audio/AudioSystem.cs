@@ -31,12 +31,14 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
 
     public int PlayingCount => _playing.Count;
 
-    public static AudioSystem Of(Runtime runtime) => runtime.Services.GetOrAdd(runtime, static runtime =>
+    public static AudioSystem Install(Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         var audio = new AudioSystem();
+        runtime.Services.Set(audio);
         runtime.AddSystem(FramePhase.Animation, audio);
         return audio;
-    });
+    }
 
     /// <summary>Opens the default sound device (window host only); without one the game runs silent after one log line.</summary>
     public void OpenDevice()
@@ -52,7 +54,15 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
         HasDevice = true;
         _generation++;
         Raylib.SetMasterVolume(_masterVolume);
-        foreach (var clip in SoundEffects.All)
+    }
+
+    /// <summary>Loads clips onto the sound card now rather than on their first play, which would stall that frame; nothing without a device.</summary>
+    public void Preload(IEnumerable<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        if (!HasDevice)
+            return;
+        foreach (var clip in clips)
             SoundFor(clip);
     }
 

@@ -1,7 +1,7 @@
 namespace SchoolDay.Engine.Audio;
 
 /// <summary>
-/// A small additive synthesiser for the game's sound effects: soft waveforms with attack and release,
+/// A small additive synthesiser for sound effects made in code: soft waveforms with attack and release,
 /// filtered noise, and a gentle low-pass at the end so nothing sounds harsh.
 /// </summary>
 public sealed class Synth

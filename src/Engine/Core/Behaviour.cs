@@ -11,8 +11,6 @@ public abstract class Behaviour : Component
     internal readonly List<Sequence> HostedSequences = [];
     internal readonly List<DelayedCall> PendingCalls = [];
 
-    private Runtime Runtime => SceneObject.Runtime;
-
     /// <summary>Starts a sequence; it runs to its first wait before this returns.</summary>
     public Sequence StartSequence(IEnumerator routine) => StartHosted(routine, null);
 

@@ -1,5 +1,3 @@
-using SchoolDay.Engine.Physics;
-
 namespace SchoolDay.Engine.Core;
 
 /// <summary>
@@ -16,6 +14,14 @@ public abstract class Component
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not on a scene object: add it with SceneObject.AddComponent");
 
     public Transform Transform => SceneObject.Transform;
+
+    /// <summary>
+    /// The engine this component runs in: the route to its services — <c>Runtime.Time</c>, <c>Runtime.Scenes</c>,
+    /// <c>Runtime.Preferences</c>, and, from their subsystems, <c>Runtime.Physics</c>, <c>Runtime.Input</c>,
+    /// <c>Runtime.Rendering</c>, <c>Runtime.Ui</c>, <c>Runtime.Audio</c> and the platform's. Each is a lookup of
+    /// what the host installed; none makes anything.
+    /// </summary>
+    public Runtime Runtime => SceneObject.Runtime;
 
     public string Name => SceneObject.Name;
 
@@ -92,22 +98,6 @@ public abstract class Component
 
     /// <summary>The immediate-mode pass after the world and the UI are drawn.</summary>
     protected internal virtual void OnGui()
-    {
-    }
-
-    protected internal virtual void OnTriggerEnter(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit(Collider other)
-    {
-    }
-
-    protected internal virtual void OnTriggerEnter2D(Collider2D other)
-    {
-    }
-
-    protected internal virtual void OnTriggerExit2D(Collider2D other)
     {
     }
 

@@ -23,4 +23,7 @@ public enum FramePhase
 
     /// <summary>After the immediate-mode pass: show the picture.</summary>
     Present,
+
+    /// <summary>Last, after the end-of-frame queue (destroys, a scene load): the save's flush.</summary>
+    EndOfFrame,
 }

@@ -19,12 +19,12 @@ public sealed class Runtime : IDisposable
     private readonly CallbackList[] _callbacks =
         [new(Callback.FixedUpdate), new(Callback.Update), new(Callback.LateUpdate), new(Callback.Gui)];
     private readonly List<Component> _pendingStarts = [];
-    private readonly List<object> _destroyQueue = [];
+    private List<IEndOfFrameTask> _endOfFrame = [];
+    private List<IEndOfFrameTask> _endOfFrameRunning = [];
+    private readonly DestroyQueue _destroys;
     private readonly List<IFrameSystem>[] _systems;
     private int _wakeSuspended;
     private int _callbackDepth;
-    private bool _flushFailing;
-    private double _nextFlushRetry;
 
     public Runtime(IClock clock, IPreferencesStore? preferences = null)
     {
@@ -33,17 +33,20 @@ public sealed class Runtime : IDisposable
         DelayedCalls = new DelayedCallScheduler(Time);
         Scenes = new SceneManager(this);
         Preferences = preferences ?? new MemoryPreferencesStore();
+        _destroys = new DestroyQueue(this);
         _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
         for (var i = 0; i < _systems.Length; i++)
             _systems[i] = [];
         MakeCurrent();
     }
 
-    /// <summary>The runtime of this thread: components reach the clocks, scenes and store through it.</summary>
-    public static Runtime Current =>
-        _current ?? throw new InvalidOperationException("no engine runtime on this thread: make one first (new Runtime(clock))");
-
-    public static bool HasCurrent => _current is not null;
+    /// <summary>
+    /// The runtime of this thread, behind the few static shortcuts that have no component at hand (<c>Time</c>,
+    /// <c>Prefs</c>, <c>Application</c>, <c>Gui</c>, process values and singletons). Components use their
+    /// <see cref="Component.Runtime"/>.
+    /// </summary>
+    internal static Runtime Current =>
+        _current ?? throw new InvalidOperationException("no engine runtime on this thread: a host makes one (HeadlessHost.Create, WindowHost.Open)");
 
     public TimeState Time { get; }
 
@@ -69,7 +72,7 @@ public sealed class Runtime : IDisposable
 
     internal Dictionary<object, object?> ProcessValues { get; } = [];
 
-    public void MakeCurrent() => _current = this;
+    internal void MakeCurrent() => _current = this;
 
     public void AddSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Add(system);
 
@@ -84,7 +87,7 @@ public sealed class Runtime : IDisposable
     /// 5. UI pointer events; 6. per-frame callbacks; 7. sequences resume, then due delayed calls;
     /// 8. tweens; 9. late callbacks; 10. animation and particles;
     /// 11. draw (world, UI), the immediate-mode pass, present;
-    /// 12. end of frame: destroy queue, pending scene load, preferences flush if anything changed.
+    /// 12. end of frame: the end-of-frame queue (destroys, a scene load), then the end-of-frame systems (the save's flush).
     /// </summary>
     public void Frame()
     {
@@ -236,7 +239,7 @@ public sealed class Runtime : IDisposable
             if (!root.SurvivesSceneLoads)
                 DestroyNow(root);
         }
-        ProcessDestroyQueue();
+        _destroys.RunNow();
         foreach (var key in Singletons.Where(p => p.Value.IsDestroyed).Select(p => p.Key).ToArray())
             Singletons.Remove(key);
     }
@@ -255,7 +258,18 @@ public sealed class Runtime : IDisposable
 
     internal void RemoveRoot(SceneObject obj) => _roots.Remove(obj);
 
-    internal void QueueDestroy(object target) => _destroyQueue.Add(target);
+    /// <summary>
+    /// Runs <paramref name="task"/> at the end of this frame, after the tasks queued before it, when no walk of the
+    /// tree is in progress. A task queued while the queue runs waits for the next frame (so a scene that asks for a
+    /// load while it is built cannot load for ever), but what such a task destroys is gone before the frame ends.
+    /// </summary>
+    public void AtEndOfFrame(IEndOfFrameTask task)
+    {
+        ArgumentNullException.ThrowIfNull(task);
+        _endOfFrame.Add(task);
+    }
+
+    internal void QueueDestroy(object target) => _destroys.Add(target);
 
     internal void EndSequencesOf(SceneObject obj)
     {
@@ -394,55 +408,42 @@ public sealed class Runtime : IDisposable
 
     private void EndFrame()
     {
-        ProcessDestroyQueue();
-        Scenes.ApplyPendingLoad();
-        ProcessDestroyQueue();
+        (_endOfFrameRunning, _endOfFrame) = (_endOfFrame, _endOfFrameRunning);
+        foreach (var task in _endOfFrameRunning)
+        {
+            try
+            {
+                task.RunAtEndOfFrame(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception($"end-of-frame task {task.GetType().Name}", e);
+            }
+        }
+        _endOfFrameRunning.Clear();
+        // A scene just built may have destroyed a duplicate singleton: it must not live into the next frame.
+        _destroys.RunNow();
         if (_callbackDepth == 0)
         {
             foreach (var list in _callbacks)
                 list.Compact();
         }
-        if (Preferences.IsDirty && Time.RealTime >= _nextFlushRetry)
-            FlushPreferences();
+        RunSystems(FramePhase.EndOfFrame);
     }
 
-    /// <summary>A failing save (a full disk) is retried once a second and reported once, not every frame.</summary>
-    private void FlushPreferences()
+    internal void DestroyQueued(object target)
     {
-        try
+        switch (target)
         {
-            Preferences.Flush();
-            if (_flushFailing)
-                Log.Info("the preferences are saved again");
-            _flushFailing = false;
-            _nextFlushRetry = 0;
+            case SceneObject obj:
+                DestroyNow(obj);
+                break;
+            case Component component:
+                TearDown(component);
+                if (!component.SceneObject.IsDestroyed)
+                    component.SceneObject.RemoveComponent(component);
+                break;
         }
-        catch (Exception e)
-        {
-            if (!_flushFailing)
-                Log.Exception("saving the preferences (retrying every second)", e);
-            _flushFailing = true;
-            _nextFlushRetry = Time.RealTime + 1;
-        }
-    }
-
-    private void ProcessDestroyQueue()
-    {
-        for (var i = 0; i < _destroyQueue.Count; i++)
-        {
-            switch (_destroyQueue[i])
-            {
-                case SceneObject obj:
-                    DestroyNow(obj);
-                    break;
-                case Component component:
-                    TearDown(component);
-                    if (!component.SceneObject.IsDestroyed)
-                        component.SceneObject.RemoveComponent(component);
-                    break;
-            }
-        }
-        _destroyQueue.Clear();
     }
 
     /// <summary>Tears an object down now, children first.</summary>

@@ -1,8 +1,9 @@
 namespace SchoolDay.Engine.Core;
 
 /// <summary>
-/// A node of the scene: a name, a tag, an active flag, a transform and components. It belongs to the runtime of the
-/// thread that made it and to the scene loaded at that time, unless it is marked to survive scene loads.
+/// A node of the scene: a name, a tag, an active flag, a transform and components. It belongs to the runtime it
+/// was made in (a root is given it, a child takes its parent's) and to the scene loaded at that time, unless it
+/// is marked to survive scene loads.
 /// </summary>
 public sealed class SceneObject
 {
@@ -11,14 +12,19 @@ public sealed class SceneObject
     private readonly List<Component> _components = [];
     private bool _activeSelf = true;
 
-    /// <summary>Makes an object at the root of the current scene, or under <paramref name="parent"/>.</summary>
-    public SceneObject(string name = "Object", Transform? parent = null)
-        : this(Runtime.Current, name, parent)
+    /// <summary>Makes an object under <paramref name="parent"/>, in its runtime.</summary>
+    public SceneObject(string name, Transform parent)
+        : this((parent ?? throw new ArgumentNullException(nameof(parent), "a root object is made on a runtime: new SceneObject(runtime, name)")).SceneObject.Runtime, name, parent)
     {
     }
 
+    /// <summary>Makes an object at the root of <paramref name="runtime"/>'s scene, or under <paramref name="parent"/>.</summary>
     public SceneObject(Runtime runtime, string name, Transform? parent = null)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
+        ArgumentNullException.ThrowIfNull(name);
+        if (parent is not null && parent.SceneObject.Runtime != runtime)
+            throw new ArgumentException($"'{parent.SceneObject.Path}' belongs to another runtime", nameof(parent));
         Runtime = runtime;
         Name = name;
         Transform = new Transform(this);
@@ -185,20 +191,20 @@ public sealed class SceneObject
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
     /// <summary>
-    /// Calls a hook (a trigger event) on every live component of this object; one that throws is logged with its
-    /// path and the others still hear it. Components added by a handler wait for the next event.
+    /// Calls a hook (a trigger event) on every live component of this object that handles it; one that throws is
+    /// logged with its path and the others still hear it. Components added by a handler wait for the next event.
     /// </summary>
-    internal void SendToLive<TArg>(TArg argument, string hook, Action<Component, TArg> call)
+    internal void SendToHandlers<THandler, TArg>(TArg argument, string hook, Action<THandler, TArg> call) where THandler : class
     {
         var count = _components.Count;
         for (var i = 0; i < count && i < _components.Count; i++)
         {
             var component = _components[i];
-            if (!component.IsActiveAndEnabled)
+            if (component is not THandler handler || !component.IsActiveAndEnabled)
                 continue;
             try
             {
-                call(component, argument);
+                call(handler, argument);
             }
             catch (Exception e)
             {

@@ -1,6 +1,10 @@
 namespace SchoolDay.Engine.Core;
 
-/// <summary>The subsystems and platform services of one runtime, by type.</summary>
+/// <summary>
+/// The subsystems and platform services of one runtime, by type. The engine's set-up (and the launcher, for the
+/// platform's) puts them in; looking one up never makes it. Components use the typed accessors on their
+/// <see cref="Component.Runtime"/> (<c>Runtime.Physics</c>, <c>Runtime.Input</c>, …), which look here.
+/// </summary>
 public sealed class Services
 {
     private readonly Dictionary<Type, object> _byType = [];
@@ -10,24 +14,5 @@ public sealed class Services
     public T? Find<T>() where T : class => _byType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public T Get<T>() where T : class =>
-        Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in this runtime: the host sets it up at start");
-
-    /// <summary>As <see cref="GetOrAdd{T}(Func{T})"/>, handing <paramref name="state"/> to a static factory so no closure is made per call.</summary>
-    public T GetOrAdd<T, TState>(TState state, Func<TState, T> create) where T : class
-    {
-        if (Find<T>() is { } existing)
-            return existing;
-        var made = create(state);
-        Set(made);
-        return made;
-    }
-
-    public T GetOrAdd<T>(Func<T> create) where T : class
-    {
-        if (Find<T>() is { } existing)
-            return existing;
-        var made = create();
-        Set(made);
-        return made;
-    }
+        Find<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name} in this runtime: the engine's set-up installs it (make runtimes with HeadlessHost.Create or WindowHost.Open)");
 }

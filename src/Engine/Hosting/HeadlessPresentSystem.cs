@@ -8,7 +8,7 @@ internal sealed class HeadlessPresentSystem : IFrameSystem
 {
     public void Run(Runtime runtime)
     {
-        RenderWorld.Of(runtime).DebugLines.Clear();
+        runtime.Rendering.DebugLines.Clear();
         var screenshots = runtime.Services.Find<Screenshots>();
         if (screenshots is { HasPending: true })
             screenshots.DropPending();

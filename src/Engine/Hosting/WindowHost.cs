@@ -26,7 +26,7 @@ public sealed class WindowHost : IDisposable
         _options = options;
         _captureFolder = captureFolder;
         Runtime = runtime;
-        Screenshots = runtime.Services.GetOrAdd(static () => new Screenshots());
+        Screenshots = runtime.Services.Get<Screenshots>();
     }
 
     public Runtime Runtime { get; }
@@ -130,11 +130,11 @@ public sealed class WindowHost : IDisposable
 
     private void HandleWindowKeys()
     {
-        // Through the input map when there is one, so the keys can be rebound like every other control.
-        var map = Runtime.Services.Find<InputMap>();
-        if (map?.WasPressed(HostControls.ToggleFullscreen) ?? Raylib.IsKeyPressed(KeyboardKey.F11))
+        // Through the input map, so the keys can be rebound like every other control.
+        var map = Runtime.Input;
+        if (map.WasPressed(HostControls.ToggleFullscreen))
             Raylib.ToggleBorderlessWindowed();
-        if (map?.WasPressed(HostControls.Screenshot) ?? Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (map.WasPressed(HostControls.Screenshot))
             Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? LaunchDirectory.Path));
         // raylib saves its copy in the frame after the one that saw the key.
         if (_sweepCaptures)
@@ -142,7 +142,7 @@ public sealed class WindowHost : IDisposable
         _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
         if (map?.WasPressed(HostControls.PhysicsOutlines) ?? Raylib.IsKeyPressed(KeyboardKey.F3))
         {
-            var lines = RenderWorld.Of(Runtime).DebugLines;
+            var lines = Runtime.Rendering.DebugLines;
             lines.Visible = !lines.Visible;
         }
     }

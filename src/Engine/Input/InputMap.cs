@@ -1,5 +1,4 @@
 using System.Numerics;
-using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Timing;
 
 namespace SchoolDay.Engine.Input;
@@ -27,8 +26,6 @@ public sealed class InputMap
 
     /// <param name="time">The clocks whose physics steps see each press once; without them there are no steps.</param>
     public InputMap(TimeState? time = null) => _time = time;
-
-    public static InputMap Of(Runtime runtime) => runtime.Services.Get<InputMap>();
 
     public InputAction AddAction(string name, string description) => _actions[name] = new InputAction(name, description, _time);
 

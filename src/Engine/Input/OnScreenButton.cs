@@ -24,8 +24,7 @@ public sealed class OnScreenButton : Component, IPointerDownHandler, IPointerUpH
     private void Set(bool held)
     {
         IsHeld = held;
-        if (SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
+        var map = Runtime.Input;
         if (Action.Length > 0)
             map.SetVirtualButton(Action, held);
         if (Axis.Length > 0)

@@ -38,8 +38,7 @@ public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, 
     {
         var length = value.Length();
         Value = length > 1f ? value / length : value;
-        if (SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
+        var map = Runtime.Input;
         if (HorizontalAxis.Length > 0)
             map.SetVirtualAxis(HorizontalAxis, Value.X);
         if (VerticalAxis.Length > 0)

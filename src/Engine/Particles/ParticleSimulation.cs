@@ -9,12 +9,13 @@ public sealed class ParticleSimulation : IFrameSystem
 
     public int Count => _systems.Count;
 
-    public static ParticleSimulation Of(Runtime runtime) => runtime.Services.GetOrAdd(runtime, static runtime =>
+    public static void Install(Runtime runtime)
     {
+        ArgumentNullException.ThrowIfNull(runtime);
         var simulation = new ParticleSimulation();
+        runtime.Services.Set(simulation);
         runtime.AddSystem(FramePhase.Animation, simulation);
-        return simulation;
-    });
+    }
 
     public void Run(Runtime runtime)
     {

@@ -160,14 +160,14 @@ public sealed class ParticleSystem : Component, ICustomDrawable
 
     protected internal override void OnEnable()
     {
-        ParticleSimulation.Of(SceneObject.Runtime).Add(this);
-        RenderWorld.Of(SceneObject.Runtime).Add(this);
+        Runtime.Services.Get<ParticleSimulation>().Add(this);
+        Runtime.Rendering.Add(this);
     }
 
     protected internal override void OnDisable()
     {
-        ParticleSimulation.Of(SceneObject.Runtime).Remove(this);
-        RenderWorld.Of(SceneObject.Runtime).Remove(this);
+        Runtime.Services.Get<ParticleSimulation>().Remove(this);
+        Runtime.Rendering.Remove(this);
     }
 
     void ICustomDrawable.DrawWorld(WorldDrawContext context) => ParticleDrawing.Draw(this, context);

@@ -85,12 +85,12 @@ public abstract class Collider : Component
     protected void Rebuild()
     {
         if (IsRegistered)
-            PhysicsWorld.For(SceneObject.Runtime).Rebuild(this);
+            Runtime.Physics.Rebuild(this);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddCollider(this);
+    protected internal override void OnEnable() => Runtime.Physics.AddCollider(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.For(SceneObject.Runtime).RemoveCollider(this);
+    protected internal override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
     internal static bool ValidSize(float value) => float.IsFinite(value) && value > 0;
 }

@@ -50,8 +50,8 @@ public abstract class Collider2D : Component
     protected internal override void OnEnable()
     {
         _placement = SceneObject.GetComponent<IScreenPlacement>();
-        PhysicsWorld.For(SceneObject.Runtime).Screen2D.Add(this);
+        Runtime.Physics.Screen2D.Add(this);
     }
 
-    protected internal override void OnDisable() => PhysicsWorld.For(SceneObject.Runtime).Screen2D.Remove(this);
+    protected internal override void OnDisable() => Runtime.Physics.Screen2D.Remove(this);
 }

@@ -27,7 +27,7 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        var lines = RenderWorld.Of(runtime).DebugLines;
+        var lines = runtime.Rendering.DebugLines;
         if (!lines.Visible)
             return;
         foreach (var collider in world.Statics)

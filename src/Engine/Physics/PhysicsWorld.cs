@@ -80,21 +80,16 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     internal World Jitter => _world;
 
-    /// <summary>The physics world of a runtime, made and scheduled on first use.</summary>
-    public static PhysicsWorld For(Runtime runtime)
+    /// <summary>Makes the physics world of a runtime and schedules it; the engine's set-up does this once.</summary>
+    public static PhysicsWorld Install(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        if (runtime.Services.Find<PhysicsWorld>() is { } existing)
-            return existing;
         var world = new PhysicsWorld();
         runtime.Services.Set(world);
         runtime.AddSystem(FramePhase.Physics, world);
         runtime.AddSystem(FramePhase.Animation, new PhysicsDebugDraw(world));
         return world;
     }
-
-    /// <summary>The physics world of the current thread's runtime.</summary>
-    public static PhysicsWorld Current => For(Runtime.Current);
 
     /// <summary>The closest collider along a ray, skipping triggers, layers outside the mask and one body (with its colliders).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,

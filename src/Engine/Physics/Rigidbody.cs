@@ -351,9 +351,9 @@ public sealed class Rigidbody : Component
         return world * inverse * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddBody(this);
+    protected internal override void OnEnable() => Runtime.Physics.AddBody(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.For(SceneObject.Runtime).RemoveBody(this);
+    protected internal override void OnDisable() => Runtime.Physics.RemoveBody(this);
 
     internal void CreateBody(Jitter2.World world)
     {
@@ -515,7 +515,7 @@ public sealed class Rigidbody : Component
         var rotation = Transform.Rotation;
         if (!Interpolate || Body is null || position != _writtenPosition || rotation != _writtenRotation)
             return (position, rotation);
-        var time = SceneObject.Runtime.Time;
+        var time = Runtime.Time;
         var alpha = (float)Math.Clamp((time.GameTime - _stepTime) / TimeState.FixedStep, 0, 1);
         return (Vector3.Lerp(_previousPosition, position, alpha), Quaternion.Slerp(_previousRotation, rotation, alpha));
     }

@@ -100,9 +100,9 @@ internal sealed class Screen2DContacts
     private static void Send(SceneObject target, Collider2D other, bool enter)
     {
         if (enter)
-            target.SendToLive(other, "OnTriggerEnter2D", static (c, o) => c.OnTriggerEnter2D(o));
+            target.SendToHandlers<ITriggerEnter2DHandler, Collider2D>(other, "OnTriggerEnter2D", static (h, o) => h.OnTriggerEnter2D(o));
         else
-            target.SendToLive(other, "OnTriggerExit2D", static (c, o) => c.OnTriggerExit2D(o));
+            target.SendToHandlers<ITriggerExit2DHandler, Collider2D>(other, "OnTriggerExit2D", static (h, o) => h.OnTriggerExit2D(o));
     }
 
     private readonly record struct Entry(Collider2D Collider, Vector2 Center, Vector2 Half, float? Radius);

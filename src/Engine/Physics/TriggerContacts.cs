@@ -86,8 +86,8 @@ internal sealed class TriggerContacts(PhysicsWorld world)
     private static void Send(SceneObject target, Collider other, bool enter)
     {
         if (enter)
-            target.SendToLive(other, "OnTriggerEnter", static (c, o) => c.OnTriggerEnter(o));
+            target.SendToHandlers<ITriggerEnterHandler, Collider>(other, "OnTriggerEnter", static (h, o) => h.OnTriggerEnter(o));
         else
-            target.SendToLive(other, "OnTriggerExit", static (c, o) => c.OnTriggerExit(o));
+            target.SendToHandlers<ITriggerExitHandler, Collider>(other, "OnTriggerExit", static (h, o) => h.OnTriggerExit(o));
     }
 }

@@ -136,9 +136,9 @@ public sealed class WheelCollider : Component
             * Quaternion.CreateFromAxisAngle(Vector3.UnitX, _spinAngle * MathUtil.Deg2Rad);
     }
 
-    protected internal override void OnEnable() => PhysicsWorld.For(SceneObject.Runtime).AddWheel(this);
+    protected internal override void OnEnable() => Runtime.Physics.AddWheel(this);
 
-    protected internal override void OnDisable() => PhysicsWorld.For(SceneObject.Runtime).RemoveWheel(this);
+    protected internal override void OnDisable() => Runtime.Physics.RemoveWheel(this);
 
     /// <summary>Casts the suspension ray and sets up the contact frame; false when the wheel is in the air.</summary>
     internal bool Probe(PhysicsWorld world, Rigidbody body)

@@ -2,10 +2,10 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Platform;
 
-/// <summary>The application of the engine running on this thread, for components.</summary>
+/// <summary>The shortcut to <c>Runtime.Application</c>: the application services of the engine running on this thread.</summary>
 public static class Application
 {
-    private static ApplicationService Service => ApplicationService.Of(Runtime.Current);
+    private static ApplicationService Service => Runtime.Current.Application;
 
     /// <summary>The running game's identifier, as store links name it.</summary>
     public static string Identifier => Service.Identifier;

@@ -1,14 +1,13 @@
 using System.ComponentModel;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
-using SchoolDay.Engine.Hosting;
 
 namespace SchoolDay.Engine.Platform;
 
 /// <summary>
 /// The application-level services of one runtime: its identifier, opening links, quitting, reachability and the
-/// keep-screen-on request. Reached through <see cref="Application"/>; the launcher sets it up from the command line
-/// and the settings, and a runtime without that set-up gets the defaults on first use.
+/// keep-screen-on request. Reached through <c>Runtime.Application</c> or the <see cref="Application"/> shortcut;
+/// the engine's set-up installs the defaults and the launcher replaces them from the command line and the settings.
 /// </summary>
 public sealed class ApplicationService
 {
@@ -51,15 +50,16 @@ public sealed class ApplicationService
         }
     }
 
-    /// <summary>The service of <paramref name="runtime"/>, made with the defaults for its host when it has none yet.</summary>
-    public static ApplicationService Of(Runtime runtime)
+    /// <summary>
+    /// Gives <paramref name="runtime"/> the service with the defaults for its host; the engine's set-up does this
+    /// once and the launcher replaces it with one built from the command line and the settings.
+    /// </summary>
+    public static void Install(Runtime runtime, bool windowed)
     {
-        if (runtime.Services.Find<ApplicationService>() is { } service)
-            return service;
-        var starter = runtime.Services.Find<HostInfo>()?.HasWindow == true ? (IProcessStarter)new SystemProcessStarter() : new RecordingProcessStarter();
-        service = new ApplicationService(runtime, starter);
-        runtime.Services.Set(service);
-        return service;
+        ArgumentNullException.ThrowIfNull(runtime);
+        // Headless runs (scripts, CI) record the links they would open instead of starting a browser on the machine.
+        var starter = windowed ? (IProcessStarter)new SystemProcessStarter() : new RecordingProcessStarter();
+        runtime.Services.Set(new ApplicationService(runtime, starter));
     }
 
     /// <summary>Hands a checked web address to the desktop's opener; returns whether it was handed on.</summary>

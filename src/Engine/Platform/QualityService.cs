@@ -1,12 +1,11 @@
-using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.Platform;
 
 /// <summary>
 /// The graphics quality levels and the one in force. The renderer reads <see cref="Level"/> when it starts and
-/// subscribes to <see cref="Changed"/> to switch what the level governs (shadows, anti-aliasing, draw distance);
-/// get the instance with <see cref="Of"/> so the renderer and the game share it.
+/// subscribes to <see cref="Changed"/> to switch what the level governs (shadows, anti-aliasing, draw distance).
+/// The engine's set-up installs one at the default level, so the renderer and the game share it (<c>Runtime.Quality</c>).
 /// </summary>
 public sealed class QualityService
 {
@@ -32,16 +31,6 @@ public sealed class QualityService
 
     /// <summary>Raised with the new level after it changed (not when set to the level already in force).</summary>
     public event Action<int>? Changed;
-
-    /// <summary>The instance of <paramref name="runtime"/>, made at the default level on first use.</summary>
-    public static QualityService Of(Runtime runtime)
-    {
-        if (runtime.Services.Find<QualityService>() is { } service)
-            return service;
-        service = new QualityService();
-        runtime.Services.Set(service);
-        return service;
-    }
 
     /// <summary>Sets the level, clamped to the levels there are.</summary>
     public void SetLevel(int level)

@@ -1,6 +1,5 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
-using SchoolDay.Engine.Hosting;
 
 namespace SchoolDay.Engine.Platform;
 
@@ -26,17 +25,14 @@ public sealed class RandomService
 
     public int Seed { get; private set; }
 
-    /// <summary>The instance of <paramref name="runtime"/>, seeded for its host on first use.</summary>
-    public static RandomService Of(Runtime runtime)
+    /// <summary>Gives <paramref name="runtime"/> its generator, seeded for its host; the engine's set-up does this once.</summary>
+    public static void Install(Runtime runtime, bool windowed)
     {
-        if (runtime.Services.Find<RandomService>() is { } service)
-            return service;
-        var windowed = runtime.Services.Find<HostInfo>()?.HasWindow == true;
-        service = new RandomService(windowed ? Random.Shared.Next() : HeadlessSeed);
+        ArgumentNullException.ThrowIfNull(runtime);
+        var service = new RandomService(windowed ? Random.Shared.Next() : HeadlessSeed);
         if (windowed)
             Log.Info($"random seed {service.Seed} (repeat with --seed {service.Seed})");
         runtime.Services.Set(service);
-        return service;
     }
 
     /// <summary>Starts the sequence over from <paramref name="seed"/>.</summary>

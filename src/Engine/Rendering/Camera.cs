@@ -66,7 +66,7 @@ public sealed class Camera : Component
         return MathF.Abs(p.X) * cosX - p.Z * sinX <= radius && MathF.Abs(p.Y) * cosY - p.Z * sinY <= radius;
     }
 
-    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 }

@@ -52,8 +52,8 @@ public class MeshRenderer : Component
     protected internal override void OnEnable()
     {
         _bodyKnown = false;
-        RenderWorld.Of(SceneObject.Runtime).Add(this);
+        Runtime.Rendering.Add(this);
     }
 
-    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 }

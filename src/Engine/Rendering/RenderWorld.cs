@@ -1,6 +1,3 @@
-using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Platform;
-
 namespace SchoolDay.Engine.Rendering;
 
 /// <summary>
@@ -43,11 +40,6 @@ public sealed class RenderWorld
         }
     }
 
-    /// <summary>The current quality level: the platform's quality service's when there is one.</summary>
-    public static QualityLevel Quality(Runtime runtime) =>
-        QualityLevels.Get(runtime.Services.Find<QualityService>()?.Level ?? QualityLevels.Default);
-
-    public static RenderWorld Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new RenderWorld());
 
     internal void Add(MeshRenderer renderer)
     {

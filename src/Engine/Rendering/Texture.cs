@@ -1,8 +1,9 @@
 namespace SchoolDay.Engine.Rendering;
 
 /// <summary>
-/// An RGBA image kept in memory, uploaded to the GPU the first time a window draws it (and again after
-/// <see cref="MarkChanged"/>). Headless runs never upload, so textures are free to make in tests.
+/// An RGBA image kept in memory: a material's texture or a UI image's sprite. It is uploaded to the GPU the
+/// first time a window draws it, either way (and again after <see cref="MarkChanged"/>). Headless runs never
+/// upload, so textures are free to make in tests.
 /// </summary>
 public sealed class Texture
 {
@@ -29,6 +30,9 @@ public sealed class Texture
 
     /// <summary>Smooth (bilinear) or blocky (nearest) sampling; patterns look crisper blocky when small.</summary>
     public bool Smooth { get; set; } = true;
+
+    /// <summary>Tiles past its edges, as patterns on meshes do; a picture drawn once (a sprite) turns it off so its edges do not bleed.</summary>
+    public bool Repeat { get; set; } = true;
 
     /// <summary>Bumped by <see cref="MarkChanged"/> so the GPU copy is refreshed.</summary>
     public int Version { get; private set; }

@@ -16,7 +16,7 @@ public static class ProcessSingleton<T> where T : Behaviour, new()
         {
             if (Find() is { } live)
                 return live;
-            var made = new SceneObject(typeof(T).Name).AddComponent<T>();
+            var made = new SceneObject(Runtime.Current, typeof(T).Name).AddComponent<T>();
             Register(made);
             return made;
         }

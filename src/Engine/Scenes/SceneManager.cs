@@ -4,16 +4,23 @@ using SchoolDay.Engine.Diagnostics;
 namespace SchoolDay.Engine.Scenes;
 
 /// <summary>
-/// The scenes of one runtime by build index. A load asked for during a frame happens at its end: everything not
-/// marked to survive is disabled and destroyed, then the new scene is built and wakes up.
+/// The scenes of one runtime by build index. A load asked for during a frame happens at its end, as a task of
+/// the end-of-frame queue: everything not marked to survive is disabled and destroyed, then the new scene is
+/// built and wakes up.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly Runtime _runtime;
     private readonly Dictionary<int, SceneDefinition> _scenes = [];
+    private readonly PendingLoad _loadTask;
     private int? _pending;
+    private bool _queued;
 
-    internal SceneManager(Runtime runtime) => _runtime = runtime;
+    internal SceneManager(Runtime runtime)
+    {
+        _runtime = runtime;
+        _loadTask = new PendingLoad(this);
+    }
 
     /// <summary>The build index of the loaded scene; -1 before the first load.</summary>
     public int ActiveIndex { get; private set; } = -1;
@@ -27,7 +34,14 @@ public sealed class SceneManager
 
     public bool IsLoadPending => _pending.HasValue;
 
-    public void Register(SceneDefinition scene) => _scenes[scene.BuildIndex] = scene;
+    /// <summary>Adds a scene; a second scene under a build index that is taken is a mistake in the catalogue and throws.</summary>
+    public void Register(SceneDefinition scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        if (_scenes.TryGetValue(scene.BuildIndex, out var taken))
+            throw new InvalidOperationException($"scene {scene.BuildIndex} is already '{taken.Name}': '{scene.Name}' needs another build index");
+        _scenes[scene.BuildIndex] = scene;
+    }
 
     public bool IsRegistered(int buildIndex) => _scenes.ContainsKey(buildIndex);
 
@@ -40,6 +54,10 @@ public sealed class SceneManager
             return;
         }
         _pending = buildIndex;
+        if (_queued)
+            return;
+        _queued = true;
+        _runtime.AtEndOfFrame(_loadTask);
     }
 
     public void Reload() => Load(ActiveIndex);
@@ -62,5 +80,14 @@ public sealed class SceneManager
         var scene = _scenes[index];
         Log.Info($"scene {index} ({scene.Name})");
         _runtime.BuildScene(scene.Build);
+    }
+
+    private sealed class PendingLoad(SceneManager scenes) : IEndOfFrameTask
+    {
+        public void RunAtEndOfFrame(Runtime runtime)
+        {
+            scenes._queued = false;
+            scenes.ApplyPendingLoad();
+        }
     }
 }

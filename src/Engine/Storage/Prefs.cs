@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Storage;
 
-/// <summary>The preferences store of the engine running on this thread, for components.</summary>
+/// <summary>The shortcut to <c>Runtime.Preferences</c>: the save of the engine running on this thread.</summary>
 public static class Prefs
 {
     private static IPreferencesStore Store => Runtime.Current.Preferences;

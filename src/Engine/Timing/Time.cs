@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Timing;
 
-/// <summary>The clocks of the engine running on this thread, for components.</summary>
+/// <summary>The shortcut to <c>Runtime.Time</c>: the clocks of the engine running on this thread.</summary>
 public static class Time
 {
     public static double GameTime => Runtime.Current.Time.GameTime;

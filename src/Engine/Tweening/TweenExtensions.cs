@@ -51,12 +51,12 @@ public static class TweenExtensions
 
     /// <summary>A number from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="apply"/> (for engine code; game code tweens properties).</summary>
     public static Tween Value(Runtime runtime, float from, float to, float duration, Action<float> apply) =>
-        TweenRunner.Of(runtime).Add(new Tween(apply, TweenProperty.Custom, TweenKind.To, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration, apply: apply));
+        runtime.Tweens.Add(new Tween(apply, TweenProperty.Custom, TweenKind.To, new Vector3(from, 0, 0), new Vector3(to, 0, 0), duration, apply: apply));
 
     /// <summary>Kills (or completes) every tween on this transform.</summary>
     public static void KillTweens(this Transform transform, bool complete = false) => Runner(transform).Kill(transform, complete);
 
     public static void KillTweens(this Graphic graphic, bool complete = false) => Runner(graphic.Transform).Kill(graphic, complete);
 
-    private static TweenRunner Runner(Transform transform) => TweenRunner.Of(transform.SceneObject.Runtime);
+    private static TweenRunner Runner(Transform transform) => transform.SceneObject.Runtime.Tweens;
 }

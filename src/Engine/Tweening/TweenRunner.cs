@@ -20,8 +20,6 @@ public sealed class TweenRunner : IFrameSystem
 
     public int Count => _tweens.Count;
 
-    public static TweenRunner Of(Runtime runtime) => runtime.Services.Get<TweenRunner>();
-
     public static TweenRunner Install(Runtime runtime)
     {
         var runner = new TweenRunner();

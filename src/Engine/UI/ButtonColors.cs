@@ -29,7 +29,7 @@ public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColo
         return state switch
         {
             ButtonState.Hover => UiColor.Lerp(tinted, UiColor.White.WithAlpha(tinted.A), HoverLift),
-            ButtonState.Disabled => UiColor.Lerp(tinted, UiPalette.Disabled.WithAlpha(tinted.A), 0.5f),
+            ButtonState.Disabled => UiColor.Lerp(tinted, UiPalette.Current.Disabled.WithAlpha(tinted.A), 0.5f),
             _ => tinted,
         };
     }

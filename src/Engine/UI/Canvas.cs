@@ -55,12 +55,12 @@ public sealed class Canvas : Component
 
     protected internal override void OnEnable()
     {
-        var registry = CanvasRegistry.Of(SceneObject.Runtime);
+        var registry = Runtime.Services.Get<CanvasRegistry>();
         EnableOrder = registry.NextOrder();
         registry.Add(this);
     }
 
-    protected internal override void OnDisable() => CanvasRegistry.Of(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Services.Get<CanvasRegistry>().Remove(this);
 
     /// <summary>Covers the screen: the canvas sits at the world origin, unrotated, scaled to pixels, whatever its parents do.</summary>
     internal void Fit(Vector2 screen)

@@ -1,4 +1,3 @@
-using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.UI;
 
@@ -9,8 +8,6 @@ internal sealed class CanvasRegistry
     private int _order;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
-
-    public static CanvasRegistry Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new CanvasRegistry());
 
     public int NextOrder() => ++_order;
 

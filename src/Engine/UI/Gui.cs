@@ -9,11 +9,11 @@ namespace SchoolDay.Engine.UI;
 /// </summary>
 public static class Gui
 {
-    public static IReadOnlyList<GuiLabel> Labels => GuiFrame.Of(Runtime.Current).Labels;
+    public static IReadOnlyList<GuiLabel> Labels => Runtime.Current.Services.Get<GuiFrame>().Labels;
 
     public static void Label(UiRect rect, string text, float fontSize = 24, UiColor? color = null)
     {
-        var frame = GuiFrame.Of(Runtime.Current);
+        var frame = Runtime.Current.Services.Get<GuiFrame>();
         var label = new GuiLabel(rect, text ?? "", fontSize, color ?? UiColor.White);
         frame.Add(label);
         frame.Look?.DrawGuiLabel(label);

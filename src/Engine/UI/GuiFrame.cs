@@ -1,5 +1,3 @@
-using SchoolDay.Engine.Core;
-
 namespace SchoolDay.Engine.UI;
 
 /// <summary>The immediate-mode labels of the current frame; emptied as each frame's drawing begins.</summary>
@@ -10,8 +8,6 @@ internal sealed class GuiFrame
     public IReadOnlyList<GuiLabel> Labels => _labels;
 
     public IUiLook? Look { get; set; }
-
-    public static GuiFrame Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new GuiFrame());
 
     public void Add(in GuiLabel label) => _labels.Add(label);
 

@@ -20,13 +20,13 @@ public sealed class Label : Graphic
     public bool BestFit = true;
     public float LineSpacing = 1.15f;
     public TextEffect Effect;
-    public UiColor EffectColor = UiPalette.Shadow;
+    public UiColor EffectColor = Look.ShapeShader.Shadow;
 
     private string _text = "";
 
     public Label()
     {
-        Color = UiPalette.Ink;
+        Color = UiPalette.Current.Ink;
         RaycastTarget = false;
     }
 

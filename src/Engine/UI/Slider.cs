@@ -16,12 +16,12 @@ public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
     public bool WholeNumbers;
 
     public bool Interactable = true;
-    public UiColor FillColor = UiPalette.Primary;
+    public UiColor FillColor = UiPalette.Current.Primary;
     public UiColor KnobColor = UiColor.White;
 
     private float _value;
 
-    public Slider() => Color = UiPalette.Disabled;
+    public Slider() => Color = UiPalette.Current.Disabled;
 
     public UiEvent OnValueChanged { get; } = new();
 

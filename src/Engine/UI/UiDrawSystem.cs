@@ -20,7 +20,7 @@ public sealed class UiDrawSystem : IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        GuiFrame.Of(runtime).Clear();
+        runtime.Services.Get<GuiFrame>().Clear();
         if (_look is null)
             return;
         _ui.Refresh(runtime);

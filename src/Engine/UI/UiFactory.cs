@@ -19,9 +19,9 @@ public static class UiFactory
     public static readonly Vector2 BottomLeft = new(0, 1);
     public static readonly Vector2 BottomRight = new(1, 1);
 
-    public static Canvas Canvas(string name, int sortOrder = 0, Transform? parent = null)
+    public static Canvas Canvas(Runtime runtime, string name, int sortOrder = 0, Transform? parent = null)
     {
-        var obj = new SceneObject(name, parent);
+        var obj = new SceneObject(runtime, name, parent);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
@@ -35,7 +35,7 @@ public static class UiFactory
     {
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Rect.Place(anchor, position, size);
-        image.Color = color ?? UiPalette.Panel;
+        image.Color = color ?? UiPalette.Current.Panel;
         image.Shadow = shadow;
         return image;
     }
@@ -46,7 +46,7 @@ public static class UiFactory
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Rect.Stretch();
         image.Shape = ImageShape.Rectangle;
-        image.Color = UiPalette.Dim;
+        image.Color = UiPalette.Current.Dim;
         return image;
     }
 
@@ -57,7 +57,7 @@ public static class UiFactory
         label.Rect.Stretch(inset);
         label.Text = text;
         label.FontSize = fontSize;
-        label.Color = color ?? UiPalette.Ink;
+        label.Color = color ?? UiPalette.Current.Ink;
         return label;
     }
 
@@ -71,19 +71,19 @@ public static class UiFactory
     /// <summary>A big friendly button: a coloured rounded panel with a shadow and a white label; bind it with <c>OnClick.AddListener</c>.</summary>
     public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, float fontSize = 44)
     {
-        var image = Panel(parent, name, anchor, position, size, color ?? UiPalette.Primary);
+        var image = Panel(parent, name, anchor, position, size, color ?? UiPalette.Current.Primary);
         image.CornerRadius = Math.Min(size.Y * 0.5f, 36);
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Label(image.Transform, "Text", text, fontSize, UiPalette.OnColour, inset: 12);
+        var label = Label(image.Transform, "Text", text, fontSize, UiPalette.Current.OnColour, inset: 12);
         label.Effect = TextEffect.Shadow;
         return button;
     }
 
-    /// <summary>A round button showing an icon (pause, close), with a shadow.</summary>
-    public static Button IconButton(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, float size, UiColor? color = null)
+    /// <summary>A round button showing a registered icon (pause, close), with a shadow.</summary>
+    public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float size, UiColor? color = null)
     {
-        var disc = Panel(parent, name, anchor, position, new Vector2(size), color ?? UiPalette.Secondary);
+        var disc = Panel(parent, name, anchor, position, new Vector2(size), color ?? UiPalette.Current.Secondary);
         disc.Shape = ImageShape.Circle;
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
@@ -92,11 +92,13 @@ public static class UiFactory
         return button;
     }
 
-    public static Image Icon(Transform parent, string name, ImageShape icon, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
+    /// <summary>An image of the icon registered as <paramref name="icon"/> in <see cref="UiIcons"/>; white shows its own colours.</summary>
+    public static Image Icon(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
     {
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Rect.Place(anchor, position, size);
-        image.Shape = icon;
+        image.Shape = ImageShape.Icon;
+        image.Icon = icon;
         image.Color = color ?? UiColor.White;
         image.RaycastTarget = false;
         return image;
@@ -129,7 +131,7 @@ public static class UiFactory
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;
         hold.Axis = axis;
-        Label(disc.Transform, "Text", text, size * 0.3f, UiPalette.Ink, inset: size * 0.12f);
+        Label(disc.Transform, "Text", text, size * 0.3f, UiPalette.Current.Ink, inset: size * 0.12f);
         return hold;
     }
 }

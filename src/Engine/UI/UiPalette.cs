@@ -1,22 +1,55 @@
 namespace SchoolDay.Engine.UI;
 
 /// <summary>
-/// The few colours every screen of the game uses, so menus, HUD and popups read as one family: warm cream
-/// panels, a candy pink for the main action, sky blue for the second one, gold for coins.
+/// The colours the engine's widgets take by role when a screen gives them none, so every screen reads as one
+/// family. The engine's own are plain greys and blues; a game sets its own as <see cref="Current"/> once at start,
+/// before it builds a screen. The soft shadow under panels is the look's, not a role (the shape shader bakes it in).
 /// </summary>
-public static class UiPalette
+public sealed class UiPalette
 {
-    public static readonly UiColor Panel = UiColor.FromRgb(0xFFFBF4);
-    public static readonly UiColor PanelTint = UiColor.FromRgb(0xFFEFD9);
-    public static readonly UiColor Primary = UiColor.FromRgb(0xFF7E9D);
-    public static readonly UiColor Secondary = UiColor.FromRgb(0x5DB8F2);
-    public static readonly UiColor Success = UiColor.FromRgb(0x58C48A);
-    public static readonly UiColor Danger = UiColor.FromRgb(0xF2605C);
-    public static readonly UiColor Gold = UiColor.FromRgb(0xFFC53D);
-    public static readonly UiColor Ink = UiColor.FromRgb(0x3E3651);
-    public static readonly UiColor InkSoft = UiColor.FromRgb(0x8A819E);
-    public static readonly UiColor OnColour = UiColor.FromRgb(0xFFFFFF);
-    public static readonly UiColor Disabled = UiColor.FromRgb(0xC9C4D4);
-    public static readonly UiColor Shadow = new(0.16f, 0.1f, 0.22f, 0.22f);
-    public static readonly UiColor Dim = new(0.12f, 0.08f, 0.18f, 0.55f);
+    private static UiPalette? _current;
+
+    /// <summary>Panels and cards.</summary>
+    public UiColor Panel { get; init; } = UiColor.FromRgb(0xF7F7F7);
+
+    /// <summary>A panel set into another: a track, an empty slot.</summary>
+    public UiColor PanelTint { get; init; } = UiColor.FromRgb(0xE4E4E4);
+
+    /// <summary>The main action of a screen.</summary>
+    public UiColor Primary { get; init; } = UiColor.FromRgb(0x3F7FD8);
+
+    /// <summary>The second action, round icon buttons.</summary>
+    public UiColor Secondary { get; init; } = UiColor.FromRgb(0x7D8A99);
+
+    public UiColor Success { get; init; } = UiColor.FromRgb(0x46A35E);
+
+    public UiColor Danger { get; init; } = UiColor.FromRgb(0xD9534F);
+
+    /// <summary>What must stand out: a reward, a held control.</summary>
+    public UiColor Highlight { get; init; } = UiColor.FromRgb(0xF0B429);
+
+    /// <summary>Text on panels.</summary>
+    public UiColor Ink { get; init; } = UiColor.FromRgb(0x262626);
+
+    /// <summary>Quieter text: captions, hints.</summary>
+    public UiColor InkSoft { get; init; } = UiColor.FromRgb(0x6E6E6E);
+
+    /// <summary>Text on a coloured button.</summary>
+    public UiColor OnColour { get; init; } = UiColor.White;
+
+    /// <summary>What a disabled button greys towards; a slider's empty track.</summary>
+    public UiColor Disabled { get; init; } = UiColor.FromRgb(0xC4C4C4);
+
+    /// <summary>The veil behind a popup.</summary>
+    public UiColor Dim { get; init; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The engine's own palette.</summary>
+    public static UiPalette Plain { get; } = new();
+
+    /// <summary>The palette widgets are made in and drawn with, for every runtime of the process.</summary>
+    public static UiPalette Current
+    {
+        get => _current ?? Plain;
+        set => _current = value ?? throw new ArgumentNullException(nameof(value));
+    }
 }

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Look;
 
 namespace SchoolDay.Engine.UI;
@@ -11,10 +12,13 @@ public static class UiSetup
     {
         var ui = new UiSystem(runtime.Services.Get<IInputSource>());
         runtime.Services.Set(ui);
-        RaylibUiLook? look = window ? new RaylibUiLook(Text.FontLibrary.Of(runtime)) : null;
+        var fonts = new Text.FontLibrary();
+        runtime.Services.Set(fonts);
+        runtime.Services.Set(new CanvasRegistry());
+        RaylibUiLook? look = window ? new RaylibUiLook(fonts, runtime.Services.Get<GpuResources>()) : null;
         if (look is not null)
             runtime.Services.Set(look);
-        GuiFrame.Of(runtime).Look = look;
+        runtime.Services.Set(new GuiFrame { Look = look });
         runtime.AddSystem(FramePhase.Pointer, ui);
         runtime.AddSystem(FramePhase.Draw, new UiDrawSystem(ui, look));
         return ui;

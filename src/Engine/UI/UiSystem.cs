@@ -41,7 +41,8 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>The pointer is held and its press landed on the UI: the world should not take it (no camera drag).</summary>
     public bool PointerCaptured => _pressed is not null;
 
-    public static UiSystem Of(Runtime runtime) => runtime.Services.Get<UiSystem>();
+    /// <summary>The window's size in pixels, which the UI lays out for (what a screen-space label is placed in).</summary>
+    public Vector2 ScreenSize => _input.ScreenSize;
 
     public void Run(Runtime runtime)
     {
@@ -53,13 +54,13 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Lays out every canvas for the current screen and collects the graphics in draw order.</summary>
     public void Refresh(Runtime runtime)
     {
-        _fonts ??= FontLibrary.Of(runtime);
+        _fonts ??= runtime.Services.Get<FontLibrary>();
         _frame = runtime.Time.FrameCount;
         if (_frame % FontSweepFrames == FontSweepFrames - 1)
             _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
         _items.Clear();
         _buttons.Clear();
-        var registry = CanvasRegistry.Of(runtime);
+        var registry = runtime.Services.Get<CanvasRegistry>();
         registry.Sort();
         var screen = _input.ScreenSize;
         var canvases = registry.Canvases;

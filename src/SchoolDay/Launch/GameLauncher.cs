@@ -6,6 +6,7 @@ using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
 
@@ -87,7 +88,8 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         PlatformInstaller.Install(runtime, options, settings, folders);
-        GameInput.Bind(InputMap.Of(runtime));
+        GameInput.Bind(runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
@@ -127,14 +129,14 @@ public static class GameLauncher
             Log.Info($"no window: {why}");
             return ExitCode.BadCommandLine;
         }
-        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time
-        // (the settings panel stores its button, one below the engine's level).
-        var quality = QualityLevels.Get(store.Store.HasKey("QualitySetting") ? store.Store.GetInt("QualitySetting") + 1 : QualityLevels.Default);
+        // Multisampling is fixed when the window opens, so it follows the quality the player chose last time.
+        var quality = QualityLevels.Get(QualityChoice.Saved(store.Store));
         var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
-        GameInput.Bind(InputMap.Of(host.Runtime));
+        GameInput.Bind(host.Runtime.Input);
+        GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))

@@ -1,11 +1,12 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
 
-/// <summary>Sets up the platform services of a runtime from the command line and the settings.</summary>
+/// <summary>Sets up the platform services of a runtime from the command line and the settings, over the engine's defaults.</summary>
 public static class PlatformInstaller
 {
     public static void Install(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders)
@@ -22,11 +23,9 @@ public static class PlatformInstaller
         runtime.Services.Set(new ApplicationService(runtime, starter, settings.ApplicationId, reachability));
 
         if (options.Seed is { } seed)
-            runtime.Services.Set(new RandomService(seed));
-        else
-            RandomService.Of(runtime);
-
-        // Made here so the renderer and the settings panel share one, whichever asks first.
-        QualityService.Of(runtime);
+        {
+            runtime.Random.Reseed(seed);
+            Log.Info($"random seed {seed} (from --seed)");
+        }
     }
 }

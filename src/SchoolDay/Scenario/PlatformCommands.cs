@@ -15,7 +15,7 @@ public sealed class PlatformCommands : IScenarioCommands
         {
             if (a is not [{ Quoted: false, Text: "true" or "false" } value])
                 throw new ScenarioException("write it as: set-online true|false");
-            ApplicationService.Of(c.Runtime).Reachability.Simulated = value.Text == "true";
+            c.Runtime.Application.Reachability.Simulated = value.Text == "true";
         });
     }
 }

@@ -33,7 +33,7 @@ internal sealed class PointerCommands : IScenarioCommands
             : a[1].Quoted ? BindingArgument.Of(a[1].Text)
             : BindingArgument.Of(ScenarioArguments.Integer(a[1], "press (quote a string argument)"));
         var wanted = argument is null ? method : $"{method} {argument}";
-        var ui = UiSystem.Of(c.Runtime);
+        var ui = c.Runtime.Ui;
         ui.Refresh(c.Runtime);
         var usable = new List<(Button Button, Vector2 At)>();
         var others = new List<string>();
@@ -78,7 +78,7 @@ internal sealed class PointerCommands : IScenarioCommands
             throw new ScenarioException($"'{a[0].Text}' is not a UI element on a canvas");
         if (!obj.ActiveInHierarchy)
             throw new ScenarioException($"'{a[0].Text}' is inactive");
-        var ui = UiSystem.Of(c.Runtime);
+        var ui = c.Runtime.Ui;
         ui.Refresh(c.Runtime);
         var from = rect.ScreenRect.Center;
         var hit = ui.Raycast(from);

@@ -35,7 +35,7 @@ public sealed class RenderCommands : IScenarioCommands
         {
             if (a is not [{ Quoted: false } level] || !int.TryParse(level.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n >= QualityLevels.All.Count)
                 throw new ScenarioException($"write it as: set-quality N (0 to {QualityLevels.All.Count - 1})");
-            QualityService.Of(c.Runtime).SetLevel(n);
+            c.Runtime.Quality.SetLevel(n);
         });
     }
 }

@@ -11,9 +11,9 @@ public sealed class CharacterAnimatorTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     /// <summary>A figure with every rig part (or all but the ones left out), each hanging from the one above.</summary>
-    private static (SceneObject Figure, AnimationController Controller, CharacterAnimator Animator) Figure(params RigPart[] leaveOut)
+    private (SceneObject Figure, AnimationController Controller, CharacterAnimator Animator) Figure(params RigPart[] leaveOut)
     {
-        var figure = new SceneObject("figure");
+        var figure = new SceneObject(_engine.Runtime, "figure");
         var controller = figure.AddComponent<AnimationController>();
         Transform? hips = null, torso = null;
         foreach (var part in Enum.GetValues<RigPart>())

@@ -21,7 +21,7 @@ public sealed class DoorTests : IDisposable
     [InlineData("", DoorPosition.Closed)]
     public void The_latest_request_decides_where_the_door_goes(string steps, DoorPosition expected)
     {
-        var controller = new SceneObject("door").AddComponent<AnimationController>();
+        var controller = new SceneObject(_engine.Runtime, "door").AddComponent<AnimationController>();
         foreach (var step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             if (step == "|")
@@ -36,7 +36,7 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void A_hinged_door_swings_open_either_way_and_shuts()
     {
-        var door = new SceneObject("door");
+        var door = new SceneObject(_engine.Runtime, "door");
         var controller = door.AddComponent<AnimationController>();
         var leaf = new SceneObject("Leaf", door.Transform).Transform;
         var hinge = door.AddComponent<HingedDoor>();
@@ -62,7 +62,7 @@ public sealed class DoorTests : IDisposable
     [Fact]
     public void A_sliding_gate_slides_open_and_back()
     {
-        var gate = new SceneObject("HouseLeftMainDoor");
+        var gate = new SceneObject(_engine.Runtime, "HouseLeftMainDoor");
         var controller = gate.AddComponent<AnimationController>();
         gate.Transform.LocalPosition = new(1f, 0f, 0f);
         var slide = gate.AddComponent<SlidingGate>();

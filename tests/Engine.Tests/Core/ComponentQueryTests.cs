@@ -15,7 +15,7 @@ public sealed class ComponentQueryTests : IDisposable
     [Fact]
     public void Components_are_found_on_the_object_below_it_and_above_it()
     {
-        var root = new SceneObject("root");
+        var root = new SceneObject(_engine.Runtime, "root");
         var middle = new SceneObject("middle", root.Transform);
         var leaf = new SceneObject("leaf", middle.Transform);
         var onLeaf = leaf.AddComponent<Marker>();
@@ -34,7 +34,7 @@ public sealed class ComponentQueryTests : IDisposable
     [Fact]
     public void A_destroyed_component_is_gone_at_the_end_of_the_frame()
     {
-        var obj = new SceneObject("o");
+        var obj = new SceneObject(_engine.Runtime, "o");
         var marker = obj.AddComponent<Marker>();
         SceneObject.Destroy(marker);
         Assert.Same(marker, obj.GetComponent<Marker>());

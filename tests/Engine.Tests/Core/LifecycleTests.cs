@@ -29,9 +29,9 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_scene_wakes_every_object_before_any_start_then_updates_in_order()
     {
-        _engine.Runtime.Scenes.Register(new SceneDefinition(7, "order", _ =>
+        _engine.Runtime.Scenes.Register(new SceneDefinition(7, "order", runtime =>
         {
-            var parent = new SceneObject("parent");
+            var parent = new SceneObject(runtime, "parent");
             new SceneObject("child", parent.Transform).AddComponent<Recorder>().Label = "child";
             parent.AddComponent<Recorder>().Label = "parent";
         }));
@@ -50,7 +50,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Creation_callbacks_wait_until_the_object_is_first_active()
     {
-        var obj = new SceneObject("sleeper");
+        var obj = new SceneObject(_engine.Runtime, "sleeper");
         obj.SetActive(false);
         var r = obj.AddComponent<Recorder>();
         r.Journal = _journal;
@@ -65,7 +65,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Deactivation_and_destruction_run_disable_then_destroy_children_first()
     {
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject(_engine.Runtime, "parent");
         var child = new SceneObject("child", parent.Transform);
         Add(parent, "p");
         Add(child, "c");
@@ -89,7 +89,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_disabled_component_gets_no_callbacks_and_starts_only_once_enabled()
     {
-        var obj = new SceneObject("o");
+        var obj = new SceneObject(_engine.Runtime, "o");
         var r = Add(obj, "r");
         r.Enabled = false;
         Assert.Empty(Frame());
@@ -104,7 +104,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void A_component_added_during_update_starts_next_frame_and_never_updates_before_start()
     {
-        var obj = new SceneObject("o");
+        var obj = new SceneObject(_engine.Runtime, "o");
         var adder = Add(obj, "a");
         adder.OnUpdate = self =>
         {
@@ -122,10 +122,10 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void An_exception_in_a_callback_is_logged_with_the_object_path_and_the_frame_goes_on()
     {
-        var root = new SceneObject("Level 3");
+        var root = new SceneObject(_engine.Runtime, "Level 3");
         var thrower = Add(new SceneObject("Checkpoint1", root.Transform), "t");
         thrower.OnUpdate = _ => throw new InvalidOperationException("boom");
-        Add(new SceneObject("after"), "next");
+        Add(new SceneObject(_engine.Runtime, "after"), "next");
 
         var frame = Frame();
 
@@ -138,7 +138,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Physics_steps_run_at_a_fixed_rate_of_game_time_and_stop_with_it()
     {
-        var r = Add(new SceneObject("o"), "r");
+        var r = Add(new SceneObject(_engine.Runtime, "o"), "r");
         _engine.Frame();
         _journal.Clear();
         _engine.Host.RunFor(1.0);
@@ -160,7 +160,7 @@ public sealed class LifecycleTests : IDisposable
     [InlineData(false, false, false, false)]
     public void Active_in_hierarchy_needs_the_object_and_every_parent_active(bool grandparent, bool parent, bool self, bool expected)
     {
-        var g = new SceneObject("g");
+        var g = new SceneObject(_engine.Runtime, "g");
         var p = new SceneObject("p", g.Transform);
         var s = new SceneObject("s", p.Transform);
         g.SetActive(grandparent);
@@ -173,9 +173,9 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Reparenting_under_an_inactive_parent_deactivates_and_back_reactivates()
     {
-        var hidden = new SceneObject("hidden");
+        var hidden = new SceneObject(_engine.Runtime, "hidden");
         hidden.SetActive(false);
-        var obj = new SceneObject("o");
+        var obj = new SceneObject(_engine.Runtime, "o");
         Add(obj, "r");
         _engine.Frame();
         _journal.Clear();
@@ -190,7 +190,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void Walking_children_while_changing_them_fails_with_the_safe_alternative()
     {
-        var parent = new SceneObject("parent");
+        var parent = new SceneObject(_engine.Runtime, "parent");
         new SceneObject("a", parent.Transform);
         new SceneObject("b", parent.Transform);
 

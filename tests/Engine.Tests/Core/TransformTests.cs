@@ -15,7 +15,7 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void World_pose_composes_parent_rotation_scale_and_position()
     {
-        var parent = new SceneObject("p");
+        var parent = new SceneObject(_engine.Runtime, "p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 2);
@@ -33,10 +33,10 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void Reparenting_keeps_the_world_pose_unless_told_not_to()
     {
-        var a = new SceneObject("a");
+        var a = new SceneObject(_engine.Runtime, "a");
         a.Transform.Position = new Vector3(1, 2, 3);
         a.Transform.EulerAngles = new Vector3(0, 45, 0);
-        var b = new SceneObject("b");
+        var b = new SceneObject(_engine.Runtime, "b");
         b.Transform.Position = new Vector3(5, 5, 5);
         b.Transform.EulerAngles = new Vector3(0, 30, 0);
 
@@ -51,7 +51,7 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void Children_are_ordered_and_found_by_index_name_and_path()
     {
-        var root = new SceneObject("root");
+        var root = new SceneObject(_engine.Runtime, "root");
         var first = new SceneObject("first", root.Transform);
         new SceneObject("second", root.Transform);
         new SceneObject("deep", first.Transform);
@@ -66,7 +66,7 @@ public sealed class TransformTests : IDisposable
     [Fact]
     public void An_object_cannot_become_a_child_of_its_descendant()
     {
-        var a = new SceneObject("a");
+        var a = new SceneObject(_engine.Runtime, "a");
         var b = new SceneObject("b", a.Transform);
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
@@ -79,7 +79,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(0, 180, 45)]
     public void Euler_angles_round_trip(float x, float y, float z)
     {
-        var obj = new SceneObject("o");
+        var obj = new SceneObject(_engine.Runtime, "o");
         obj.Transform.LocalEulerAngles = new Vector3(x, y, z);
         var back = MathUtil.FromEulerDegrees(obj.Transform.LocalEulerAngles);
         Assert.True(MathF.Abs(Quaternion.Dot(back, obj.Transform.LocalRotation)) > 0.9999f);

@@ -18,18 +18,18 @@ public sealed class WindowHostTests
     /// </summary>
     private static void BuildLeftRight(Runtime runtime)
     {
-        RenderWorld.Of(runtime).Lighting.SkyColor = Sky;
-        new SceneObject("Camera").AddComponent<Camera>();
+        runtime.Rendering.Lighting.SkyColor = Sky;
+        new SceneObject(runtime, "Camera").AddComponent<Camera>();
         var mesh = Primitives.Box(new Vector3(2.5f, 4f, 1f));
         var red = new Material("red", Red) { Unlit = true };
-        Block("Right", new Vector3(2f, 0f, 8f), mesh, red);
-        Block("Far Right", new Vector3(6f, 0f, 8f), mesh, red);
-        Block("Left", new Vector3(-2f, 0f, 8f), mesh, new Material("blue", Blue) { Unlit = true });
+        Block(runtime, "Right", new Vector3(2f, 0f, 8f), mesh, red);
+        Block(runtime, "Far Right", new Vector3(6f, 0f, 8f), mesh, red);
+        Block(runtime, "Left", new Vector3(-2f, 0f, 8f), mesh, new Material("blue", Blue) { Unlit = true });
     }
 
-    private static MeshRenderer Block(string name, Vector3 position, Mesh mesh, Material material)
+    private static MeshRenderer Block(Runtime runtime, string name, Vector3 position, Mesh mesh, Material material)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
@@ -54,11 +54,11 @@ public sealed class WindowHostTests
     public void Every_quality_level_draws_the_same_scene_instanced_lit_and_shadowed()
     {
         using var window = new WindowScreens();
-        var quality = QualityService.Of(window.Host.Runtime);
+        var quality = window.Host.Runtime.Quality;
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var ground = Block("Ground", new Vector3(0f, -2.5f, 10f), Primitives.Box(1f), new Material("ground", Color.FromHex(0xCCCCCC)));
+            var ground = Block(runtime, "Ground", new Vector3(0f, -2.5f, 10f), Primitives.Box(1f), new Material("ground", Color.FromHex(0xCCCCCC)));
             ground.Transform.LocalScale = new Vector3(8f, 0.2f, 12f);
         });
         foreach (var level in QualityLevels.All)
@@ -100,7 +100,7 @@ public sealed class WindowHostTests
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas("Canvas").Transform;
+            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(runtime, "Canvas").Transform;
             SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
         });
         window.Frames(2);
@@ -125,6 +125,40 @@ public sealed class WindowHostTests
         GC.WaitForPendingFinalizers();
         Assert.Equal(held, world.FreeUnused());
         Assert.Equal(0, world.GpuCopies);
+    }
+
+    /// <summary>
+    /// The same texture on a block and on a UI image: the window makes one GPU copy that serves both, and a change
+    /// of its pixels reaches the screen through the UI's cached picture too.
+    /// </summary>
+    [WindowFact]
+    public void A_texture_is_uploaded_once_for_a_mesh_and_a_sprite_and_follows_its_changes()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        var picture = TextureFactory.Solid(Red);
+        picture.Repeat = false;
+        runtime.BuildScene(r =>
+        {
+            BuildLeftRight(r);
+            Block(r, "Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
+            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(r, "Canvas").Transform;
+            var image = SchoolDay.Engine.UI.UiFactory.Panel(canvas, "Picture", SchoolDay.Engine.UI.UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400), SchoolDay.Engine.UI.UiColor.White, shadow: false);
+            image.Sprite = picture;
+        });
+        window.Frames(2);
+        var gpu = runtime.Services.Get<SchoolDay.Engine.Rendering.Gpu.GpuResources>();
+        var copies = gpu.Count;
+        WindowScreens.AssertNear(Red, window.Capture("red").At(0.05f, 0.1f));
+
+        for (var y = 0; y < picture.Height; y++)
+        {
+            for (var x = 0; x < picture.Width; x++)
+                picture.SetPixel(x, y, Blue);
+        }
+        picture.MarkChanged();
+        WindowScreens.AssertNear(Blue, window.Capture("blue").At(0.05f, 0.1f));
+        Assert.Equal(copies, gpu.Count);
     }
 
     /// <summary>Apart from the test, so no stack slot of the test keeps the scene's objects alive.</summary>

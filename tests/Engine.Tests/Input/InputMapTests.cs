@@ -21,7 +21,7 @@ public sealed class InputMapTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private InputMap Map => InputMap.Of(_ui.Runtime);
+    private InputMap Map => _ui.Runtime.Input;
 
     [Theory]
     [InlineData(Key.W, "Forward", 1f)]

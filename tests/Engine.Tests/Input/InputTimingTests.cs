@@ -20,14 +20,14 @@ public sealed class InputTimingTests : IDisposable
         EngineSetup.Install(_runtime, HostKind.Headless);
         Map.AddAction("Jump", "jump", [Key.Space], []);
         Map.AddAxis("Throttle", "throttle", AxisInput.Key(Key.W));
-        new SceneObject("Probe").AddComponent<Probe>().Journal = _journal;
+        new SceneObject(_runtime, "Probe").AddComponent<Probe>().Journal = _journal;
         // One whole step, so the next frame starts with nothing owed to the physics.
         Frame(TimeState.FixedStep);
     }
 
     public void Dispose() => _runtime.Dispose();
 
-    private InputMap Map => InputMap.Of(_runtime);
+    private InputMap Map => _runtime.Input;
 
     private SimulatedInput Devices => _runtime.Services.Get<SimulatedInput>();
 
@@ -77,7 +77,7 @@ public sealed class InputTimingTests : IDisposable
     [Fact]
     public void Pointer_events_come_after_the_physics_steps_and_before_the_updates()
     {
-        var canvas = UiFactory.Canvas("Canvas");
+        var canvas = UiFactory.Canvas(_runtime, "Canvas");
         var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400));
         panel.SceneObject.AddComponent<PointerProbe>().Journal = _journal;
         Devices.MousePosition = new Vector2(100, 100);
@@ -94,7 +94,7 @@ public sealed class InputTimingTests : IDisposable
 
         protected internal override void FixedUpdate()
         {
-            ThrottleInSteps.Add(InputMap.Of(SceneObject.Runtime).GetAxis("Throttle"));
+            ThrottleInSteps.Add(Runtime.Input.GetAxis("Throttle"));
             Note("step");
         }
 
@@ -102,7 +102,7 @@ public sealed class InputTimingTests : IDisposable
 
         private void Note(string when)
         {
-            var map = InputMap.Of(SceneObject.Runtime);
+            var map = Runtime.Input;
             var seen = string.Join(',', new[] { map.WasPressed("Jump") ? "pressed" : "", map.WasReleased("Jump") ? "released" : "" }.Where(s => s.Length > 0));
             Journal.Add(seen.Length > 0 ? $"{when}:{seen}" : when);
         }

@@ -22,7 +22,7 @@ public sealed class BicycleInputLayerTests : IDisposable
     [InlineData(0f, -1f, 0f, 0.4f, 0f, -0.6f)]
     public void Each_stick_is_limited_to_unit_length(float screenX, float screenY, float deviceX, float deviceY, float steering, float throttle)
     {
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         hub.SetDriveStick(new Vector2(screenX, screenY));
         hub.SetDevice(new Vector2(deviceX, deviceY), new Vector2(screenX, screenY) * 5f, rearBrake: false);
 
@@ -46,7 +46,7 @@ public sealed class BicycleInputLayerTests : IDisposable
     [InlineData(true)]
     public void A_restart_stays_up_until_a_physics_step_saw_it(bool full)
     {
-        var obj = new SceneObject("ctrlHub");
+        var obj = new SceneObject(_engine.Runtime, "ctrlHub");
         var probe = obj.AddComponent<RestartProbe>();
         var hub = obj.AddComponent<BicycleInputHub>();
         probe.Hub = hub;
@@ -80,12 +80,12 @@ public sealed class BicycleInputLayerTests : IDisposable
         _engine.Runtime.Preferences.SetInt("SelectedBicycle", 2);
         var bicycles = Enumerable.Range(1, 3).Select(i =>
         {
-            var b = new SceneObject($"Bicycle {i}");
+            var b = new SceneObject(_engine.Runtime, $"Bicycle {i}");
             b.AddComponent<FakeBicycle>();
             new SceneObject("Wheel", new SceneObject("coll_rear_wheel", b.Transform).Transform);
             return b;
         }).ToList();
-        var layerObject = new SceneObject("BicycleControls");
+        var layerObject = new SceneObject(_engine.Runtime, "BicycleControls");
         var layer = layerObject.AddComponent<BicycleInputLayer>();
         layer.Bicycles = [.. bicycles];
         var hub = layerObject.AddComponent<BicycleInputHub>();
@@ -108,7 +108,7 @@ public sealed class BicycleInputLayerTests : IDisposable
 
     private (FakeBicycle Bicycle, BicycleRider Rider) RiderOnBicycle()
     {
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
         var girl = new SceneObject("GirlOnBicycle", bicycle.Transform);
         var hips = new SceneObject("Hips", girl.Transform);
         var torso = new SceneObject("Torso", hips.Transform);
@@ -170,7 +170,7 @@ public sealed class BicycleInputLayerTests : IDisposable
     public void A_stunt_holds_the_flag_for_its_duration_and_not_on_a_crashed_bicycle()
     {
         var (bicycle, _) = RiderOnBicycle();
-        var pedals = new SceneObject("pedals").AddComponent<StuntController>();
+        var pedals = new SceneObject(_engine.Runtime, "pedals").AddComponent<StuntController>();
         pedals.Bicycle = bicycle;
         pedals.StuntDuration = 1f;
         _engine.Frame();
@@ -194,13 +194,13 @@ public sealed class BicycleInputLayerTests : IDisposable
     [InlineData(true, 20f, true, false)]
     public void Skid_marks_are_laid_only_while_braking_the_rear_wheel_at_speed(bool rearBrake, float speed, bool crashed, bool marks)
     {
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
         bicycle.SpeedKmh = speed;
         bicycle.IsCrashed = crashed;
         var wheel = new SceneObject("Wheel", bicycle.Transform).Transform;
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         hub.SetRearBrake(rearBrake ? 1 : 0);
-        var skids = new SceneObject("Skids").AddComponent<SkidMarks>();
+        var skids = new SceneObject(_engine.Runtime, "Skids").AddComponent<SkidMarks>();
         (skids.Bicycle, skids.Hub, skids.Wheel) = (bicycle, hub, wheel);
         for (var i = 0; i < 60; i++)
         {
@@ -216,10 +216,10 @@ public sealed class BicycleInputLayerTests : IDisposable
     [Fact]
     public void Old_skid_marks_give_way_to_new_ones()
     {
-        var skids = new SceneObject("Skids").AddComponent<SkidMarks>();
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
+        var skids = new SceneObject(_engine.Runtime, "Skids").AddComponent<SkidMarks>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
         bicycle.SpeedKmh = 30f;
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         hub.SetRearBrake(1);
         (skids.Bicycle, skids.Hub, skids.Wheel) = (bicycle, hub, bicycle.Transform);
         for (var i = 0; i < 400; i++)

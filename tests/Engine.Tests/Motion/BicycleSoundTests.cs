@@ -49,39 +49,43 @@ public sealed class BicycleSoundTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_without_its_loops_stays_silent()
+    {
+        var (bicycle, _, sound) = Rig();
+        (sound.RollSlow, sound.RollFast, sound.Skid) = (null, null, null);
+        bicycle.SpeedKmh = 25f;
+        _engine.Host.RunFor(1);
+
+        Assert.Null(sound.RollSlowSource);
+        Assert.Equal(0, _engine.Runtime.Audio.PlayingCount);
+    }
+
+    [Fact]
     public void Stopping_falls_silent_and_stops_every_source()
     {
         var (bicycle, hub, sound) = Rig();
         bicycle.SpeedKmh = 25f;
         hub.SetRearBrake(1);
         _engine.Host.RunFor(1);
-        var playing = AudioSystem.Of(_engine.Runtime).PlayingCount;
+        var playing = _engine.Runtime.Audio.PlayingCount;
         bicycle.SpeedKmh = 0f;
         hub.SetRearBrake(0);
         _engine.Host.RunFor(3);
 
         Assert.Equal(3, playing);
-        Assert.Equal(0, AudioSystem.Of(_engine.Runtime).PlayingCount);
+        Assert.Equal(0, _engine.Runtime.Audio.PlayingCount);
         Assert.False(sound.SkidSource!.IsPlaying);
     }
 
-    [Fact]
-    public void The_loops_are_whole_clips_that_stay_below_full_scale()
-    {
-        foreach (var clip in new[] { BicycleSounds.RollSlow, BicycleSounds.RollFast, BicycleSounds.Skid })
-        {
-            Assert.InRange(clip.Length, 0.5, 2.0);
-            var peak = clip.Samples.Max(MathF.Abs);
-            Assert.InRange(peak, 0.2f, 0.8f);
-        }
-    }
+    private static AudioClip Loop(string name) => new(name, new float[4800], 48000);
 
-    private static (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
+    private (FakeBicycle Bicycle, BicycleInputHub Hub, BicycleSound Sound) Rig()
     {
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         var sound = bicycle.SceneObject.AddComponent<BicycleSound>();
         (sound.Bicycle, sound.Hub) = (bicycle, hub);
+        (sound.RollSlow, sound.RollFast, sound.Skid) = (Loop("slow"), Loop("fast"), Loop("skid"));
         return (bicycle, hub, sound);
     }
 }

@@ -13,11 +13,11 @@ public sealed class CarControllerTests : IDisposable
 
     private CarController Car()
     {
-        var floor = new SceneObject("Road");
+        var floor = new SceneObject(_engine.Runtime, "Road");
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
         floor.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
 
-        var car = new SceneObject("Car");
+        var car = new SceneObject(_engine.Runtime, "Car");
         car.Transform.Position = new Vector3(0f, 0.62f, 0f);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.6f, 0.5f, 3.8f);

@@ -16,12 +16,12 @@ public sealed class OrbitCameraTests : IDisposable
 
     private (SceneObject Girl, OrbitCamera Orbit, Camera? Camera) Rig(bool withCamera = true)
     {
-        var girl = new SceneObject("SchoolGirl");
-        var cameraObject = new SceneObject("SchoolGirlCamera");
+        var girl = new SceneObject(_engine.Runtime, "SchoolGirl");
+        var cameraObject = new SceneObject(_engine.Runtime, "SchoolGirlCamera");
         var camera = withCamera ? cameraObject.AddComponent<Camera>() : null;
         var orbit = cameraObject.AddComponent<OrbitCamera>();
         orbit.Target = girl.Transform;
-        var map = InputMap.Of(_engine.Runtime);
+        var map = _engine.Runtime.Input;
         map.AddAxis(orbit.LookXAxis, "turn", clamped: false);
         map.AddAxis(orbit.LookYAxis, "tilt", clamped: false);
         _engine.Frame(2);
@@ -38,7 +38,7 @@ public sealed class OrbitCameraTests : IDisposable
         if (camera is not null)
             camera.Enabled = cameraEnabled;
         var before = orbit.Yaw;
-        InputMap.Of(_engine.Runtime).SetVirtualAxis(orbit.LookXAxis, 1f);
+        _engine.Runtime.Input.SetVirtualAxis(orbit.LookXAxis, 1f);
         _engine.Host.RunFor(0.5);
 
         Assert.Equal(turns, MathF.Abs(MotionMath.DeltaAngle(before, orbit.Yaw)) > 45f);
@@ -49,7 +49,7 @@ public sealed class OrbitCameraTests : IDisposable
     public void Input_stops_while_the_camera_object_is_inactive_and_comes_back_with_it()
     {
         var (_, orbit, _) = Rig();
-        var map = InputMap.Of(_engine.Runtime);
+        var map = _engine.Runtime.Input;
         map.SetVirtualAxis(orbit.LookXAxis, 1f);
         orbit.SceneObject.SetActive(false);
         var before = orbit.Yaw;
@@ -66,7 +66,7 @@ public sealed class OrbitCameraTests : IDisposable
     public void A_wall_behind_the_character_pulls_the_camera_in_front_of_it()
     {
         var (girl, orbit, _) = Rig();
-        var wall = new SceneObject("Wall");
+        var wall = new SceneObject(_engine.Runtime, "Wall");
         wall.Transform.Position = new Vector3(0f, 1.5f, -1.5f);
         wall.AddComponent<BoxCollider>().Size = new Vector3(6f, 3f, 0.2f);
         _engine.Host.RunFor(0.5);
@@ -96,7 +96,7 @@ public sealed class OrbitCameraTests : IDisposable
     {
         var (_, orbit, _) = Rig();
         orbit.StateList = new CameraStateList("s", new CameraState { MinPitch = -5f, MaxPitch = 40f });
-        var map = InputMap.Of(_engine.Runtime);
+        var map = _engine.Runtime.Input;
         map.SetVirtualAxis(orbit.LookYAxis, 1f);
         _engine.Host.RunFor(2);
         var top = orbit.Pitch;

@@ -65,14 +65,14 @@ public sealed class SkidMarkStripTests : IDisposable
         Assert.NotEqual(resting, skids.Version);
     }
 
-    private static (SkidMarks Skids, Transform Wheel) Skidding()
+    private (SkidMarks Skids, Transform Wheel) Skidding()
     {
-        var bicycle = new SceneObject("Bicycle").AddComponent<FakeBicycle>();
+        var bicycle = new SceneObject(_engine.Runtime, "Bicycle").AddComponent<FakeBicycle>();
         bicycle.SpeedKmh = 20f;
-        var hub = new SceneObject("ctrlHub").AddComponent<BicycleInputHub>();
+        var hub = new SceneObject(_engine.Runtime, "ctrlHub").AddComponent<BicycleInputHub>();
         hub.SetRearBrake(1);
-        var skids = new SceneObject("Skids").AddComponent<SkidMarks>();
-        var wheel = new SceneObject("Wheel").Transform;
+        var skids = new SceneObject(_engine.Runtime, "Skids").AddComponent<SkidMarks>();
+        var wheel = new SceneObject(_engine.Runtime, "Wheel").Transform;
         (skids.Bicycle, skids.Hub, skids.Wheel) = (bicycle, hub, wheel);
         return (skids, wheel);
     }

@@ -12,16 +12,16 @@ public sealed class ThirdPersonControllerTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     /// <summary>A static box whose top face is at <paramref name="top"/>, spanning x -5..5 and z between the two values.</summary>
-    private static void Block(string name, float zFrom, float zTo, float top, float bottom = -1f, float xFrom = -5f, float xTo = 5f)
+    private void Block(string name, float zFrom, float zTo, float top, float bottom = -1f, float xFrom = -5f, float xTo = 5f)
     {
-        var box = new SceneObject(name);
+        var box = new SceneObject(_engine.Runtime, name);
         box.Transform.Position = new Vector3((xFrom + xTo) / 2f, (top + bottom) / 2f, (zFrom + zTo) / 2f);
         box.AddComponent<BoxCollider>().Size = new Vector3(xTo - xFrom, top - bottom, zTo - zFrom);
     }
 
     private ThirdPersonController Girl(Vector3 at, Vector2 input, float speed = 2.8f)
     {
-        var girl = new SceneObject("SchoolGirl");
+        var girl = new SceneObject(_engine.Runtime, "SchoolGirl");
         girl.Transform.Position = at;
         var controller = girl.AddComponent<ThirdPersonController>();
         controller.ReadInput = false;
@@ -107,7 +107,7 @@ public sealed class ThirdPersonControllerTests : IDisposable
     public void Slopes_up_to_the_limit_are_walked_up(float degrees, bool climbs)
     {
         Block("Ground", -5f, 10f, 0f);
-        var ramp = new SceneObject("Ramp");
+        var ramp = new SceneObject(_engine.Runtime, "Ramp");
         // A long box tilted about x: its top face rises along +z from z = 1.
         var length = 6f;
         var tilt = degrees * MathUtil.Deg2Rad;
@@ -138,7 +138,7 @@ public sealed class ThirdPersonControllerTests : IDisposable
     public void The_move_input_is_taken_relative_to_the_camera_and_she_turns_to_her_way()
     {
         Block("Ground", -10f, 10f, 0f, xFrom: -10f, xTo: 10f);
-        var camera = new SceneObject("Camera");
+        var camera = new SceneObject(_engine.Runtime, "Camera");
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
         var girl = Girl(Vector3.Zero, new Vector2(0f, 1f));
         girl.CameraTransform = camera.Transform;

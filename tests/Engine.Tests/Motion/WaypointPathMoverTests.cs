@@ -27,9 +27,9 @@ public sealed class WaypointPathMoverTests : IDisposable
 
     private WaypointPathMover Walker(params Vector3[] points)
     {
-        var walker = new SceneObject("Father");
+        var walker = new SceneObject(_engine.Runtime, "Father");
         var mover = walker.AddComponent<WaypointPathMover>();
-        var route = new SceneObject("route");
+        var route = new SceneObject(_engine.Runtime, "route");
         foreach (var p in points)
             mover.Points.Add(new SceneObject("point", route.Transform) { Transform = { Position = p } }.Transform);
         return mover;
@@ -60,8 +60,8 @@ public sealed class WaypointPathMoverTests : IDisposable
     [InlineData(PathEndMode.Loop, false)]
     public void At_the_end_the_games_rules_run_in_order_before_its_own_bindings_and_end_mode(PathEndMode mode, bool finished)
     {
-        PathEndRules.Current.Add(new JournalRule(_journal, "first"));
-        PathEndRules.Current.Add(new JournalRule(_journal, "second"));
+        _engine.Runtime.Services.Get<PathEndRules>().Add(new JournalRule(_journal, "first"));
+        _engine.Runtime.Services.Get<PathEndRules>().Add(new JournalRule(_journal, "second"));
         var mover = Walker(new(0.5f, 0, 0), new(1, 0, 0));
         mover.EndMode = mode;
         var listener = mover.SceneObject.AddComponent<EndListener>();
@@ -77,7 +77,7 @@ public sealed class WaypointPathMoverTests : IDisposable
     public void A_rule_that_sets_the_speed_to_zero_holds_a_looping_walker_at_the_end()
     {
         var stop = new StopRule();
-        PathEndRules.Current.Add(stop);
+        _engine.Runtime.Services.Get<PathEndRules>().Add(stop);
         var mover = Walker(new(0.5f, 0, 0), new(1, 0, 0));
         mover.EndMode = PathEndMode.Loop;
         _engine.Host.RunFor(2);
@@ -105,7 +105,7 @@ public sealed class WaypointPathMoverTests : IDisposable
     [MemberData(nameof(StillCases))]
     public void It_leaves_the_walker_where_it_is(int pointCount, float speed, bool enabled)
     {
-        PathEndRules.Current.Add(new JournalRule(_journal, "rule"));
+        _engine.Runtime.Services.Get<PathEndRules>().Add(new JournalRule(_journal, "rule"));
         var mover = Walker([.. Enumerable.Range(1, pointCount).Select(i => new Vector3(i, 0, 0))]);
         mover.Transform.Position = new Vector3(0, 0, -3);
         mover.Speed = speed;

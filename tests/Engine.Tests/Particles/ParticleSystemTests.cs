@@ -12,17 +12,17 @@ public sealed class ParticleSystemTests : IDisposable
 
     private ParticleSystem Emitter(Func<ParticleSystem, ParticleSystem>? look = null, string name = "Emitter")
     {
-        var system = new SceneObject(name).AddComponent<ParticleSystem>();
+        var system = new SceneObject(_engine.Runtime, name).AddComponent<ParticleSystem>();
         system.LifetimeMin = system.LifetimeMax = 10f;
         return look is null ? system : look(system);
     }
 
+    /// <summary>Emitters of the tests' own, between them using every shape, bursts, spin, gravity, drag and local space.</summary>
     public static TheoryData<string, Func<ParticleSystem, ParticleSystem>> Looks => new()
     {
-        { "coin sparkle", ParticleLooks.CoinSparkle },
-        { "sleeping zs", ParticleLooks.SleepingZs },
-        { "confetti", ParticleLooks.Confetti },
-        { "completion burst", ParticleLooks.CompletionBurst },
+        { "spinning from a sphere", p => Set(p, s => (s.Rate, s.Radius, s.SpeedMin, s.SpeedMax, s.Spin) = (20f, 0.5f, 0.1f, 1f, 90f)) },
+        { "bursts up a cone each second", p => Set(p, s => (s.Rate, s.Duration, s.Bursts, s.Shape, s.ConeAngle, s.GravityScale, s.Drag, s.SpeedMax) = (0f, 1f, [new ParticleBurst(0f, 40), new ParticleBurst(0.5f, 10)], EmitterShape.Cone, 30f, 0.3f, 1.2f, 6f)) },
+        { "from a box in local space", p => Set(p, s => (s.Rate, s.Shape, s.BoxSize, s.SimulateInLocalSpace, s.LifetimeMin, s.LifetimeMax) = (8f, EmitterShape.Box, new Vector3(2f, 0.5f, 2f), true, 1f, 2.5f)) },
     };
 
     /// <summary>Two runs of the same scene on the simulated clock must give the same particles, bit for bit.</summary>
@@ -33,13 +33,19 @@ public sealed class ParticleSystemTests : IDisposable
         Particle[] Run()
         {
             using var engine = new EngineFixture();
-            var system = look(new SceneObject(name).AddComponent<ParticleSystem>());
+            var system = look(new SceneObject(engine.Runtime, name).AddComponent<ParticleSystem>());
             engine.Frame(150);
             return system.Particles.ToArray();
         }
         var first = Run();
         Assert.NotEmpty(first);
         Assert.Equal(first, Run());
+    }
+
+    private static ParticleSystem Set(ParticleSystem system, Action<ParticleSystem> settings)
+    {
+        settings(system);
+        return system;
     }
 
     [Fact]

@@ -14,17 +14,17 @@ internal static class PhysicsFixture
     public static HeadlessHost Host() => HeadlessHost.Create();
 
     /// <summary>A static floor whose top is at y = 0.</summary>
-    public static SceneObject Floor(float size = 400)
+    public static SceneObject Floor(Runtime runtime, float size = 400)
     {
-        var floor = new SceneObject("Floor");
+        var floor = new SceneObject(runtime, "Floor");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);
         floor.AddComponent<BoxCollider>().Size = new Vector3(size, 1, size);
         return floor;
     }
 
-    public static SceneObject Box(string name, Vector3 position, Vector3 size, bool trigger = false, float? mass = null)
+    public static SceneObject Box(Runtime runtime, string name, Vector3 position, Vector3 size, bool trigger = false, float? mass = null)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
@@ -35,9 +35,9 @@ internal static class PhysicsFixture
     }
 
     /// <summary>A car-like body with four wheels at its corners, the front pair at +z.</summary>
-    public static (Rigidbody Body, WheelCollider[] Wheels) FourWheeler(float mass = 1000, float spring = 35000, float damper = 4500, float target = 0.5f, Vector3? at = null)
+    public static (Rigidbody Body, WheelCollider[] Wheels) FourWheeler(Runtime runtime, float mass = 1000, float spring = 35000, float damper = 4500, float target = 0.5f, Vector3? at = null)
     {
-        var car = new SceneObject("Car");
+        var car = new SceneObject(runtime, "Car");
         car.Transform.Position = at ?? new Vector3(0, 0.62f, 0);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.6f, 0.4f, 3.6f);

@@ -17,11 +17,11 @@ public sealed class RaycastTests
     public void A_ray_reports_the_closest_collider_it_may_see(float startX, float directionX, float maxDistance, int mask, bool hitTriggers, string? expected, float distance)
     {
         var host = Host();
-        Box("Near", new Vector3(5, 0, 0), Vector3.One).Layer = 8;
-        Box("Far", new Vector3(10, 0, 0), Vector3.One);
-        Box("Mist", new Vector3(2, 0, 0), Vector3.One, trigger: true);
+        Box(host.Runtime, "Near", new Vector3(5, 0, 0), Vector3.One).Layer = 8;
+        Box(host.Runtime, "Far", new Vector3(10, 0, 0), Vector3.One);
+        Box(host.Runtime, "Mist", new Vector3(2, 0, 0), Vector3.One, trigger: true);
         host.RunFrame();
-        var world = PhysicsWorld.For(host.Runtime);
+        var world = host.Runtime.Physics;
 
         var found = world.Raycast(new Vector3(startX, 0, 0), new Vector3(directionX, 0, 0), out var hit, maxDistance, mask, hitTriggers: hitTriggers);
 
@@ -38,12 +38,12 @@ public sealed class RaycastTests
     public void A_ray_can_ignore_the_body_it_starts_from()
     {
         var host = Host();
-        Floor();
-        var car = Box("Car", new Vector3(0, 1, 0), new Vector3(2, 1, 4), mass: 100);
+        Floor(host.Runtime);
+        var car = Box(host.Runtime, "Car", new Vector3(0, 1, 0), new Vector3(2, 1, 4), mass: 100);
         var body = car.GetComponent<Rigidbody>()!;
         body.IsKinematic = true;
         host.RunFrame();
-        var world = PhysicsWorld.For(host.Runtime);
+        var world = host.Runtime.Physics;
 
         Assert.True(world.Raycast(new Vector3(0, 3, 0), -Vector3.UnitY, out var blocked));
         Assert.Equal("Car", blocked.Collider.Name);

@@ -11,8 +11,8 @@ public sealed class RigidbodyTests
     public void A_kinematic_body_stops_stays_put_and_drives_again_when_released()
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler();
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime);
         host.RunFor(1);
         wheels[2].MotorTorque = wheels[3].MotorTorque = 800;
         host.RunFor(2);
@@ -34,7 +34,7 @@ public sealed class RigidbodyTests
     public void Moving_the_centre_of_mass_keeps_the_inertia_tensor_when_it_is_written_back()
     {
         var host = Host();
-        var obj = Box("Frame", new Vector3(0, 5, 0), new Vector3(0.4f, 1f, 1.6f), mass: 80);
+        var obj = Box(host.Runtime, "Frame", new Vector3(0, 5, 0), new Vector3(0.4f, 1f, 1.6f), mass: 80);
         var body = obj.GetComponent<Rigidbody>()!;
         body.UseGravity = false;
         host.RunFrame();
@@ -61,8 +61,8 @@ public sealed class RigidbodyTests
     public void A_low_centre_of_mass_keeps_a_two_wheeler_upright()
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler(mass: 120, spring: 20000, damper: 1500);
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime, mass: 120, spring: 20000, damper: 1500);
         // Turn the four-wheeler into a bicycle: keep one wheel at each end, on the centre line.
         wheels[1].SceneObject.SetActive(false);
         wheels[3].SceneObject.SetActive(false);
@@ -86,8 +86,8 @@ public sealed class RigidbodyTests
     {
         using var log = Log.Capture();
         var host = Host();
-        Floor(40);
-        var obj = Box("Crate", new Vector3(0, 2, 0), Vector3.One, mass: 10);
+        Floor(host.Runtime, 40);
+        var obj = Box(host.Runtime, "Crate", new Vector3(0, 2, 0), Vector3.One, mass: 10);
         var body = obj.GetComponent<Rigidbody>()!;
         host.RunFor(0.5);
         for (var i = 0; i < 3; i++)
@@ -131,7 +131,7 @@ public sealed class RigidbodyTests
     {
         using var log = Log.Capture();
         var host = Host();
-        var obj = new Engine.Core.SceneObject("Odd");
+        var obj = new Engine.Core.SceneObject(host.Runtime, "Odd");
         Collider collider = kind switch
         {
             "box" => obj.AddComponent<BoxCollider>(),
@@ -153,7 +153,7 @@ public sealed class RigidbodyTests
         host.RunFor(0.2);
 
         Assert.False(collider.IsInWorld);
-        Assert.False(PhysicsWorld.For(host.Runtime).Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
+        Assert.False(host.Runtime.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _));
         Assert.Single(log.Lines, l => l.Contains("Odd", StringComparison.Ordinal));
     }
 }

@@ -17,8 +17,8 @@ public sealed class Screen2DTriggerTests
     public void Shapes_entering_each_other_on_screen_send_enter(string sticker, string spot, float stopX, string spotHears)
     {
         var host = Host();
-        var spotObj = Element("Spot", spot, new Vector2(500, 300), trigger: false);
-        var stickerObj = Element("Sticker", sticker, new Vector2(100, 300), trigger: true);
+        var spotObj = Element(host.Runtime, "Spot", spot, new Vector2(500, 300), trigger: false);
+        var stickerObj = Element(host.Runtime, "Sticker", sticker, new Vector2(100, 300), trigger: true);
         var log = spotObj.AddComponent<ContactRecorder>();
         var stickerLog = stickerObj.AddComponent<ContactRecorder>();
 
@@ -37,8 +37,8 @@ public sealed class Screen2DTriggerTests
     public void A_disabled_collider_leaves_silently_and_is_met_again_when_enabled()
     {
         var host = Host();
-        var spot = Element("Spot", "box", new Vector2(500, 300), trigger: false);
-        var sticker = Element("Sticker", "box", new Vector2(500, 300), trigger: true);
+        var spot = Element(host.Runtime, "Spot", "box", new Vector2(500, 300), trigger: false);
+        var sticker = Element(host.Runtime, "Sticker", "box", new Vector2(500, 300), trigger: true);
         var log = spot.AddComponent<ContactRecorder>();
         host.RunFor(0.1);
         sticker.GetComponent<Collider2D>()!.Enabled = false;
@@ -58,9 +58,9 @@ public sealed class Screen2DTriggerTests
     public void An_element_that_knows_its_screen_place_is_placed_by_it()
     {
         var host = Host();
-        var spot = Element("Spot", "box", new Vector2(500, 300), trigger: true);
+        var spot = Element(host.Runtime, "Spot", "box", new Vector2(500, 300), trigger: true);
         var log = spot.AddComponent<ContactRecorder>();
-        var other = new SceneObject("Sticker");
+        var other = new SceneObject(host.Runtime, "Sticker");
         other.AddComponent<Placed>().ScreenPosition = new Vector2(520, 310);
         other.AddComponent<BoxCollider2D>().Size = new Vector2(20, 20);
         host.RunFor(0.1);
@@ -68,9 +68,9 @@ public sealed class Screen2DTriggerTests
         Assert.Equal(["enter Sticker"], log.Events);
     }
 
-    private static SceneObject Element(string name, string shape, Vector2 at, bool trigger)
+    private static SceneObject Element(Runtime runtime, string name, string shape, Vector2 at, bool trigger)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = new Vector3(at, 0);
         Collider2D collider = shape == "box" ? obj.AddComponent<BoxCollider2D>() : obj.AddComponent<CircleCollider2D>();
         if (collider is BoxCollider2D box)

@@ -28,10 +28,10 @@ public sealed class TriggerTests
     public void Triggers_report_enter_and_exit_once_to_both_sides(string situation, string zoneHears, string ballHears)
     {
         var host = Host();
-        Floor();
+        Floor(host.Runtime);
         var zoneIsTrigger = situation != "trigger on a moving body passes a static wall";
-        var zone = Box("Zone", new Vector3(0, 1.5f, 0), new Vector3(2, 2, 2), trigger: zoneIsTrigger);
-        var ball = new SceneObject("Ball");
+        var zone = Box(host.Runtime, "Zone", new Vector3(0, 1.5f, 0), new Vector3(2, 2, 2), trigger: zoneIsTrigger);
+        var ball = new SceneObject(host.Runtime, "Ball");
         var zoneLog = zone.AddComponent<ContactRecorder>();
         var ballLog = ball.AddComponent<ContactRecorder>();
         var sphere = ball.AddComponent<SphereCollider>();
@@ -119,8 +119,8 @@ public sealed class TriggerTests
     public void Colliders_below_a_body_tell_the_body_object_too()
     {
         var host = Host();
-        var zone = Box("Zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2), trigger: true);
-        var bike = new SceneObject("Bike");
+        var zone = Box(host.Runtime, "Zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var bike = new SceneObject(host.Runtime, "Bike");
         bike.Transform.Position = new Vector3(0, 0, 0);
         var frame = new SceneObject("Frame", bike.Transform);
         frame.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 1);
@@ -140,9 +140,9 @@ public sealed class TriggerTests
     public void A_handler_that_deactivates_the_volume_stops_its_other_events()
     {
         var host = Host();
-        var coin = Box("Coin", Vector3.Zero, Vector3.One, trigger: true);
+        var coin = Box(host.Runtime, "Coin", Vector3.Zero, Vector3.One, trigger: true);
         var coinLog = coin.AddComponent<ContactRecorder>();
-        var girl = Box("Girl", new Vector3(0.2f, 0, 0), new Vector3(0.5f, 1.8f, 0.5f));
+        var girl = Box(host.Runtime, "Girl", new Vector3(0.2f, 0, 0), new Vector3(0.5f, 1.8f, 0.5f));
         girl.AddComponent<Rigidbody>().IsKinematic = true;
         girl.AddComponent<Collector>();
         host.RunFor(1);
@@ -151,8 +151,8 @@ public sealed class TriggerTests
         Assert.Empty(coinLog.Events);
     }
 
-    private sealed class Collector : Component
+    private sealed class Collector : Component, ITriggerEnterHandler
     {
-        protected internal override void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);
+        public void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);
     }
 }

@@ -13,8 +13,8 @@ public sealed class WheelColliderTests
     public void A_rig_at_rest_settles_where_its_weight_compresses_the_springs(float mass, float spring, float target)
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler(mass, spring, target: target);
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime, mass, spring, target: target);
         host.RunFor(4);
 
         var expected = target * Travel + mass * 9.81f / 4 / spring;
@@ -32,8 +32,8 @@ public sealed class WheelColliderTests
     public void Motor_torque_accelerates_the_rig_and_spins_its_wheels_forwards()
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler();
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime);
         host.RunFor(1);
         wheels[2].MotorTorque = wheels[3].MotorTorque = 600;
         host.RunFor(3);
@@ -48,8 +48,8 @@ public sealed class WheelColliderTests
     public void Brake_torque_stops_a_moving_rig_and_holds_it()
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler();
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime);
         host.RunFor(1);
         body.Velocity = new Vector3(0, 0, 12);
         host.RunFor(0.2);
@@ -68,8 +68,8 @@ public sealed class WheelColliderTests
     public void A_steer_angle_turns_the_rig_its_way(float steer)
     {
         var host = Host();
-        Floor();
-        var (body, wheels) = FourWheeler();
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime);
         host.RunFor(1);
         body.Velocity = new Vector3(0, 0, 8);
         wheels[0].SteerAngle = wheels[1].SteerAngle = steer;
@@ -86,8 +86,8 @@ public sealed class WheelColliderTests
         static float Slide(float stiffness)
         {
             var host = Host();
-            Floor();
-            var (body, wheels) = FourWheeler();
+            Floor(host.Runtime);
+            var (body, wheels) = FourWheeler(host.Runtime);
             host.RunFor(1);
             foreach (var wheel in wheels)
             {
@@ -111,10 +111,10 @@ public sealed class WheelColliderTests
     public void Ten_minutes_of_random_inputs_never_turn_the_simulation_to_nan()
     {
         var host = Host();
-        Floor(2000);
-        var ramp = Box("Ramp", new Vector3(0, 0, 30), new Vector3(8, 1, 12));
+        Floor(host.Runtime, 2000);
+        var ramp = Box(host.Runtime, "Ramp", new Vector3(0, 0, 30), new Vector3(8, 1, 12));
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.3f);
-        var (body, wheels) = FourWheeler();
+        var (body, wheels) = FourWheeler(host.Runtime);
         var random = new Random(4);
         for (var second = 0; second < 600; second++)
         {

@@ -57,7 +57,7 @@ public sealed class ApplicationServiceTests : IDisposable
         using var other = new EngineFixture();
         Assert.Equal(ApplicationService.DefaultIdentifier, Application.Identifier);
         Assert.True(Application.OpenUrl("https://example.com/"));
-        Assert.Equal("https://example.com/", ApplicationService.Of(other.Runtime).LastOpenedUrl);
+        Assert.Equal("https://example.com/", other.Runtime.Application.LastOpenedUrl);
         _engine.Runtime.MakeCurrent();
         Assert.Equal("org.example.test", Application.Identifier);
         Assert.Empty(_starter.Started);

@@ -37,10 +37,11 @@ public sealed class QualityServiceTests
     {
         using var engine = new EngineFixture();
         var heard = new List<int>();
-        QualityService.Of(engine.Runtime).Changed += heard.Add;
-        Assert.True(Quality.Names.Count >= 4);
-        Quality.SetLevel(3);
+        engine.Runtime.Quality.Changed += heard.Add;
+        var quality = engine.Runtime.Quality;
+        Assert.True(quality.Names.Count >= 4);
+        quality.SetLevel(3);
         Assert.Equal([3], heard);
-        Assert.Equal(3, Quality.Level);
+        Assert.Equal(3, engine.Runtime.Quality.Level);
     }
 }

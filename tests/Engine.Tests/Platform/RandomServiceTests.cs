@@ -22,10 +22,10 @@ public sealed class RandomServiceTests
     public void Headless_runtimes_start_from_the_same_seed()
     {
         using var a = new EngineFixture();
-        var fromA = Draw(RandomService.Of(a.Runtime));
+        var fromA = Draw(a.Runtime.Random);
         using var b = new EngineFixture();
-        Assert.Equal(fromA, Draw(RandomService.Of(b.Runtime)));
-        Assert.Equal(RandomService.HeadlessSeed, RandomService.Of(b.Runtime).Seed);
+        Assert.Equal(fromA, Draw(b.Runtime.Random));
+        Assert.Equal(RandomService.HeadlessSeed, b.Runtime.Random.Seed);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class CameraSelectionTests : IDisposable
 
     private Camera Add(string name, float depth)
     {
-        var camera = new SceneObject(name).AddComponent<Camera>();
+        var camera = new SceneObject(_engine.Runtime, name).AddComponent<Camera>();
         camera.Depth = depth;
         return camera;
     }
@@ -46,20 +46,20 @@ public sealed class CameraSelectionTests : IDisposable
                 made[step[1..]].Enabled = step[0] == '+';
         }
         _engine.Frame();
-        Assert.Equal(expected, RenderWorld.Of(_engine.Runtime).CurrentCamera?.Name);
+        Assert.Equal(expected, _engine.Runtime.Rendering.CurrentCamera?.Name);
     }
 
     [Fact]
     public void A_camera_under_an_inactive_parent_never_draws()
     {
-        var parent = new SceneObject("Effect");
+        var parent = new SceneObject(_engine.Runtime, "Effect");
         var effect = new SceneObject("EffectCamera", parent.Transform).AddComponent<Camera>();
         effect.Depth = 10;
         Add("Main", 0);
         parent.SetActive(false);
-        Assert.Equal("Main", RenderWorld.Of(_engine.Runtime).CurrentCamera?.Name);
+        Assert.Equal("Main", _engine.Runtime.Rendering.CurrentCamera?.Name);
         parent.SetActive(true);
-        Assert.Equal("EffectCamera", RenderWorld.Of(_engine.Runtime).CurrentCamera?.Name);
+        Assert.Equal("EffectCamera", _engine.Runtime.Rendering.CurrentCamera?.Name);
     }
 
     public static TheoryData<Vector3, bool> Points => new()

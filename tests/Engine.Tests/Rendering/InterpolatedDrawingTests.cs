@@ -16,7 +16,7 @@ public sealed class InterpolatedDrawingTests : IDisposable
     [InlineData(false)]
     public void A_renderer_under_a_moving_body_draws_between_its_physics_steps_only_when_it_interpolates(bool interpolate)
     {
-        var car = new SceneObject("car");
+        var car = new SceneObject(_engine.Runtime, "car");
         var body = car.AddComponent<Rigidbody>();
         body.UseGravity = false;
         body.Interpolate = interpolate;

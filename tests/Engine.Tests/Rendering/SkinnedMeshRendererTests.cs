@@ -11,46 +11,32 @@ public sealed class SkinnedMeshRendererTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    public static TheoryData<string> ShapeNames => [.. BodyShapes.All.Select(s => s.Name)];
+    private static readonly FigureProportions Small = new(0.4f, 0.3f, 0.3f, 0.25f, 0.3f, 0.05f);
 
-    private static BodyShape Shape(string name) => BodyShapes.All.Single(s => s.Name == name);
+    private static readonly FigureColours Tan = FigureColours.Plain with { Skin = Color.FromHex(0xC08050), Hair = Color.FromHex(0x202020) };
 
-    /// <summary>
-    /// The wardrobe tables put one texture on two slots and another on the other two in every pairing, so each
-    /// slot must colour its own parts: a slot that shared parts with another, or had none, would hide a row's look.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(ShapeNames))]
-    public void Every_slot_of_every_shape_colours_its_own_separate_parts(string name)
-    {
-        var shape = Shape(name);
-        Assert.Equal([0, 1, 2, 3], shape.SlotsUsed);
-        var partsBySlot = Enumerable.Range(0, 4).Select(slot => shape.Parts.Where(p => (int)p.Look == slot).Select(p => p.Name).ToHashSet()).ToArray();
-        for (var a = 0; a < 4; a++)
-        {
-            for (var b = a + 1; b < 4; b++)
-                Assert.Empty(partsBySlot[a].Intersect(partsBySlot[b]));
-        }
-        Assert.All(shape.Parts, p => Assert.Contains(p.Bone, Rig.Parents.Select(r => r.Bone)));
-    }
+    /// <summary>Two bodies of the engine's own, not the game's: a dress with puff sleeves and a suit with short ones.</summary>
+    private static readonly BodyShape Dress = new FigureBuilder(Small).Body().Face().PonytailHair().Bodice().PuffSleeves().Skirt(0.26f, 0.25f).AnkleSocks().Build("dress", Tan);
+
+    private static readonly BodyShape Suit = new FigureBuilder(Small).Body().Face().ShortHair(bun: false).Shirt().ShortSleeves().Collar().Trousers().Shoes().Build("suit");
 
     [Fact]
     public void Swapping_the_body_keeps_the_bones_and_the_textures_on_their_slots()
     {
-        var figure = new SceneObject("Girl").AddComponent<SkinnedMeshRenderer>();
-        figure.Mesh = BodyShapes.Dress(1);
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
+        figure.Mesh = Dress;
         var stripes = TextureFactory.Stripes(Color.White, Color.Black);
         figure.SetMainTexture(2, stripes);
         var head = figure.Head;
         var sleeves = figure.Parts.Where(p => p.Name.StartsWith("Sleeve", StringComparison.Ordinal)).ToList();
         Assert.All(sleeves, s => Assert.Same(stripes, s.GetComponent<MeshRenderer>()!.Material!.MainTexture));
 
-        figure.Mesh = BodyShapes.Uniform(2);
+        figure.Mesh = Suit;
         _engine.Frame();
 
         Assert.Same(head, figure.Head);
         Assert.Same(stripes, figure.GetMainTexture(2));
-        Assert.Equal(BodyShapes.Uniform(2).Parts.Count, figure.Parts.Count);
+        Assert.Equal(Suit.Parts.Count, figure.Parts.Count);
         Assert.All(sleeves, s => Assert.True(s.IsDestroyed));
         Assert.Equal(figure.Parts.Count, figure.GetComponentsInChildren<MeshRenderer>().Length);
         Assert.Same(figure.Head, figure.Transform.Find("Hips/Torso/Head"));
@@ -59,9 +45,9 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [Fact]
     public void Figures_never_share_slot_materials_so_dressing_one_leaves_the_other_alone()
     {
-        var a = new SceneObject("A").AddComponent<SkinnedMeshRenderer>();
-        var b = new SceneObject("B").AddComponent<SkinnedMeshRenderer>();
-        a.Mesh = b.Mesh = BodyShapes.NightDress;
+        var a = new SceneObject(_engine.Runtime, "A").AddComponent<SkinnedMeshRenderer>();
+        var b = new SceneObject(_engine.Runtime, "B").AddComponent<SkinnedMeshRenderer>();
+        a.Mesh = b.Mesh = Dress;
         a.SetMainTexture(0, TextureFactory.Solid(Color.White));
         Assert.Null(b.GetMainTexture(0));
         Assert.NotSame(a.Materials[0], b.Materials[0]);
@@ -72,18 +58,27 @@ public sealed class SkinnedMeshRendererTests : IDisposable
     [InlineData(4)]
     public void A_slot_outside_0_to_3_is_refused_with_a_log_line(int slot)
     {
-        var figure = new SceneObject("Girl").AddComponent<SkinnedMeshRenderer>();
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
         figure.SetMainTexture(slot, TextureFactory.Solid(Color.White));
         Assert.True(_engine.Logged.Contains($"no material slot {slot}"));
         Assert.All(figure.Materials, m => Assert.Null(m.MainTexture));
     }
 
     [Fact]
-    public void Adults_stand_taller_than_the_chibi_girls_with_smaller_heads()
+    public void A_figure_wears_its_bodys_colours_and_keeps_one_of_its_own_through_a_change_of_body()
     {
-        Assert.True(BodyShapes.Woman.Height > BodyShapes.Dress(1).Height * 1.25f);
-        var girlHead = BodyShapes.Dress(1).Parts.Single(p => p.Name == "Face").Scale.Y / BodyShapes.Dress(1).Height;
-        var womanHead = BodyShapes.Woman.Parts.Single(p => p.Name == "Face").Scale.Y / BodyShapes.Woman.Height;
-        Assert.True(girlHead > womanHead * 1.8f);
+        var figure = new SceneObject(_engine.Runtime, "Girl").AddComponent<SkinnedMeshRenderer>();
+        figure.Mesh = Dress;
+        _engine.Frame();
+        Assert.Equal(Tan.Skin, figure.SkinColor);
+        Assert.Equal(Tan.Skin, figure.Parts.Single(p => p.Name == "Face").GetComponent<MeshRenderer>()!.Material!.Color);
+
+        var red = Color.FromHex(0xC03020);
+        figure.HairColor = red;
+        figure.Mesh = Suit;
+        _engine.Frame();
+        Assert.Equal(red, figure.Parts.Single(p => p.Name == "Hair").GetComponent<MeshRenderer>()!.Material!.Color);
+        Assert.Equal(Tan.Skin, figure.SkinColor);
+        Assert.Equal(FigureColours.Plain.Skin, new SceneObject(_engine.Runtime, "Bare").AddComponent<SkinnedMeshRenderer>().SkinColor);
     }
 }

@@ -24,7 +24,7 @@ public sealed class StaticBatchingTests : IDisposable
     [Fact]
     public void Static_renderers_merge_per_material_and_district_in_the_roots_space_and_stop_drawing_themselves()
     {
-        var root = new SceneObject("Town");
+        var root = new SceneObject(_engine.Runtime, "Town");
         root.Transform.Position = new Vector3(100, 0, 0);
         var box = Primitives.Box(1f);
         var brick = new Material(Color.FromHex(0xAA4444));
@@ -52,7 +52,7 @@ public sealed class StaticBatchingTests : IDisposable
     [Fact]
     public void A_district_with_more_vertices_than_one_draw_can_index_is_split()
     {
-        var root = new SceneObject("Forest");
+        var root = new SceneObject(_engine.Runtime, "Forest");
         var sphere = Primitives.Sphere(0.5f, 24, 16);
         var leaves = new Material(Color.FromHex(0x33AA44));
         var count = StaticBatching.MaxVertices / sphere.VertexCount + 5;

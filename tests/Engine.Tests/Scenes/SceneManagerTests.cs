@@ -11,8 +11,8 @@ public sealed class SceneManagerTests : IDisposable
 
     public SceneManagerTests()
     {
-        _engine.Runtime.Scenes.Register(new SceneDefinition(0, "first", _ => new SceneObject("first thing").AddComponent<Counter>()));
-        _engine.Runtime.Scenes.Register(new SceneDefinition(1, "second", _ => new SceneObject("second thing")));
+        _engine.Runtime.Scenes.Register(new SceneDefinition(0, "first", runtime => new SceneObject(runtime, "first thing").AddComponent<Counter>()));
+        _engine.Runtime.Scenes.Register(new SceneDefinition(1, "second", runtime => new SceneObject(runtime, "second thing")));
         _engine.Runtime.Scenes.LoadNow(0);
     }
 
@@ -77,6 +77,60 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_second_scene_under_a_taken_build_index_is_refused_and_the_first_stays()
+    {
+        var scenes = _engine.Runtime.Scenes;
+        var error = Assert.Throws<InvalidOperationException>(() => scenes.Register(new SceneDefinition(1, "impostor", _ => { })));
+        Assert.Contains("second", error.Message, StringComparison.Ordinal);
+        Assert.Equal("second", scenes.Registered.Single(s => s.BuildIndex == 1).Name);
+    }
+
+    [Fact]
+    public void A_load_asked_for_while_a_scene_is_built_waits_for_the_next_frame()
+    {
+        var scenes = _engine.Runtime.Scenes;
+        scenes.Register(new SceneDefinition(2, "hands on", runtime =>
+        {
+            new SceneObject(runtime, "hand-over");
+            runtime.Scenes.Load(1);
+        }));
+        scenes.Load(2);
+        _engine.Frame();
+        Assert.Equal(2, scenes.ActiveIndex);
+        Assert.NotNull(_engine.Runtime.FindObject("hand-over"));
+        _engine.Frame();
+        Assert.Equal(1, scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void Destroys_asked_for_before_a_load_happen_before_it_and_those_of_the_new_scene_in_the_same_frame()
+    {
+        var journal = new List<string>();
+        var survivor = new SceneObject(_engine.Runtime, "survivor").AddComponent<DestroyNote>();
+        survivor.SceneObject.SurviveSceneLoads();
+        survivor.Journal = journal;
+        _engine.Runtime.Scenes.Register(new SceneDefinition(2, "with a duplicate", runtime =>
+        {
+            journal.Add("build");
+            new SceneObject(runtime, "ads");
+            SceneObject.Destroy(new SceneObject(runtime, "duplicate"));
+        }));
+        SceneObject.Destroy(survivor.SceneObject);
+        _engine.Runtime.Scenes.Load(2);
+        _engine.Frame();
+        Assert.Equal(["destroyed", "build"], journal);
+        Assert.Null(_engine.Runtime.FindObject("duplicate"));
+        Assert.NotNull(_engine.Runtime.FindObject("ads"));
+    }
+
+    private sealed class DestroyNote : Component
+    {
+        public List<string> Journal = [];
+
+        protected internal override void OnDestroy() => Journal.Add("destroyed");
+    }
+
+    [Fact]
     public void Reload_rebuilds_the_active_scene()
     {
         var before = _engine.Runtime.FindObject("first thing");
@@ -91,8 +145,8 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void A_second_process_singleton_destroys_itself_and_the_first_survives_loads()
     {
-        var first = new SceneObject("ads").AddComponent<Ads>();
-        var second = new SceneObject("ads again").AddComponent<Ads>();
+        var first = new SceneObject(_engine.Runtime, "ads").AddComponent<Ads>();
+        var second = new SceneObject(_engine.Runtime, "ads again").AddComponent<Ads>();
         _engine.Frame();
         Assert.True(second.IsDestroyed);
         Assert.Same(first, ProcessSingleton<Ads>.Instance);
@@ -115,7 +169,7 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void A_scene_singleton_goes_with_its_scene()
     {
-        var menu = new SceneObject("menu").AddComponent<Menu>();
+        var menu = new SceneObject(_engine.Runtime, "menu").AddComponent<Menu>();
         Assert.Same(menu, SceneSingleton<Menu>.Instance);
         _engine.Runtime.Scenes.Load(1);
         _engine.Frame();

@@ -7,7 +7,7 @@ public sealed class DelayedCallTests : IDisposable
     private readonly EngineFixture _engine = new();
     private readonly Typist _typist;
 
-    public DelayedCallTests() => _typist = new SceneObject("typist").AddComponent<Typist>();
+    public DelayedCallTests() => _typist = new SceneObject(_engine.Runtime, "typist").AddComponent<Typist>();
 
     public void Dispose() => _engine.Dispose();
 

@@ -9,7 +9,7 @@ public sealed class SequenceTests : IDisposable
     private readonly EngineFixture _engine = new();
     private readonly Host _host;
 
-    public SequenceTests() => _host = new SceneObject("host").AddComponent<Host>();
+    public SequenceTests() => _host = new SceneObject(_engine.Runtime, "host").AddComponent<Host>();
 
     public void Dispose() => _engine.Dispose();
 

@@ -10,7 +10,7 @@ public sealed class TweenTests : IDisposable
     private readonly EngineFixture _engine = new();
     private readonly Transform _box;
 
-    public TweenTests() => _box = new SceneObject("Box").Transform;
+    public TweenTests() => _box = new SceneObject(_engine.Runtime, "Box").Transform;
 
     public void Dispose() => _engine.Dispose();
 
@@ -35,7 +35,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(true, 0.5f)]
     public void At_time_scale_0_game_time_tweens_stand_still_and_real_time_ones_run(bool realTime, float expectedAlpha)
     {
-        var image = UiFactory.Panel(UiFactory.Canvas("Canvas").Transform, "Fade", UiFactory.Middle, Vector2.Zero, new Vector2(100, 100));
+        var image = UiFactory.Panel(UiFactory.Canvas(_engine.Runtime, "Canvas").Transform, "Fade", UiFactory.Middle, Vector2.Zero, new Vector2(100, 100));
         _engine.Runtime.Time.Scale = 0;
         image.FadeTo(0f, 1f).SetEase(Ease.Linear).UseRealTime(realTime);
         Run(0.5);
@@ -75,7 +75,7 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(1.5f, _box.LocalScale.X, 3);
         Assert.Equal(0, completed);
 
-        var other = new SceneObject("Other").Transform;
+        var other = new SceneObject(_engine.Runtime, "Other").Transform;
         other.LocalMoveTo(new Vector3(10, 0, 0), 1f).OnComplete(() => completed++);
         Run(0.2);
         other.KillTweens(complete: true);
@@ -111,8 +111,8 @@ public sealed class TweenTests : IDisposable
 
     private List<Vector3> Samples(int seed)
     {
-        var box = new SceneObject("Shaken").Transform;
-        TweenRunner.Of(_engine.Runtime).Reseed(seed);
+        var box = new SceneObject(_engine.Runtime, "Shaken").Transform;
+        _engine.Runtime.Tweens.Reseed(seed);
         box.ShakePosition(1f, 0.1f, 10, 90);
         var samples = new List<Vector3>();
         for (var i = 0; i < 61; i++)
@@ -157,7 +157,7 @@ public sealed class TweenTests : IDisposable
         SceneObject.Destroy(_box.SceneObject);
         Run(0.2);
         Assert.False(tween.IsActive);
-        Assert.Equal(0, TweenRunner.Of(_engine.Runtime).Count);
+        Assert.Equal(0, _engine.Runtime.Tweens.Count);
         Assert.DoesNotContain(_engine.Logged.Lines, l => l.Contains("tween of", StringComparison.Ordinal) || l.Contains("TweenRunner", StringComparison.Ordinal));
     }
 }

@@ -98,7 +98,7 @@ public sealed class BindingTests : IDisposable
     [Fact]
     public void A_binding_to_a_destroyed_component_is_skipped()
     {
-        var other = new SceneObject("Other").AddComponent<UiRecorder>();
+        var other = new SceneObject(_ui.Runtime, "Other").AddComponent<UiRecorder>();
         var button = UiFactory.Button(_ui.Root, "Button", "Go", UiFactory.Middle, Vector2.Zero, new Vector2(300, 120));
         button.OnClick.AddListener(other, "Ping");
         SceneObject.Destroy(other.SceneObject);

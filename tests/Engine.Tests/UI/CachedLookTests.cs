@@ -19,15 +19,16 @@ public sealed class CachedLookTests
     public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
     {
         using var window = new WindowScreens();
-        window.Host.Runtime.BuildScene(_ =>
+        TargetIcon.Register();
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = Canvas(runtime, "Canvas");
             Panel(canvas.Transform, "Top", TopLeft, new Vector2(100, 80), new Vector2(700, 300), Orange);
             Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), UiColor.White.WithAlpha(0.45f));
             Button(canvas.Transform, "Go", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
-            Icon(canvas.Transform, "Coin", ImageShape.CoinIcon, Bottom, new Vector2(0, -100), new Vector2(120, 120));
+            Icon(canvas.Transform, "Target", TargetIcon.Name, Bottom, new Vector2(0, -100), new Vector2(120, 120));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");
         Assert.Equal("direct", look.LastPath);
         var rendered = window.Capture("rendered");
@@ -55,9 +56,9 @@ public sealed class CachedLookTests
         Image moving = null!;
         Image bar = null!;
         Label count = null!;
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = Canvas(runtime, "Canvas");
             Panel(canvas.Transform, "Back", TopLeft, new Vector2(60, 60), new Vector2(1200, 700), UiColor.FromRgb(0xFFF4E0));
             moving = Panel(canvas.Transform, "Moving", TopLeft, new Vector2(200, 200), new Vector2(300, 200), Orange);
             Panel(canvas.Transform, "Glass", TopLeft, new Vector2(350, 250), new Vector2(500, 300), UiColor.White.WithAlpha(0.45f));
@@ -68,7 +69,7 @@ public sealed class CachedLookTests
             count.BestFit = false;
             Button(canvas.Transform, "Still", "Still", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         window.Frames(2);
 
         void Change(int step)
@@ -110,15 +111,15 @@ public sealed class CachedLookTests
     public void Shaded_panels_and_shadows_match_the_nine_slices()
     {
         using var window = new WindowScreens();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = Canvas(runtime, "Canvas");
             Panel(canvas.Transform, "Wide", TopLeft, new Vector2(100, 80), new Vector2(900, 300), Orange);
             Panel(canvas.Transform, "Glass", TopLeft, new Vector2(700, 250), new Vector2(600, 500), UiColor.White.WithAlpha(0.45f));
             Button(canvas.Transform, "Pill", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
             Button(canvas.Transform, "Small", "", BottomLeft, new Vector2(60, 60), new Vector2(40, 30));
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var shaded = window.Capture("shaded");
         look.UseShapeShader = false;
         var sliced = window.Capture("sliced");
@@ -138,9 +139,9 @@ public sealed class CachedLookTests
     {
         using var window = new WindowScreens();
         var labels = new List<Label>();
-        window.Host.Runtime.BuildScene(_ =>
+        window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas("Canvas");
+            var canvas = Canvas(runtime, "Canvas");
             // Square corners: a rounded panel's rim differs slightly between the two paths, and only the text is in question.
             Panel(canvas.Transform, "Back", TopLeft, new Vector2(40, 40), new Vector2(1840, 1000), UiColor.FromRgb(0xFFF4E0), shadow: false).CornerRadius = 0;
             var sizes = new[] { 18f, 32f, 56f, 110f };
@@ -151,7 +152,7 @@ public sealed class CachedLookTests
                 labels.Add(label);
             }
         });
-        var look = (RaylibUiLook)GuiFrame.Of(window.Host.Runtime).Look!;
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var joined = window.Capture("joined");
         look.UseShapeShader = false;
         var apart = window.Capture("apart");

@@ -20,7 +20,7 @@ public sealed class DrawSignatureTests : IDisposable
     public DrawSignatureTests()
     {
         _button = Button(_ui.Root, "Go", "Go on", TopLeft, new Vector2(100, 100), new Vector2(400, 120));
-        _icon = Icon(_ui.Root, "Coin", ImageShape.CoinIcon, TopLeft, new Vector2(600, 100), new Vector2(100, 100));
+        _icon = Icon(_ui.Root, "Coin", "Coin", TopLeft, new Vector2(600, 100), new Vector2(100, 100));
         _label = Label(_ui.Root, "Text", "Hello", TopLeft, new Vector2(100, 400), new Vector2(600, 100));
         _slider = Slider(_ui.Root, "Volume", TopLeft, new Vector2(100, 600), new Vector2(600, 60));
         _ui.Frame();
@@ -36,7 +36,8 @@ public sealed class DrawSignatureTests : IDisposable
         ["scaled"] = t => t._icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1),
         ["recoloured"] = t => t._icon.Color = UiColor.FromRgb(0x3080F0),
         ["faded"] = t => t._icon.Color = t._icon.Color.WithAlpha(0.5f),
-        ["other shape"] = t => t._icon.Shape = ImageShape.ClockIcon,
+        ["other shape"] = t => t._icon.Shape = ImageShape.Circle,
+        ["other icon"] = t => t._icon.Icon = "Clock",
         ["rounder"] = t => t._icon.CornerRadius += 4,
         ["shadowed"] = t => t._icon.Shadow = !t._icon.Shadow,
         ["filled less"] = t => t._icon.FillAmount = 0.5f,

@@ -102,11 +102,11 @@ public sealed class LayoutTests
     public void A_canvas_below_a_moving_turned_object_still_covers_the_screen()
     {
         using var ui = new UiFixture(1280, 720);
-        var bicycle = new SceneObject("Bicycle");
+        var bicycle = new SceneObject(ui.Runtime, "Bicycle");
         bicycle.Transform.Position = new Vector3(50, 2, -7);
         bicycle.Transform.EulerAngles = new Vector3(0, 90, 0);
         bicycle.Transform.LocalScale = new Vector3(3);
-        var controls = UiFactory.Canvas("Controls", parent: bicycle.Transform);
+        var controls = UiFactory.Canvas(ui.Runtime, "Controls", parent: bicycle.Transform);
         var button = UiFactory.Element(controls.Transform, "Brake", UiFactory.BottomRight, new Vector2(-100, -100), new Vector2(100, 100));
         ui.Frame();
         AssertRect(new UiRect(1280 - 2 * 66.667f, 720 - 2 * 66.667f, 66.667f, 66.667f), button.ScreenRect);

@@ -61,10 +61,10 @@ public sealed class PointerTests : IDisposable
                 break;
             case "a panel on a lower-sorted canvas":
                 _ui.Canvas.SortOrder = 5;
-                UiFactory.Panel(UiFactory.Canvas("Behind", 1).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                UiFactory.Panel(UiFactory.Canvas(_ui.Runtime, "Behind", 1).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
                 break;
             case "a panel on a higher-sorted canvas":
-                UiFactory.Panel(UiFactory.Canvas("Overlay", 10).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                UiFactory.Panel(UiFactory.Canvas(_ui.Runtime, "Overlay", 10).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
                 break;
         }
         _ui.Click(960, 540);

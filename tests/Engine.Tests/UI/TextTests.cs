@@ -58,7 +58,7 @@ public sealed class TextTests : IDisposable
     [Fact]
     public void Labels_of_one_size_and_cut_share_one_face_and_the_layout_is_kept_until_the_text_changes()
     {
-        var fonts = FontLibrary.Of(_ui.Runtime);
+        var fonts = _ui.Runtime.Services.Get<FontLibrary>();
         var a = MakeLabel("Coins", new Vector2(300, 80));
         var before = fonts.LoadedFaces;
         var b = MakeLabel("Level", new Vector2(300, 80));
@@ -81,7 +81,7 @@ public sealed class TextTests : IDisposable
         {
             if (fault == "broken")
                 File.WriteAllBytes(Path.Combine(folder, FontLibrary.FileName(FontWeight.Bold)), new byte[4096]);
-            FontLibrary.Of(_ui.Runtime).Directory = folder;
+            _ui.Runtime.Services.Get<FontLibrary>().Directory = folder;
             var label = MakeLabel("Still readable", new Vector2(600, 100));
             Assert.True(label.Layout.Face!.IsBuiltIn);
             Assert.Single(label.Layout.Lines);

@@ -13,14 +13,14 @@ public sealed class UiFixture : IDisposable
     public UiFixture(int width = 1920, int height = 1080)
     {
         Input.ScreenSize = new Vector2(width, height);
-        Canvas = UiFactory.Canvas("Canvas");
+        Canvas = UiFactory.Canvas(Runtime, "Canvas");
     }
 
     public Runtime Runtime => _engine.Runtime;
 
     public SimulatedInput Input => Runtime.Services.Get<SimulatedInput>();
 
-    public UiSystem Ui => UiSystem.Of(Runtime);
+    public UiSystem Ui => Runtime.Ui;
 
     public Canvas Canvas { get; }
 

@@ -20,7 +20,7 @@ public sealed class PlatformInstallerTests : IDisposable
     public void Offline_starts_the_run_simulating_no_connection(bool offline, bool? simulated)
     {
         Install(new LaunchOptions { Offline = offline });
-        Assert.Equal(simulated, ApplicationService.Of(_host.Runtime).Reachability.Simulated);
+        Assert.Equal(simulated, _host.Runtime.Application.Reachability.Simulated);
     }
 
     [Theory]
@@ -29,7 +29,7 @@ public sealed class PlatformInstallerTests : IDisposable
     public void The_seed_comes_from_the_command_line_or_the_headless_default(int? seed, int expected)
     {
         Install(new LaunchOptions { Seed = seed });
-        Assert.Equal(expected, RandomService.Of(_host.Runtime).Seed);
+        Assert.Equal(expected, _host.Runtime.Random.Seed);
     }
 
     [Fact]
@@ -38,6 +38,6 @@ public sealed class PlatformInstallerTests : IDisposable
         Install(new LaunchOptions(), new GameSettings { ApplicationId = "org.example.day" });
         Assert.Equal("org.example.day", Application.Identifier);
         Assert.True(Application.OpenUrl("https://example.com/"));
-        Assert.Equal("https://example.com/", ApplicationService.Of(_host.Runtime).LastOpenedUrl);
+        Assert.Equal("https://example.com/", _host.Runtime.Application.LastOpenedUrl);
     }
 }

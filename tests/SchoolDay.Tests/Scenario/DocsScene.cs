@@ -12,7 +12,7 @@ public static class DocsScene
 
     private static void Build(Runtime runtime)
     {
-        var canvas = new SceneObject("Canvas");
+        var canvas = new SceneObject(runtime, "Canvas");
         var menu = canvas.AddComponent<ExampleMenu>();
         menu.CoinsText = [new SceneObject("Coins", canvas.Transform).AddComponent<ExampleLabel>()];
         menu.CoinsText[0].Text = "0";
@@ -25,6 +25,5 @@ public static class DocsScene
             new SceneObject("Lock", level.Transform);
             return level;
         })];
-        _ = runtime;
     }
 }

@@ -20,7 +20,7 @@ public sealed class PlatformCommandsTests : IDisposable
 
     private int Run(string script) => new ScenarioRunner(_host, TextWriter.Null, _errors).Run(script, "test.scenario");
 
-    private bool Online => ApplicationService.Of(_host.Runtime).Reachability.IsOnline;
+    private bool Online => _host.Runtime.Application.Reachability.IsOnline;
 
     [Fact]
     public void Set_online_decides_what_the_game_sees_of_the_network()

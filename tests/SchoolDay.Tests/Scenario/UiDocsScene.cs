@@ -1,7 +1,7 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Scenes;
-using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Tests.Scenario;
@@ -15,7 +15,7 @@ public static class UiDocsScene
 
     private static void Build(Runtime runtime)
     {
-        var canvas = Canvas("Canvas");
+        var canvas = Canvas(runtime, "Canvas");
         var shop = canvas.SceneObject.AddComponent<ExampleShop>();
         var menu = Panel(canvas.Transform, "Menu", Middle, Vector2.Zero, new Vector2(1400, 800));
         Button(menu.Transform, "Play", "Play", Top, new Vector2(0, 60), new Vector2(400, 120)).OnClick.AddListener(shop, nameof(ExampleShop.PlayGame));
@@ -28,8 +28,8 @@ public static class UiDocsScene
         Button(menu.Transform, "Back", "Back", BottomLeft, new Vector2(40, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.GoBack), "SettingsPanel");
         Button(menu.Transform, "Offer", "Offer", BottomRight, new Vector2(-40, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ShowPopup));
 
-        var spot = Panel(canvas.Transform, "Spot", TopLeft, new Vector2(1400, 200), new Vector2(200, 200), UiPalette.PanelTint, shadow: false);
-        var sticker = Panel(canvas.Transform, "Sticker", TopLeft, new Vector2(100, 100), new Vector2(120, 120), UiPalette.Gold);
+        var spot = Panel(canvas.Transform, "Spot", TopLeft, new Vector2(1400, 200), new Vector2(200, 200), Palette.PanelTint, shadow: false);
+        var sticker = Panel(canvas.Transform, "Sticker", TopLeft, new Vector2(100, 100), new Vector2(120, 120), Palette.Gold);
         var drag = sticker.SceneObject.AddComponent<ExampleSticker>();
         drag.Spot = spot.Rect;
 
@@ -40,6 +40,5 @@ public static class UiDocsScene
         Button(box.Transform, "Close", "Close", Bottom, new Vector2(0, -40), new Vector2(300, 110)).OnClick.AddListener(shop, nameof(ExampleShop.ClosePopup));
         shop.Popup = popup.SceneObject;
         popup.SceneObject.SetActive(false);
-        _ = runtime;
     }
 }

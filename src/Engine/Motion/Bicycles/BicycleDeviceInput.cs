@@ -44,8 +44,9 @@ public sealed class BicycleDeviceInput : Component
 
     private InputMap? Fill()
     {
-        if (GetComponent<BicycleInputHub>() is not { } hub || SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
+        if (GetComponent<BicycleInputHub>() is not { } hub)
             return null;
+        var map = Runtime.Input;
         var pedal = Math.Clamp(map.GetAxis(PedalAxis), -1f, 1f);
         var throttle = pedal > 0f ? (map.IsHeld(SprintAction) ? 1f : pedal * PedalThrottle) : pedal;
         throttle -= Math.Clamp(map.GetAxis(FrontBrakeAxis), 0f, 1f);

@@ -45,9 +45,9 @@ public sealed class BicycleRider : Component, IAnimated
 
     public void ShowSchoolBag(bool shown) => SchoolBag?.SetActive(shown);
 
-    protected internal override void OnEnable() => AnimationSystem.Current.Add(this);
+    protected internal override void OnEnable() => Runtime.Services.Get<AnimationSystem>().Add(this);
 
-    protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);
+    protected internal override void OnDisable() => Runtime.Services.Get<AnimationSystem>().Remove(this);
 
     public void Animate(float deltaTime)
     {

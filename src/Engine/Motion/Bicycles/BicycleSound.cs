@@ -7,7 +7,8 @@ namespace SchoolDay.Engine.Motion.Bicycles;
 /// The bicycle's sound from its published state: rolling and freewheel ticks that rise in pitch and volume
 /// with speed (quiet when stopped or down), and a squeal while the rear brake is locked at speed. Levels ease
 /// towards their targets so nothing clicks; each loop plays through a source of its own on this object and is
-/// stopped outright when it falls silent, so a parked bicycle costs the mixer nothing.
+/// stopped outright when it falls silent, so a parked bicycle costs the mixer nothing. The game hands in the
+/// loops; sources cannot change their playback rate, so rolling comes in two takes that are blended by speed.
 /// </summary>
 public sealed class BicycleSound : Component
 {
@@ -19,6 +20,15 @@ public sealed class BicycleSound : Component
     private AudioSource? _skid;
 
     public BicycleInputHub? Hub;
+
+    /// <summary>Rolling at walking pace, looped.</summary>
+    public AudioClip? RollSlow;
+
+    /// <summary>Rolling at full speed, looped.</summary>
+    public AudioClip? RollFast;
+
+    /// <summary>A locked rear tyre scrubbing the road, looped.</summary>
+    public AudioClip? Skid;
 
     /// <summary>Speed at which the rolling sound is full and at its highest pitch.</summary>
     public float FullSpeedKmh = 35f;
@@ -59,9 +69,9 @@ public sealed class BicycleSound : Component
         var roll = RollVolume * (1f - 0.6f * SkidVolume);
         var fast = Math.Clamp((RollPitch - 0.8f) / 0.8f, 0f, 1f);
         // The blend carries most of the change of speed; a little pitch bends each loop along with it.
-        Drive(ref _rollSlow, static () => BicycleSounds.RollSlow, roll * (1f - fast), 0.9f + 0.3f * fast);
-        Drive(ref _rollFast, static () => BicycleSounds.RollFast, roll * fast, 0.85f + 0.3f * fast);
-        Drive(ref _skid, static () => BicycleSounds.Skid, SkidVolume, 1f);
+        Drive(ref _rollSlow, RollSlow, roll * (1f - fast), 0.9f + 0.3f * fast);
+        Drive(ref _rollFast, RollFast, roll * fast, 0.85f + 0.3f * fast);
+        Drive(ref _skid, Skid, SkidVolume, 1f);
     }
 
     protected internal override void OnDisable()
@@ -73,15 +83,15 @@ public sealed class BicycleSound : Component
         RollPitch = 0.8f;
     }
 
-    private void Drive(ref AudioSource? source, Func<AudioClip> clip, float volume, float pitch)
+    private void Drive(ref AudioSource? source, AudioClip? clip, float volume, float pitch)
     {
         if (source is null)
         {
-            // Made on first sound, so bicycles that never move never synthesise their clips.
-            if (volume <= Silent * 2f)
+            // Made on first sound, so bicycles that never move hold no sources.
+            if (volume <= Silent * 2f || clip is null)
                 return;
             source = SceneObject.AddComponent<AudioSource>();
-            source.Clip = clip();
+            source.Clip = clip;
             source.Loop = true;
         }
         source.Volume = volume;

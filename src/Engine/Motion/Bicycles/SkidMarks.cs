@@ -95,9 +95,9 @@ public sealed class SkidMarks : Component, ICustomDrawable
 
     void ICustomDrawable.DrawWorld(WorldDrawContext context) => SkidMarkDrawing.Draw(this, context);
 
-    protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Runtime).Add(this);
+    protected internal override void OnEnable() => Runtime.Rendering.Add(this);
 
-    protected internal override void OnDisable() => RenderWorld.Of(SceneObject.Runtime).Remove(this);
+    protected internal override void OnDisable() => Runtime.Rendering.Remove(this);
 
     protected internal override void Update()
     {

@@ -95,8 +95,9 @@ public sealed class CarController : Component
 
     protected internal override void FixedUpdate()
     {
-        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
+        if (ReadInput)
         {
+            var map = Runtime.Input;
             Throttle = map.GetAxis(ThrottleAxis);
             Brake = map.GetAxis(BrakeAxis);
             Steer = map.GetAxis(SteerAxis);

@@ -17,14 +17,14 @@ public static class CarControlsCanvas
     public static SceneObject Build(CarController car, Transform? parent = null)
     {
         ArgumentNullException.ThrowIfNull(car);
-        var root = new SceneObject(ObjectName, parent);
+        var root = new SceneObject(car.Runtime, ObjectName, parent);
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = 5;
         Button(root, "SteerLeft", "<", new Vector2(0f, 1f), new Vector2(70f, -60f), axis: car.SteerAxis, value: -1f);
         Button(root, "SteerRight", ">", new Vector2(0f, 1f), new Vector2(290f, -60f), axis: car.SteerAxis, value: 1f);
-        Button(root, "Brake", "S", new Vector2(1f, 1f), new Vector2(-290f, -60f), axis: car.BrakeAxis, value: 1f, colour: UiPalette.Danger);
-        Button(root, "Accelerate", "W", new Vector2(1f, 1f), new Vector2(-70f, -60f), axis: car.ThrottleAxis, value: 1f, colour: UiPalette.Success);
-        Button(root, "Handbrake", "P", new Vector2(1f, 1f), new Vector2(-180f, -270f), action: car.HandbrakeAction, colour: UiPalette.Gold, size: 130f);
+        Button(root, "Brake", "S", new Vector2(1f, 1f), new Vector2(-290f, -60f), axis: car.BrakeAxis, value: 1f, colour: UiPalette.Current.Danger);
+        Button(root, "Accelerate", "W", new Vector2(1f, 1f), new Vector2(-70f, -60f), axis: car.ThrottleAxis, value: 1f, colour: UiPalette.Current.Success);
+        Button(root, "Handbrake", "P", new Vector2(1f, 1f), new Vector2(-180f, -270f), action: car.HandbrakeAction, colour: UiPalette.Current.Highlight, size: 130f);
         return root;
     }
 
@@ -36,7 +36,7 @@ public static class CarControlsCanvas
         var rect = obj.AddComponent<RectTransform>().Place(anchor, offset, new Vector2(size));
         rect.Pivot = pivot;
         var image = obj.AddComponent<Image>();
-        image.Color = (colour ?? UiPalette.Secondary).WithAlpha(0.8f);
+        image.Color = (colour ?? UiPalette.Current.Secondary).WithAlpha(0.8f);
         image.CornerRadius = size / 2f;
         image.Shadow = true;
         var held = obj.AddComponent<OnScreenButton>();
@@ -48,7 +48,7 @@ public static class CarControlsCanvas
         var label = caption.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size * 0.4f;
-        label.Color = UiPalette.OnColour;
+        label.Color = UiPalette.Current.OnColour;
         label.RaycastTarget = false;
     }
 }

@@ -12,8 +12,8 @@ namespace SchoolDay.Engine.Motion.Cars;
 /// </summary>
 public sealed class ChaseCamera : Component
 {
+    private readonly CameraBoom _boom = new() { WallMargin = 0.2f, Shortest = 1.2f, ExtendSpeed = 4f };
     private float _yaw;
-    private float _distance;
     private bool _placed;
 
     public Transform? Target;
@@ -50,7 +50,7 @@ public sealed class ChaseCamera : Component
         if (!_placed)
         {
             _yaw = heading;
-            _distance = Distance;
+            _boom.Snap(Distance);
             _placed = true;
         }
         else
@@ -62,13 +62,7 @@ public sealed class ChaseCamera : Component
         var toCamera = wanted - look;
         var reach = toCamera.Length();
         var direction = toCamera / reach;
-        var clear = reach;
-        if (SceneObject.Runtime.Services.Find<PhysicsWorld>() is { } world
-            && world.Raycast(look, direction, out var hit, reach + 0.2f, ignore: body)
-            && !hit.Collider.Transform.IsChildOf(Target))
-            clear = Math.Max(1.2f, hit.Distance - 0.2f);
-        _distance = clear < _distance ? clear : Math.Min(clear, _distance + 4f * dt);
-        var position = look + direction * _distance;
+        var position = look + direction * _boom.Follow(Runtime, look, direction, reach, Target, dt);
         Transform.SetPositionAndRotation(position, MathUtil.LookRotation(look - position, Vector3.UnitY));
         if ((Camera ?? GetComponent<Camera>()) is { } camera)
         {

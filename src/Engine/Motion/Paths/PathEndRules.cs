@@ -1,4 +1,3 @@
-using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.Motion.Paths;
@@ -10,8 +9,6 @@ namespace SchoolDay.Engine.Motion.Paths;
 public sealed class PathEndRules
 {
     private readonly List<IPathEndRule> _rules = [];
-
-    public static PathEndRules Current => Runtime.Current.Services.GetOrAdd(static () => new PathEndRules());
 
     public int Count => _rules.Count;
 

@@ -109,7 +109,7 @@ public sealed class WaypointPathMover : Behaviour
             return;
         }
         EndsReached++;
-        PathEndRules.Current.Run(this);
+        Runtime.Services.Get<PathEndRules>().Run(this);
         foreach (var binding in PathEnded)
         {
             try

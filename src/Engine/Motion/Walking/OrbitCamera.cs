@@ -16,13 +16,10 @@ namespace SchoolDay.Engine.Motion.Walking;
 /// </summary>
 public sealed class OrbitCamera : Component
 {
-    private const float WallMargin = 0.2f;
-    private const float NearestDistance = 0.35f;
-
+    private readonly CameraBoom _boom = new() { WallMargin = 0.2f, Shortest = 0.35f, CornerSpread = 0.12f };
     private CameraStateList _states = new("Default", new CameraState());
     private float _yaw;
     private float _pitch;
-    private float _distance;
     private Vector3 _pivot;
     private bool _placed;
     private float _sinceLook = 10f;
@@ -79,7 +76,7 @@ public sealed class OrbitCamera : Component
     public float Pitch => _pitch;
 
     /// <summary>Distance from the pivot after walls pulled the camera in.</summary>
-    public float CurrentDistance => _distance;
+    public float CurrentDistance => _boom.Length;
 
     public bool AcceptsInput => SceneObject.ActiveInHierarchy && IsActiveAndEnabled && (Camera ?? GetComponent<Camera>()) is { Enabled: true };
 
@@ -93,7 +90,7 @@ public sealed class OrbitCamera : Component
         _yaw = Target.EulerAngles.Y;
         _pitch = State.DefaultPitch;
         _pivot = PivotOf(Target);
-        _distance = State.Distance;
+        _boom.Snap(State.Distance);
         _placed = true;
         Place(Time.Delta, snap: true);
     }
@@ -110,8 +107,8 @@ public sealed class OrbitCamera : Component
         }
         var state = State;
         var look = Vector2.Zero;
-        if (AcceptsInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            look = new Vector2(map.GetAxis(LookXAxis), map.GetAxis(LookYAxis));
+        if (AcceptsInput)
+            look = new Vector2(Runtime.Input.GetAxis(LookXAxis), Runtime.Input.GetAxis(LookYAxis));
         if (!float.IsFinite(look.X) || !float.IsFinite(look.Y))
             look = Vector2.Zero;
         if (look != Vector2.Zero)
@@ -140,44 +137,15 @@ public sealed class OrbitCamera : Component
         var state = State;
         var rotation = MathUtil.FromEulerDegrees(new Vector3(_pitch, _yaw, 0f));
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        var clear = ClearDistance(_pivot, back, state.Distance);
-        // Pull in at once so a wall never shows from behind; ease back out.
-        _distance = snap || clear < _distance ? clear : Math.Min(clear, _distance + ZoomOutSpeed * dt);
-        Transform.SetPositionAndRotation(_pivot + back * _distance, rotation);
+        _boom.ObstacleLayers = ObstacleLayers;
+        _boom.ExtendSpeed = ZoomOutSpeed;
+        var distance = _boom.Follow(Runtime, _pivot, back, state.Distance, Target, dt, snap);
+        Transform.SetPositionAndRotation(_pivot + back * distance, rotation);
         if ((Camera ?? GetComponent<Camera>()) is { } camera)
         {
             var t = snap ? 1f : MotionMath.Approach(6f, dt);
             camera.FieldOfView += (state.FieldOfView - camera.FieldOfView) * t;
         }
-    }
-
-    private float ClearDistance(Vector3 pivot, Vector3 back, float wanted)
-    {
-        var world = SceneObject.Runtime.Services.Find<PhysicsWorld>();
-        if (world is null)
-            return wanted;
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back) is var r && r.LengthSquared() > 1e-6f ? r : Vector3.UnitX);
-        var up = Vector3.Cross(back, right);
-        var ignore = Target?.SceneObject.GetComponent<Rigidbody>();
-        var best = wanted;
-        for (var i = 0; i < 5; i++)
-        {
-            // The centre and the corners of the near plane, so the view's edges stay out of walls too.
-            var offset = i switch
-            {
-                1 => (right + up) * 0.12f,
-                2 => (right - up) * 0.12f,
-                3 => (-right + up) * 0.12f,
-                4 => (-right - up) * 0.12f,
-                _ => Vector3.Zero,
-            };
-            if (!world.Raycast(pivot + offset, back, out var hit, wanted + WallMargin, ObstacleLayers, ignore))
-                continue;
-            if (Target is not null && hit.Collider.Transform.IsChildOf(Target))
-                continue;
-            best = Math.Min(best, hit.Distance - WallMargin);
-        }
-        return Math.Max(NearestDistance, best);
     }
 
     private Vector3 PivotOf(Transform target) => target.Position + Vector3.UnitY * State.Height;

@@ -118,8 +118,8 @@ public sealed class ThirdPersonController : Component
 
     protected internal override void Update()
     {
-        if (ReadInput && SceneObject.Runtime.Services.Find<InputMap>() is { } map)
-            MoveInput = map.GetVector(MoveXAxis, MoveYAxis);
+        if (ReadInput)
+            MoveInput = Runtime.Input.GetVector(MoveXAxis, MoveYAxis);
         MoveInput = MotionMath.ClampUnit(MoveInput);
         var dt = Time.Delta;
         if (dt <= 0f)
@@ -180,7 +180,7 @@ public sealed class ThirdPersonController : Component
 
     private Vector3 MoveHorizontally(Vector3 feet, Vector3 delta)
     {
-        var world = PhysicsWorld.Current;
+        var world = Runtime.Physics;
         var radius = WorldRadius;
         var walkable = MathF.Cos(SlopeLimit * MathUtil.Deg2Rad);
         for (var iteration = 0; iteration < SlideIterations; iteration++)
@@ -234,7 +234,7 @@ public sealed class ThirdPersonController : Component
 
     private Vector3 MoveVertically(Vector3 feet, float dt)
     {
-        var world = PhysicsWorld.Current;
+        var world = Runtime.Physics;
         var radius = WorldRadius;
         _verticalSpeed = IsGrounded ? 0f : Math.Max(-MaxFallSpeed, _verticalSpeed - Gravity * dt);
         var fall = -_verticalSpeed * dt;

@@ -4,9 +4,10 @@ namespace SchoolDay.Engine.Rendering.Characters;
 
 /// <summary>
 /// The body a <see cref="SkinnedMeshRenderer"/> shows: where its bones sit and which parts hang on them. The
-/// outfit is part of the shape (a dress body, a uniform body); its four material slots colour it.
+/// outfit is part of the shape (a dress body, a uniform body); its four material slots colour it, and its
+/// <see cref="Colours"/> the skin, hair and face. <see cref="FigureBuilder"/> makes them.
 /// </summary>
-public sealed class BodyShape(string name, IReadOnlyDictionary<string, Vector3> bones, IReadOnlyList<BodyPart> parts, float height)
+public sealed class BodyShape(string name, IReadOnlyDictionary<string, Vector3> bones, IReadOnlyList<BodyPart> parts, float height, FigureColours? colours = null)
 {
     public string Name { get; } = name;
 
@@ -17,6 +18,9 @@ public sealed class BodyShape(string name, IReadOnlyDictionary<string, Vector3> 
 
     /// <summary>Standing height in metres.</summary>
     public float Height { get; } = height;
+
+    /// <summary>What a figure in this body wears outside its slots, unless the renderer is given its own.</summary>
+    public FigureColours Colours { get; } = colours ?? FigureColours.Plain;
 
     /// <summary>Which of the four slots any part wears.</summary>
     public IEnumerable<int> SlotsUsed => Parts.Where(p => p.Look <= PartLook.Slot3).Select(p => (int)p.Look).Distinct().Order();

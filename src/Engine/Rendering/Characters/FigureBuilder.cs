@@ -2,17 +2,22 @@ using System.Numerics;
 
 namespace SchoolDay.Engine.Rendering.Characters;
 
-/// <summary>Puts the parts of a figure on its bones; each method adds one garment or feature.</summary>
-internal sealed class FigureBuilder
+/// <summary>
+/// Puts the parts of a figure on the bones of <see cref="Rig"/>, sized by its proportions; each method adds one
+/// garment or feature, and <see cref="Build"/> makes the body shape a <see cref="SkinnedMeshRenderer"/> wears.
+/// Every garment puts the outfit's slots on clearly different parts: 0 the top, 1 the bottom, 2 the sleeves and
+/// collar, 3 the socks, shoes and hair tie.
+/// </summary>
+public sealed class FigureBuilder
 {
-    private readonly BodyShapes.Meshes _m;
-    private readonly BodyShapes.Proportions _p;
+    private readonly FigureMeshes _m = FigureMeshes.Shared;
+    private readonly FigureProportions _p;
     private readonly List<BodyPart> _parts = [];
     private readonly Dictionary<string, Vector3> _bones = [];
 
-    public FigureBuilder(BodyShapes.Meshes meshes, BodyShapes.Proportions proportions)
+    public FigureBuilder(FigureProportions proportions)
     {
-        _m = meshes;
+        ArgumentNullException.ThrowIfNull(proportions);
         _p = proportions;
         var p = proportions;
         _bones[Rig.Hips] = new Vector3(0f, p.LegLength + 0.04f, 0f);
@@ -26,7 +31,9 @@ internal sealed class FigureBuilder
 
     private float Hip => _p.LegLength + 0.04f;
 
-    public BodyShape Build(string name) => new(name, _bones, [.. _parts], Hip + _p.TorsoHeight + 0.02f + _p.HeadRadius * 2.1f);
+    /// <summary>The body so far, wearing <paramref name="colours"/> (plain greys when none).</summary>
+    public BodyShape Build(string name, FigureColours? colours = null) =>
+        new(name, new Dictionary<string, Vector3>(_bones), [.. _parts], Hip + _p.TorsoHeight + 0.02f + _p.HeadRadius * 2.1f, colours ?? FigureColours.Plain);
 
     public FigureBuilder Body()
     {

@@ -30,29 +30,35 @@ public sealed class SkinnedMeshRenderer : Component
             _slots[i] = new Material($"slot {i}", Color.White, null);
     }
 
+    /// <summary>The skin; until set, the body shape's.</summary>
     public Color SkinColor
     {
-        get => Skin.Color;
+        get => _skin?.Color ?? Colours.Skin;
         set => Skin.Color = value;
     }
 
+    /// <summary>The hair; until set, the body shape's.</summary>
     public Color HairColor
     {
-        get => HairMaterial.Color;
+        get => _hair?.Color ?? Colours.Hair;
         set => HairMaterial.Color = value;
     }
 
+    /// <summary>The eyes; until set, the body shape's.</summary>
     public Color EyeColor
     {
-        get => EyeMaterial.Color;
+        get => _eye?.Color ?? Colours.Eye;
         set => EyeMaterial.Color = value;
     }
 
-    private Material Skin => _skin ??= new Material("skin", Color.FromHex(0xFFD9BF));
+    private FigureColours Colours => _mesh?.Colours ?? FigureColours.Plain;
 
-    private Material HairMaterial => _hair ??= new Material("hair", Color.FromHex(0x6B3E26));
+    // Made from the first body's colours and kept across changes of body, so a girl who changes clothes keeps her face.
+    private Material Skin => _skin ??= new Material("skin", Colours.Skin);
 
-    private Material EyeMaterial => _eye ??= new Material("eye", Color.FromHex(0x3A2A28));
+    private Material HairMaterial => _hair ??= new Material("hair", Colours.Hair);
+
+    private Material EyeMaterial => _eye ??= new Material("eye", Colours.Eye);
 
     /// <summary>The body shape; setting it rebuilds the figure on the same bones (textures stay on their slots).</summary>
     public BodyShape? Mesh
@@ -120,7 +126,7 @@ public sealed class SkinnedMeshRenderer : Component
             return;
         foreach (var (bone, parent) in Rig.Parents)
         {
-            var obj = new SceneObject(SceneObject.Runtime, bone, parent is null ? Transform : _bones[parent]);
+            var obj = new SceneObject(Runtime, bone, parent is null ? Transform : _bones[parent]);
             _bones[bone] = obj.Transform;
         }
     }
@@ -142,7 +148,7 @@ public sealed class SkinnedMeshRenderer : Component
         }
         foreach (var part in _mesh.Parts)
         {
-            var obj = new SceneObject(SceneObject.Runtime, part.Name, _bones[part.Bone]);
+            var obj = new SceneObject(Runtime, part.Name, _bones[part.Bone]);
             obj.Transform.LocalPosition = part.Position;
             obj.Transform.LocalScale = part.Scale;
             if (part.EulerDegrees != Vector3.Zero)
@@ -161,7 +167,7 @@ public sealed class SkinnedMeshRenderer : Component
         PartLook.Hair => HairMaterial,
         PartLook.Eye => EyeMaterial,
         PartLook.EyeShine => _shine ??= new Material("eye shine", Color.White) { Emission = 1f },
-        PartLook.Blush => _blush ??= new Material("blush", Color.FromHex(0xFF9AA8)),
-        _ => _mouth ??= new Material("mouth", Color.FromHex(0xD0606A)),
+        PartLook.Blush => _blush ??= new Material("blush", Colours.Blush),
+        _ => _mouth ??= new Material("mouth", Colours.Mouth),
     };
 }

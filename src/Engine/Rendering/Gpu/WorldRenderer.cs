@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
 using RlMaterial = Raylib_cs.Material;
 
 namespace SchoolDay.Engine.Rendering.Gpu;
@@ -12,7 +13,7 @@ namespace SchoolDay.Engine.Rendering.Gpu;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    private readonly GpuResources _gpu = new();
+    private readonly GpuResources _gpu;
     private readonly LitShader _lit;
     private LitShader? _shadowedLit;
     private LitShader _frameLit;
@@ -27,8 +28,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private readonly WorldDrawContext _context;
 
-    public WorldRenderer()
+    public WorldRenderer(GpuResources gpu)
     {
+        _gpu = gpu;
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
         _frameLit = _lit;
@@ -51,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Now and then, free what unloaded scenes left on the GPU.
         if (runtime.Time.FrameCount % 600 == 0)
             FreeUnused();
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         var lighting = world.Lighting;
         var camera = world.CurrentCamera;
         DrawCalls = 0;
@@ -64,7 +66,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         }
 
-        var quality = RenderWorld.Quality(runtime);
+        var quality = QualityLevels.Get(runtime.Quality.Level);
         var scale = Math.Clamp(quality.ResolutionScale, 0.25f, 1f);
         var width = Math.Max(1, (int)(screenWidth * scale));
         var height = Math.Max(1, (int)(screenHeight * scale));
@@ -150,7 +152,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _shadows.Dispose();
         _lit.Dispose();
         _shadowedLit?.Dispose();
-        _gpu.Dispose();
     }
 
     /// <summary>Sets the camera's matrices the way BeginMode3D does, with our projection and mirrored view.</summary>

@@ -34,7 +34,9 @@ internal static class DrawSignature
         {
             case Image image:
                 f.Add(image.Sprite is { } sprite ? RuntimeHelpers.GetHashCode(sprite) : 0);
+                f.Add(image.Sprite?.Version ?? 0);
                 f.Add((int)image.Shape);
+                f.Add(image.Shape == ImageShape.Icon ? image.Icon.GetHashCode(StringComparison.Ordinal) : 0);
                 f.Add(image.CornerRadius);
                 f.Add(image.Shadow ? 1 : 0);
                 f.Add((int)image.FillMethod);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Text;
 
 namespace SchoolDay.Engine.UI.Look;
@@ -22,13 +23,14 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly FontLibrary _fonts;
     private readonly UiAtlas _atlas = new();
     private readonly ShapePainter _shapes;
+    private readonly IconCanvas _icons;
     private readonly LazyShader _shader = new(ShapeShader.Vertex, ShapeShader.Fragment, "panels and shadows are drawn as nine slices");
     private readonly UiClip _clip = new();
     private readonly CanvasCache _cache;
     private readonly Action<UiRect> _drawRegion;
     private readonly ScreenTiles _covered = new();
     private readonly ScreenTiles _changed = new();
-    private readonly Dictionary<Sprite, Texture2D> _textures = [];
+    private readonly GpuResources _gpu;
     private readonly List<TextLayout> _guiLayouts = [];
     private Shader _boxShader;
     private IReadOnlyList<UiDrawItem>? _items;
@@ -38,10 +40,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private int _guiIndex;
     private int _frame;
 
-    public RaylibUiLook(FontLibrary fonts)
+    internal RaylibUiLook(FontLibrary fonts, GpuResources gpu)
     {
         _fonts = fonts;
+        _gpu = gpu;
         _shapes = new ShapePainter(_atlas);
+        _icons = new IconCanvas(_shapes);
         _cache = new CanvasCache(_clip);
         _drawRegion = DrawRegion;
     }
@@ -196,9 +200,6 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
-            Raylib.UnloadTexture(texture);
-        _textures.Clear();
         _cache.Dispose();
         _shader.Dispose();
         _atlas.Dispose();
@@ -212,7 +213,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         layout.Update(_fonts, label.Text, FontWeight.Bold, label.FontSize, label.FontSize, wrap: true, bestFit: false, 1.15f,
             label.Rect.Width, label.Rect.Height, _frame);
         TextPainter.Draw(_atlas, layout, label.Text, label.Rect, HorizontalAlign.Left, VerticalAlign.Top, 1f, label.Color,
-            TextEffect.Shadow, UiPalette.Shadow, 1f, shadedGlyphs: false);
+            TextEffect.Shadow, ShapeShader.Shadow, 1f, shadedGlyphs: false);
     }
 
     private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
@@ -244,7 +245,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         }
         if (image.Sprite is { } sprite)
         {
-            var texture = TextureOf(sprite);
+            var texture = _gpu.TextureFor(sprite);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
         }
         else
@@ -260,8 +261,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 case ImageShape.Circle:
                     _shapes.Circle(rect, color);
                     break;
-                default:
-                    IconPainter.Draw(_shapes, image.Shape, rect, color);
+                case ImageShape.Icon when UiIcons.Find(image.Icon) is { } icon && Math.Min(rect.Width, rect.Height) > 1:
+                    icon.Draw(_icons, rect, color);
                     break;
             }
         }
@@ -302,27 +303,6 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 
     private static bool Overlaps(UiRect a, UiRect b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
-
-    private Texture2D TextureOf(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite, out var texture))
-            return texture;
-        fixed (byte* pixels = sprite.Pixels)
-        {
-            var image = new Raylib_cs.Image
-            {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(image);
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        _textures[sprite] = texture;
-        return texture;
-    }
 
     /// <summary>What a graphic draws this frame, where, and how far its look reaches: equal records draw the same pixels.</summary>
     private readonly record struct Drawn(Graphic Graphic, long Signature, UiRect Rect, UiRect Bounds);

@@ -59,7 +59,7 @@ internal sealed class ShapePainter
         var blur = 16f * pixelsPerUnit;
         var drop = (lifted ? 8f : 3f) * pixelsPerUnit;
         var layer = new UiRect(rect.X - blur, rect.Y - blur + drop, rect.Width + 2 * blur, rect.Height + 2 * blur);
-        var color = Paint.ToRaylib(UiPalette.Shadow.WithAlpha(Math.Min(1f, UiPalette.Shadow.A * opacity * 2.6f)));
+        var color = Paint.ToRaylib(ShapeShader.Shadow.WithAlpha(Math.Min(1f, ShapeShader.Shadow.A * opacity * 2.6f)));
         var r = round ? Math.Min(layer.Width, layer.Height) / 2 : radius + blur;
         r = Math.Min(r, Math.Min(layer.Width, layer.Height) / 2);
         if (Boxes)

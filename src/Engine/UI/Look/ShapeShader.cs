@@ -12,7 +12,7 @@ namespace SchoolDay.Engine.UI.Look;
 /// A glyph with a drop shadow is one quad too, grown by the shadow's offset: the atlas is sampled at the glyph and
 /// at the offset, and the shadow composited under the glyph, which halves the quads of shadowed text. Its depth is
 /// <see cref="GlyphDepth"/> plus the offset in eighths of a texel and the shadow's alpha (see <see cref="ShadowedGlyph"/>);
-/// the shadow's colour is the palette's.
+/// the shadow's colour is the look's <see cref="Shadow"/>.
 /// Where the shader does not compile, the painter keeps drawing nine slices.
 /// </summary>
 internal static class ShapeShader
@@ -21,6 +21,9 @@ internal static class ShapeShader
     public const float SoftDepth = 100000f;
     public const float GlyphDepth = 2f;
     public const float PanelDepth = 4194304f;
+
+    /// <summary>The colour of every soft shadow the look draws, under panels and text; baked into the shader.</summary>
+    public static readonly UiColor Shadow = new(0.16f, 0.1f, 0.22f, 0.22f);
 
     /// <summary>
     /// The depth of a panel drawn with its shadow on one quad (the shadow's): its corner radius and the shadow's blur
@@ -34,7 +37,7 @@ internal static class ShapeShader
         GlyphDepth + eighthsX + 128 * eighthsY + shadowAlpha / 256f;
 
     /// <summary>The only shadow colour a glyph quad carries (its alpha aside).</summary>
-    public static readonly Color GlyphShadow = Paint.ToRaylib(UiPalette.Shadow);
+    public static readonly Color GlyphShadow = Paint.ToRaylib(Shadow);
 
     // Software GL runs every branch of a shader for every pixel, so the work is done once, branch-free: each quad
     // is ink (a texel, or a box filled to its rim) over an "under" layer (a glyph's shadow texel, or a box's soft
@@ -86,7 +89,7 @@ internal static class ShapeShader
                 vec2 panel = halfSize - blur;
                 float soft = min(radius + blur, min(halfSize.x, halfSize.y));
                 fragTexel.x = 0.0;
-                fragShade = vec4(palette, min(1.0, {{UiPalette.Shadow.A * 2.6f}} * vertexColor.a));
+                fragShade = vec4(palette, min(1.0, {{Shadow.A * 2.6f}} * vertexColor.a));
                 fragOuter = vec4(halfSize, soft, 1.0 / max(soft, 1.0));
                 fragInner = vec4(panel, min(radius, min(panel.x, panel.y)), blur * (lifted > 0.5 ? 0.5 : 0.1875));
             }

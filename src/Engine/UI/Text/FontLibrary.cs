@@ -1,5 +1,4 @@
 using Raylib_cs;
-using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Engine.UI.Text;
@@ -28,8 +27,6 @@ public sealed unsafe class FontLibrary
 
     /// <summary>How many faces (sizes × cuts) are loaded now.</summary>
     public int LoadedFaces => _faces.Count;
-
-    public static FontLibrary Of(Runtime runtime) => runtime.Services.GetOrAdd(static () => new FontLibrary());
 
     public static string FileName(FontWeight weight) => $"Quicksand-{weight}.ttf";
 

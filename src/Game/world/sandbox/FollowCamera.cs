@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Timing;
 
@@ -11,9 +12,9 @@ namespace SchoolDay.Game.World.Sandbox;
 /// </summary>
 public sealed class FollowCamera : Component
 {
-    private const float WallMargin = 0.3f;
     private const float MinimumSwingSpeed = 2f;
 
+    private readonly CameraBoom _boom = new() { WallMargin = 0.3f, Shortest = 0.5f, ExtendSpeed = float.PositiveInfinity };
     private Vector3 _heading = Vector3.UnitZ;
     private int _following = -1;
 
@@ -46,8 +47,9 @@ public sealed class FollowCamera : Component
         var place = focus - _heading * target.CameraDistance + Vector3.UnitY * (target.CameraHeight - 1);
         var toPlace = place - focus;
         var reach = toPlace.Length();
-        if (reach > 1e-3f && PhysicsWorld.For(SceneObject.Runtime).Raycast(focus, toPlace / reach, out var hit, reach + WallMargin, ignore: body))
-            place = focus + toPlace / reach * MathF.Max(0.5f, hit.Distance - WallMargin);
+        // The ease below smooths the camera's way back out, so the arm itself may jump.
+        if (reach > 1e-3f)
+            place = focus + toPlace / reach * _boom.Follow(Runtime, focus, toPlace / reach, reach, target.Transform, dt, snap: true);
         Transform.Position = snap ? place : Vector3.Lerp(Transform.Position, place, Ease(Sharpness, dt));
         Transform.LookAt(focus);
     }

@@ -1,8 +1,8 @@
 namespace SchoolDay.Game.World.Sandbox;
 
 /// <summary>
-/// What the driver of a sandbox rig asks for this step; the window host puts one in the runtime's services that reads
-/// the keyboard (W/S throttle, brake and reverse, A/D steer, Space handbrake, R back on the wheels, Tab next rig). Headless, nothing drives.
+/// What the driver of a sandbox rig asks for this step; the scene gives the rig switcher one that reads the input map
+/// (W/S throttle, brake and reverse, A/D steer, Space handbrake, R back on the wheels, Tab next rig).
 /// </summary>
 public interface IRigControls
 {

@@ -30,19 +30,19 @@ public static class MotionSandboxScene
     public static void Build(Runtime runtime)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Solid("Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), Color.FromHex(0x8FD16A), visible: false);
-        Shape("Lawn", Primitives.Plane(120f, 120f, 30f), new Material("grass", Color.White, TextureFactory.Checks(Color.FromHex(0x8FD16A), Color.FromHex(0x86C962), 64, 32)), Vector3.Zero).IsStatic = true;
-        Shape("Square", Primitives.Plane(34f, 30f, 8f), new Material("asphalt", Color.White, TextureFactory.Checks(Color.FromHex(0xB9B4C2), Color.FromHex(0xB1ACBA), 64, 32)), new Vector3(24f, 0.01f, -16f)).IsStatic = true;
+        Solid(runtime, "Ground", new Vector3(0f, -0.5f, 0f), new Vector3(120f, 1f, 120f), Color.FromHex(0x8FD16A), visible: false);
+        Shape(runtime, "Lawn", Primitives.Plane(120f, 120f, 30f), new Material("grass", Color.White, TextureFactory.Checks(Color.FromHex(0x8FD16A), Color.FromHex(0x86C962), 64, 32)), Vector3.Zero).IsStatic = true;
+        Shape(runtime, "Square", Primitives.Plane(34f, 30f, 8f), new Material("asphalt", Color.White, TextureFactory.Checks(Color.FromHex(0xB9B4C2), Color.FromHex(0xB1ACBA), 64, 32)), new Vector3(24f, 0.01f, -16f)).IsStatic = true;
 
-        var girl = BuildGirl();
-        BuildWallWithDoors();
-        BuildStairsAndSlope();
-        BuildGallery();
-        BuildWalkers();
-        BuildBicycles();
-        var (car, chase) = BuildCar();
+        var girl = BuildGirl(runtime);
+        BuildWallWithDoors(runtime);
+        BuildStairsAndSlope(runtime);
+        BuildGallery(runtime);
+        BuildWalkers(runtime);
+        BuildBicycles(runtime);
+        var (car, chase) = BuildCar(runtime);
 
-        var demo = new SceneObject("MotionSandbox").AddComponent<SandboxDemo>();
+        var demo = new SceneObject(runtime, "MotionSandbox").AddComponent<SandboxDemo>();
         demo.Girl = girl;
         demo.GirlCamera = girl.CameraTransform!.SceneObject.GetComponent<OrbitCamera>();
         demo.Car = car;
@@ -55,9 +55,9 @@ public static class MotionSandboxScene
         ];
     }
 
-    private static ThirdPersonController BuildGirl()
+    private static ThirdPersonController BuildGirl(Runtime runtime)
     {
-        var girl = SandboxFigure.Build("SchoolGirl", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E));
+        var girl = SandboxFigure.Build(runtime, "SchoolGirl", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E));
         girl.Transform.Position = new Vector3(0f, 0f, -8f);
         girl.Transform.LocalScale = new Vector3(1.868112f);
         var capsule = girl.AddComponent<CapsuleCollider>();
@@ -71,7 +71,7 @@ public static class MotionSandboxScene
         controller.Height = 0.8f;
         controller.StepOffset = 0.25f;
 
-        var cameraObject = new SceneObject("SchoolGirlCamera");
+        var cameraObject = new SceneObject(runtime, "SchoolGirlCamera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         var orbit = cameraObject.AddComponent<OrbitCamera>();
@@ -84,57 +84,57 @@ public static class MotionSandboxScene
         return controller;
     }
 
-    private static void BuildWallWithDoors()
+    private static void BuildWallWithDoors(Runtime runtime)
     {
         // A wall across the yard with a hinged door in the middle and a pair of sliding gates to the east.
         // The doorway is taller than a real one so the chase camera, a little above her head, still sees her
         // whole figure under the lintel as she walks through.
-        Solid("Wall West", new Vector3(-4.3f, 1.5f, 0f), new Vector3(7.4f, 3f, 0.25f), Wall);
-        Solid("Wall Middle", new Vector3(1.8f, 1.5f, 0f), new Vector3(2.4f, 3f, 0.25f), Wall);
-        Solid("Wall East", new Vector3(7.5f, 1.5f, 0f), new Vector3(5f, 3f, 0.25f), Wall);
-        Solid("Lintel", new Vector3(0f, 2.75f, 0f), new Vector3(1.2f, 0.5f, 0.25f), Wall);
+        Solid(runtime, "Wall West", new Vector3(-4.3f, 1.5f, 0f), new Vector3(7.4f, 3f, 0.25f), Wall);
+        Solid(runtime, "Wall Middle", new Vector3(1.8f, 1.5f, 0f), new Vector3(2.4f, 3f, 0.25f), Wall);
+        Solid(runtime, "Wall East", new Vector3(7.5f, 1.5f, 0f), new Vector3(5f, 3f, 0.25f), Wall);
+        Solid(runtime, "Lintel", new Vector3(0f, 2.75f, 0f), new Vector3(1.2f, 0.5f, 0.25f), Wall);
 
-        var door = new SceneObject("TerrisDoor");
+        var door = new SceneObject(runtime, "TerrisDoor");
         door.Transform.Position = new Vector3(-0.6f, 0f, 0f);
         var doorController = door.AddComponent<AnimationController>();
         var leaf = new SceneObject("Leaf", door.Transform);
-        var panel = Shape("Panel", Primitives.RoundedBox(new Vector3(1.18f, 2.45f, 0.08f), 0.03f), new Material("door", Color.FromHex(0x8C5E3C)), new Vector3(0.6f, 1.24f, 0f));
+        var panel = Shape(runtime, "Panel", Primitives.RoundedBox(new Vector3(1.18f, 2.45f, 0.08f), 0.03f), new Material("door", Color.FromHex(0x8C5E3C)), new Vector3(0.6f, 1.24f, 0f));
         panel.Transform.SetParent(leaf.Transform, keepWorldPose: true);
         // Solid as it swings, so the camera stays on her side of the leaf instead of showing its back.
         panel.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(1.18f, 2.45f, 0.08f);
         door.AddComponent<HingedDoor>();
-        Trigger("Door Volume", new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>().Doors.Add(doorController);
+        Trigger(runtime, "Door Volume", new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>().Doors.Add(doorController);
 
-        var gates = Trigger("Gate Volume", new Vector3(4f, 1f, 0f), new Vector3(2.2f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>();
+        var gates = Trigger(runtime, "Gate Volume", new Vector3(4f, 1f, 0f), new Vector3(2.2f, 2f, 3.2f)).AddComponent<SandboxDoorTrigger>();
         gates.Inside = false;
         foreach (var (name, x, slide) in (ReadOnlySpan<(string, float, float)>)[("HouseLeftMainDoor", 3.5f, -1f), ("HouseRightMainDoor", 4.5f, 1f)])
         {
-            var gate = new SceneObject(name);
+            var gate = new SceneObject(runtime, name);
             gate.Transform.Position = new Vector3(x, 0f, 0.2f);
             gates.Doors.Add(gate.AddComponent<AnimationController>());
-            var bars = Shape("Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f));
+            var bars = Shape(runtime, "Bars", Primitives.RoundedBox(new Vector3(0.98f, 1.6f, 0.06f), 0.02f), new Material("gate", Color.FromHex(0x5DB8F2)), new Vector3(x, 0.8f, 0.2f));
             bars.Transform.SetParent(gate.Transform, keepWorldPose: true);
             bars.SceneObject.AddComponent<BoxCollider>().Size = new Vector3(0.98f, 1.6f, 0.06f);
             gate.AddComponent<SlidingGate>().OpenOffset = new Vector3(0.95f * slide, 0f, 0f);
         }
     }
 
-    private static void BuildStairsAndSlope()
+    private static void BuildStairsAndSlope(Runtime runtime)
     {
         // Five 0.3 m steps up to a landing, and a 20-degree slope back down to the yard.
         for (var i = 0; i < 5; i++)
-            Solid($"Stair {i + 1}", new Vector3(0f, 0.15f * (i + 1), 3.2f + 0.4f * i + (4 - i) * 0.2f + 0.2f), new Vector3(2f, 0.3f * (i + 1), 0.4f * (5 - i)), Stone);
-        Trigger("Stairs", new Vector3(0f, 0.5f, 2.4f), new Vector3(2f, 1f, 0.8f)).AddComponent<SandboxStairs>();
-        Solid("Landing", new Vector3(1f, 0.75f, 7.5f), new Vector3(4f, 1.5f, 3f), Stone);
+            Solid(runtime, $"Stair {i + 1}", new Vector3(0f, 0.15f * (i + 1), 3.2f + 0.4f * i + (4 - i) * 0.2f + 0.2f), new Vector3(2f, 0.3f * (i + 1), 0.4f * (5 - i)), Stone);
+        Trigger(runtime, "Stairs", new Vector3(0f, 0.5f, 2.4f), new Vector3(2f, 1f, 0.8f)).AddComponent<SandboxStairs>();
+        Solid(runtime, "Landing", new Vector3(1f, 0.75f, 7.5f), new Vector3(4f, 1.5f, 3f), Stone);
         var angle = 20f * MathUtil.Deg2Rad;
         var run = 1.5f / MathF.Tan(angle);
         var length = 1.5f / MathF.Sin(angle);
-        var ramp = Solid("Slope", Vector3.Zero, new Vector3(length, 0.3f, 3f), Stone);
+        var ramp = Solid(runtime, "Slope", Vector3.Zero, new Vector3(length, 0.3f, 3f), Stone);
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -angle);
         ramp.Transform.Position = new Vector3(3f + run / 2f + 0.15f * MathF.Sin(angle), 0.75f - 0.15f * MathF.Cos(angle), 7.5f);
     }
 
-    private static void BuildGallery()
+    private static void BuildGallery(Runtime runtime)
     {
         (string Parameter, float Every, Color Outfit)[] shows =
         [
@@ -147,7 +147,7 @@ public static class MotionSandboxScene
         {
             var (parameter, every, outfit) = shows[i];
             var x = i < 5 ? -9f + i * 1.5f : 3f + (i - 5) * 1.5f;
-            var figure = SandboxFigure.Build($"Show {parameter}", outfit, Color.FromHex(0x3E2A22));
+            var figure = SandboxFigure.Build(runtime, $"Show {parameter}", outfit, Color.FromHex(0x3E2A22));
             figure.Transform.Position = new Vector3(x, 0f, -3.2f);
             figure.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             figure.Transform.LocalScale = new Vector3(1.868112f);
@@ -159,13 +159,13 @@ public static class MotionSandboxScene
             (repeat.Parameter, repeat.Every) = (parameter, every);
             repeat.LabelHeight = figure.GetComponent<SkinnedMeshRenderer>()!.Mesh!.Height * 1.868112f + 0.2f;
             if (parameter == "BoxIdle")
-                Shape("FoodTray", Primitives.RoundedBox(new Vector3(0.5f, 0.04f, 0.34f), 0.02f), new Material("tray", Color.FromHex(0xFFFBF4)), new Vector3(x, 0.72f, -3.62f));
+                Shape(runtime, "FoodTray", Primitives.RoundedBox(new Vector3(0.5f, 0.04f, 0.34f), 0.02f), new Material("tray", Color.FromHex(0xFFFBF4)), new Vector3(x, 0.72f, -3.62f));
             if (parameter == "Sit")
-                Solid("Bench", new Vector3(x, 0.2f, -3.05f), new Vector3(0.7f, 0.4f, 0.45f), Color.FromHex(0x8C5E3C));
+                Solid(runtime, "Bench", new Vector3(x, 0.2f, -3.05f), new Vector3(0.7f, 0.4f, 0.45f), Color.FromHex(0x8C5E3C));
         }
     }
 
-    private static void BuildWalkers()
+    private static void BuildWalkers(Runtime runtime)
     {
         (string Name, Color Outfit, Vector3[] Route)[] walkers =
         [
@@ -174,41 +174,41 @@ public static class MotionSandboxScene
         ];
         foreach (var (name, outfit, route) in walkers)
         {
-            var walker = SandboxFigure.Build(name, outfit, Color.FromHex(0x2E2A30), adult: true);
+            var walker = SandboxFigure.Build(runtime, name, outfit, Color.FromHex(0x2E2A30), adult: true);
             walker.Transform.Position = route[^1];
             walker.Transform.LocalScale = new Vector3(1.25f);
             var mover = walker.AddComponent<WaypointPathMover>();
             mover.Speed = 1.3f;
             mover.EndMode = PathEndMode.Loop;
             foreach (var point in route)
-                mover.Points.Add(new SceneObject($"{name} Point", null) { Transform = { Position = point } }.Transform);
+                mover.Points.Add(new SceneObject(runtime, $"{name} Point") { Transform = { Position = point } }.Transform);
             var controller = walker.GetComponent<AnimationController>()!;
             controller.SetBool("Idle", false);
             controller.SetBool("Walk", true);
         }
     }
 
-    private static void BuildBicycles()
+    private static void BuildBicycles(Runtime runtime)
     {
-        var stand = new SceneObject("Bicycle on a Stand");
+        var stand = new SceneObject(runtime, "Bicycle on a Stand");
         stand.Transform.Position = new Vector3(-6f, 0f, -6f);
         stand.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.75f);
         SandboxBicycleModel.Build(stand.AddComponent<SandboxBicycle>(), onStand: true, hub: null);
 
         // Up and down a lane beyond the wall, in sight of the landing, leaving its marks as it brakes.
-        var braking = new SceneObject("Braking Bicycle");
+        var braking = new SceneObject(runtime, "Braking Bicycle");
         braking.Transform.Position = new Vector3(11f, 0f, 2f);
-        var hub = new SceneObject("Braking Bicycle Hub").AddComponent<BicycleInputHub>();
+        var hub = new SceneObject(runtime, "Braking Bicycle Hub").AddComponent<BicycleInputHub>();
         var ride = braking.AddComponent<SandboxBrakingRide>();
         ride.Hub = hub;
         var rearWheel = SandboxBicycleModel.Build(ride, onStand: false, hub);
-        var skids = new SceneObject("Braking Bicycle Skid Marks").AddComponent<SkidMarks>();
+        var skids = new SceneObject(runtime, "Braking Bicycle Skid Marks").AddComponent<SkidMarks>();
         (skids.Bicycle, skids.Hub, skids.Wheel, skids.WheelRadius) = (ride, hub, rearWheel, SandboxBicycleModel.WheelRadius);
     }
 
-    private static (CarController Car, ChaseCamera Chase) BuildCar()
+    private static (CarController Car, ChaseCamera Chase) BuildCar(Runtime runtime)
     {
-        var car = new SceneObject("Car");
+        var car = new SceneObject(runtime, "Car");
         car.Transform.Position = new Vector3(24f, 0.7f, -18f);
         var box = car.AddComponent<BoxCollider>();
         box.Size = new Vector3(1.7f, 0.55f, 3.9f);
@@ -217,8 +217,8 @@ public static class MotionSandboxScene
         body.Mass = 1100f;
         body.Interpolate = true;
         var paint = new Material("car", Color.FromHex(0xFFC53D));
-        Child(car, Shape("Body", Primitives.RoundedBox(new Vector3(1.7f, 0.55f, 3.9f), 0.15f), paint, Vector3.Zero), new Vector3(0f, 0.35f, 0f));
-        Child(car, Shape("Cabin", Primitives.RoundedBox(new Vector3(1.5f, 0.5f, 2f), 0.18f), new Material("glass", Color.FromHex(0x9FD3F5)), Vector3.Zero), new Vector3(0f, 0.85f, -0.2f));
+        Child(car, Shape(runtime, "Body", Primitives.RoundedBox(new Vector3(1.7f, 0.55f, 3.9f), 0.15f), paint, Vector3.Zero), new Vector3(0f, 0.35f, 0f));
+        Child(car, Shape(runtime, "Cabin", Primitives.RoundedBox(new Vector3(1.5f, 0.5f, 2f), 0.18f), new Material("glass", Color.FromHex(0x9FD3F5)), Vector3.Zero), new Vector3(0f, 0.85f, -0.2f));
         var controller = car.AddComponent<CarController>();
         GameInput.Connect(controller);
         var wheels = new WheelCollider[4];
@@ -231,15 +231,15 @@ public static class MotionSandboxScene
             wheels[i] = w.AddComponent<WheelCollider>();
             wheels[i].Radius = 0.36f;
             wheels[i].SuspensionDistance = 0.25f;
-            var mesh = Shape($"Tyre {i + 1}", Primitives.Cylinder(0.36f, 0.26f, 20), tyre, Vector3.Zero);
-            var holder = new SceneObject($"Tyre Holder {i + 1}");
+            var mesh = Shape(runtime, $"Tyre {i + 1}", Primitives.Cylinder(0.36f, 0.26f, 20), tyre, Vector3.Zero);
+            var holder = new SceneObject(runtime, $"Tyre Holder {i + 1}");
             mesh.Transform.SetParent(holder.Transform, keepWorldPose: false);
             mesh.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
             controller.WheelMeshes[i] = holder.Transform;
         }
         (controller.FrontLeft, controller.FrontRight, controller.RearLeft, controller.RearRight) = (wheels[0], wheels[1], wheels[2], wheels[3]);
 
-        var cameraObject = new SceneObject("CarChaseCamera");
+        var cameraObject = new SceneObject(runtime, "CarChaseCamera");
         cameraObject.AddComponent<Camera>().Enabled = false;
         var chase = cameraObject.AddComponent<ChaseCamera>();
         chase.Target = car.Transform;
@@ -252,9 +252,9 @@ public static class MotionSandboxScene
         renderer.Transform.LocalPosition = local;
     }
 
-    private static SceneObject Solid(string name, Vector3 position, Vector3 size, Color color, bool visible = true)
+    private static SceneObject Solid(Runtime runtime, string name, Vector3 position, Vector3 size, Color color, bool visible = true)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = size;
         if (visible)
@@ -266,9 +266,9 @@ public static class MotionSandboxScene
         return obj;
     }
 
-    private static SceneObject Trigger(string name, Vector3 position, Vector3 size)
+    private static SceneObject Trigger(Runtime runtime, string name, Vector3 position, Vector3 size)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         var box = obj.AddComponent<BoxCollider>();
         box.Size = size;
@@ -276,9 +276,9 @@ public static class MotionSandboxScene
         return obj;
     }
 
-    internal static MeshRenderer Shape(string name, Mesh mesh, Material material, Vector3 position)
+    internal static MeshRenderer Shape(Runtime runtime, string name, Mesh mesh, Material material, Vector3 position)
     {
-        var obj = new SceneObject(name);
+        var obj = new SceneObject(runtime, name);
         obj.Transform.Position = position;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

@@ -57,8 +57,7 @@ public static class PhysicsSandboxScene
         camera.Transform.Position = new Vector3(-3, 3, -11);
         camera.AddComponent<Camera>();
         camera.AddComponent<FollowCamera>().Rigs = switcher;
-        if (runtime.Services.Find<IRigControls>() is null && runtime.Services.Find<InputMap>() is { } map)
-            runtime.Services.Set<IRigControls>(new InputMapRigControls(map));
+        switcher.Controls = new InputMapRigControls(runtime.Input);
     }
 
     private static readonly Color Grass = Color.FromHex(0x8FCB62);

@@ -39,7 +39,10 @@ public sealed class RigDriver : Component
     /// <summary>Eases off a driven wheel that has broken loose, as a street car's traction control does.</summary>
     public bool TractionControl = true;
 
-    public bool IsDriven;
+    /// <summary>Set by the rig switcher while this rig is the one being driven.</summary>
+    public IRigControls? Controls;
+
+    public bool IsDriven => Controls is not null;
 
     /// <summary>Speed along the rig's forward axis in m/s; negative while rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
@@ -47,7 +50,7 @@ public sealed class RigDriver : Component
     // The restart key is watched every frame, not every physics step: a quick tap can fall between two steps.
     protected override void Update()
     {
-        var restart = IsDriven && (SceneObject.Runtime.Services.Find<IRigControls>()?.Restart ?? false);
+        var restart = Controls?.Restart ?? false;
         if (restart && !_wasRestarting && SceneObject.GetComponent<Rigidbody>() is { } body)
             PutBackOnWheels(body);
         _wasRestarting = restart;
@@ -55,7 +58,7 @@ public sealed class RigDriver : Component
 
     protected override void FixedUpdate()
     {
-        var controls = IsDriven ? SceneObject.Runtime.Services.Find<IRigControls>() : null;
+        var controls = Controls;
         var throttle = Math.Clamp(controls?.Throttle ?? 0, -1, 1);
         var steer = Math.Clamp(controls?.Steer ?? 0, -1, 1);
         var handbrake = controls?.Brake ?? false;

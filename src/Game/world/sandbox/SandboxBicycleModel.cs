@@ -4,6 +4,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -46,7 +47,7 @@ public static class SandboxBicycleModel
             Tube(bicycle, "Stand", rear + new Vector3(0.12f, 0f, 0f), rear + new Vector3(0.22f, -0.36f, 0.1f), 0.014f, metal);
         }
 
-        var rider = SandboxFigure.Build("GirlOnBicycle", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E), parent: bicycle.Transform);
+        var rider = SandboxFigure.Build(bicycle.Runtime, "GirlOnBicycle", Color.FromHex(0xFF8FB1), Color.FromHex(0x6B3E2E), parent: bicycle.Transform);
         rider.Transform.LocalScale = new Vector3(1.3f);
         var shape = rider.GetComponent<SkinnedMeshRenderer>()!.Mesh!;
         // Seat her hips on the saddle.
@@ -56,13 +57,14 @@ public static class SandboxBicycleModel
         riderPose.Height = shape.Height;
         riderPose.FallOverAngle = 0f;
         riderPose.Hub = hub;
-        var bag = MotionSandboxScene.Shape("SchoolBag", Primitives.RoundedBox(new Vector3(0.16f, 0.18f, 0.08f), 0.03f), new Material("bag", Color.FromHex(0x5DB8F2)), Vector3.Zero);
+        var bag = MotionSandboxScene.Shape(bicycle.Runtime, "SchoolBag", Primitives.RoundedBox(new Vector3(0.16f, 0.18f, 0.08f), 0.03f), new Material("bag", Color.FromHex(0x5DB8F2)), Vector3.Zero);
         bag.Transform.SetParent(rider.GetComponent<SkinnedMeshRenderer>()!.Torso, keepWorldPose: false);
         bag.Transform.LocalPosition = new Vector3(0f, 0.12f, -0.11f);
         riderPose.SchoolBag = bag.SceneObject;
 
         var sound = bicycle.AddComponent<BicycleSound>();
         (sound.Bicycle, sound.Hub) = (ride, hub);
+        BicycleSounds.Fit(sound);
         return rearWheel;
     }
 
@@ -83,7 +85,7 @@ public static class SandboxBicycleModel
 
     private static void Part(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Quaternion rotation)
     {
-        var part = MotionSandboxScene.Shape(name, mesh, material, Vector3.Zero);
+        var part = MotionSandboxScene.Shape(parent.SceneObject.Runtime, name, mesh, material, Vector3.Zero);
         part.Transform.SetParent(parent, keepWorldPose: false);
         part.Transform.LocalPosition = local;
         part.Transform.LocalRotation = rotation;

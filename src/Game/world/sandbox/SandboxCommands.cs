@@ -45,12 +45,12 @@ public sealed class SandboxCommands : IScenarioCommands
     /// <summary>The script's controls, which take the place of the keyboard's from the first command on.</summary>
     private static ScriptedRigControls Controls(ScenarioContext c)
     {
-        if (c.Runtime.FindComponent<RigSwitcher>() is null)
+        if (c.Runtime.FindComponent<RigSwitcher>() is not { } switcher)
             throw new ScenarioException($"there is no rig to drive in scene {c.Runtime.Scenes.ActiveIndex} (the physics sandbox is scene {PhysicsSandboxScene.BuildIndex})");
-        if (c.Runtime.Services.Find<IRigControls>() is ScriptedRigControls scripted)
+        if (switcher.Controls is ScriptedRigControls scripted)
             return scripted;
         var controls = new ScriptedRigControls();
-        c.Runtime.Services.Set<IRigControls>(controls);
+        switcher.TakeControls(controls);
         return controls;
     }
 

@@ -57,8 +57,8 @@ public sealed class SandboxDemo : Component
 
     protected override void Update()
     {
-        var map = SceneObject.Runtime.Services.Find<InputMap>();
-        if (map is not null && _demo && PlayerTookOver(map))
+        var map = Runtime.Input;
+        if (_demo && PlayerTookOver(map))
         {
             _demo = false;
             if (Girl is not null)
@@ -66,7 +66,7 @@ public sealed class SandboxDemo : Component
             if (Car is not null)
                 Car.ReadInput = true;
         }
-        if (map?.WasPressed(GameInput.NextRig) == true)
+        if (map.WasPressed(GameInput.NextRig))
             SetDriving(!_driving);
         if (_demo)
             RunDemo();
@@ -74,7 +74,7 @@ public sealed class SandboxDemo : Component
 
     private bool PlayerTookOver(InputMap map) =>
         map.GetVector(GameInput.MoveX, GameInput.MoveY) != Vector2.Zero || map.IsHeld(GameInput.NextRig)
-        || SceneObject.Runtime.Services.Find<IInputSource>()?.IsMouseButtonDown(MouseButton.Left) == true;
+        || Runtime.InputDevices.IsMouseButtonDown(MouseButton.Left);
 
     private void RunDemo()
     {

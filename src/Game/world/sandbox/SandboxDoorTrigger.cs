@@ -6,14 +6,14 @@ using SchoolDay.Engine.Physics;
 namespace SchoolDay.Game.World.Sandbox;
 
 /// <summary>Opens its doors as the walking girl enters the volume and shuts them as she leaves, as the level script does.</summary>
-public sealed class SandboxDoorTrigger : Component
+public sealed class SandboxDoorTrigger : Component, ITriggerEnterHandler, ITriggerExitHandler
 {
     public List<AnimationController> Doors = [];
 
     /// <summary>Hinged house doors open inwards ("isDoorOpenInside"); gates open with "isDoorOpen".</summary>
     public bool Inside = true;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponentInParent<ThirdPersonController>() is null)
             return;
@@ -24,7 +24,7 @@ public sealed class SandboxDoorTrigger : Component
         }
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GetComponentInParent<ThirdPersonController>() is null)
             return;

@@ -15,7 +15,7 @@ public sealed class SandboxLighting : Component
 
     protected override void Awake()
     {
-        var lighting = RenderWorld.Of(SceneObject.Runtime).Lighting;
+        var lighting = Runtime.Rendering.Lighting;
         _previousFogStart = lighting.FogStart;
         lighting.FogStart = FogStart;
     }
@@ -23,6 +23,6 @@ public sealed class SandboxLighting : Component
     protected override void OnDestroy()
     {
         if (_previousFogStart >= 0)
-            RenderWorld.Of(SceneObject.Runtime).Lighting.FogStart = _previousFogStart;
+            Runtime.Rendering.Lighting.FogStart = _previousFogStart;
     }
 }

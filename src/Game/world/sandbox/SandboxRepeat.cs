@@ -1,11 +1,11 @@
 using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Sandbox;
 
@@ -43,8 +43,8 @@ public sealed class SandboxRepeat : Component
 
     protected override void OnGui()
     {
-        var runtime = SceneObject.Runtime;
-        if (RenderWorld.Of(runtime).CurrentCamera is not { } camera || runtime.Services.Find<IInputSource>() is not { } input)
+        var runtime = Runtime;
+        if (runtime.Rendering.CurrentCamera is not { } camera)
             return;
         var head = Transform.Position + Vector3.UnitY * LabelHeight;
         // Only to a camera in front of the row: seen end-on the names would pile up on each other.
@@ -54,14 +54,14 @@ public sealed class SandboxRepeat : Component
         // Hidden behind walls, as the figure is.
         var toHead = head - camera.Transform.Position;
         var distance = toHead.Length();
-        if (distance > 1e-3f && PhysicsWorld.For(runtime).Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
+        if (distance > 1e-3f && runtime.Physics.Raycast(camera.Transform.Position, toHead / distance, out var hit, distance, ~(1 << SceneObject.Layer))
             && hit.Distance < distance - 0.3f)
             return;
-        var screen = input.ScreenSize;
+        var screen = runtime.Ui.ScreenSize;
         if (camera.WorldToScreen(head, screen.X, screen.Y) is not { } at)
             return;
         // Centred by an estimate of the text's width: the font is a rounded sans of about half an em per letter.
         var width = Parameter.Length * LabelSize * 0.58f + 8f;
-        Gui.Label(new UiRect(at.X - width / 2f, at.Y - LabelSize, width, LabelSize * 1.4f), Parameter, LabelSize, UiPalette.Ink);
+        Gui.Label(new UiRect(at.X - width / 2f, at.Y - LabelSize, width, LabelSize * 1.4f), Parameter, LabelSize, Palette.Ink);
     }
 }

@@ -19,7 +19,7 @@ public sealed class ShowcaseCamera : Component
 
     protected override void LateUpdate()
     {
-        var input = Runtime.Current.Services.Find<InputMap>() is { } map ? map.GetAxis(GameInput.MoveX) : 0f;
+        var input = Runtime.Input.GetAxis(GameInput.MoveX);
         Yaw = Math.Clamp(Yaw + input * 40f * Time.Delta, -60f, 60f);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Yaw * MathF.PI / 180f);
         Transform.Position = Focus + Vector3.Transform(new Vector3(0f, Height - Focus.Y, -Distance), rotation);

@@ -7,6 +7,8 @@ using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Showcase;
 
@@ -48,7 +50,7 @@ public sealed class ShowcaseController : Behaviour
 
     public void SetQuality(int level)
     {
-        QualityService.Of(SceneObject.Runtime).SetLevel(level);
+        Runtime.Quality.SetLevel(level);
         ShowQuality();
     }
 
@@ -56,7 +58,7 @@ public sealed class ShowcaseController : Behaviour
     {
         if (VolumeSlider is null)
             return;
-        AudioListener.Volume = VolumeSlider.Value;
+        Runtime.Audio.MasterVolume = VolumeSlider.Value;
         if (VolumeLabel is not null)
             VolumeLabel.Text = $"Volume {(int)MathF.Round(VolumeSlider.Value * 100)}%";
     }
@@ -102,27 +104,27 @@ public sealed class ShowcaseController : Behaviour
     protected override void Update()
     {
         // The level can also change from elsewhere (a script, the settings): keep the label true.
-        if (QualityService.Of(SceneObject.Runtime).Level != _shownQuality)
+        if (Runtime.Quality.Level != _shownQuality)
             ShowQuality();
         if (ProgressBar is not null)
-            ProgressBar.FillAmount = (float)(SceneObject.Runtime.Time.GameTime % 4.0 / 4.0);
+            ProgressBar.FillAmount = (float)(Runtime.Time.GameTime % 4.0 / 4.0);
     }
 
     protected override void OnGui()
     {
         // A new string only when the shown tenth changes, not every frame.
-        var tenths = (long)(SceneObject.Runtime.Time.GameTime * 10);
+        var tenths = (long)(Runtime.Time.GameTime * 10);
         if (tenths != _shownTenths)
         {
             _shownTenths = tenths;
             _timeText = string.Create(CultureInfo.InvariantCulture, $"game time {tenths / 10.0:0.0} s");
         }
-        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, UiPalette.Ink);
+        Gui.Label(new UiRect(12, 4, 560, 36), _timeText, 20, Palette.Ink);
     }
 
     private void ShowQuality()
     {
-        var quality = QualityService.Of(SceneObject.Runtime);
+        var quality = Runtime.Quality;
         _shownQuality = quality.Level;
         if (QualityLabel is not null)
             QualityLabel.Text = $"Quality: {quality.LevelName}";

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
 
 namespace SchoolDay.Game.World.Showcase;
 

@@ -1,6 +1,7 @@
+using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 
-namespace SchoolDay.Engine.Particles;
+namespace SchoolDay.Game.World.Look;
 
 /// <summary>The game's particle looks, each applied to an emitter's settings (scene builders then adjust them).</summary>
 public static class ParticleLooks

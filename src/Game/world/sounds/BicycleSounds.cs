@@ -1,18 +1,25 @@
 using SchoolDay.Engine.Audio;
+using SchoolDay.Engine.Motion.Bicycles;
 
-namespace SchoolDay.Engine.Motion.Bicycles;
+namespace SchoolDay.Game.World.Sounds;
 
 /// <summary>
-/// The bicycle's looping sounds, synthesised once per process on first use. Sources cannot change their
-/// playback rate, so rolling comes in two takes, slow and fast, that the bicycle sound blends by speed: the
-/// freewheel ticks quicken and the tyre hiss brightens as she speeds up. Every tick falls on the same place
-/// in each pass, so the loops join without a stumble.
+/// The bicycle's looping sounds, synthesised once per process on first use. The bicycle sound blends two takes
+/// of rolling, slow and fast, by speed: the freewheel ticks quicken and the tyre hiss brightens as she speeds
+/// up. Every tick falls on the same place in each pass, so the loops join without a stumble.
 /// </summary>
 public static class BicycleSounds
 {
     private static readonly Lazy<AudioClip> RollSlowClip = new(() => MakeRoll(slow: true));
     private static readonly Lazy<AudioClip> RollFastClip = new(() => MakeRoll(slow: false));
     private static readonly Lazy<AudioClip> SkidClip = new(MakeSkid);
+
+    /// <summary>Gives a bicycle's sound its three loops.</summary>
+    public static void Fit(BicycleSound sound)
+    {
+        ArgumentNullException.ThrowIfNull(sound);
+        (sound.RollSlow, sound.RollFast, sound.Skid) = (RollSlow, RollFast, Skid);
+    }
 
     /// <summary>Rolling at walking pace: a low tyre rumble under slow freewheel ticks.</summary>
     public static AudioClip RollSlow => RollSlowClip.Value;

@@ -1,8 +1,11 @@
-namespace SchoolDay.Engine.Audio;
+using SchoolDay.Engine.Audio;
+
+namespace SchoolDay.Game.World.Sounds;
 
 /// <summary>
-/// The game's sound effects, synthesised in code once per process (on first use; the window warms them up at
-/// start). Soft bells, triangles and filtered noise keep them friendly rather than harsh.
+/// The game's sound effects, synthesised in code once per process on first use (a scene that plays them warms
+/// them up while it is built, see <see cref="Preload"/>). Soft bells, triangles and filtered noise keep them
+/// friendly rather than harsh.
 /// </summary>
 public static class SoundEffects
 {
@@ -48,6 +51,14 @@ public static class SoundEffects
 
     public static IReadOnlyList<AudioClip> All =>
         [AlarmRing, Yawn, DoorOpen, DoorClose, GateOpen, GateClose, CheckpointChime, Coin, LevelComplete, LevelFail, RightAnswer, WrongBuzzer, Applause];
+
+    /// <summary>Puts every effect on the sound card now, when there is one, so the first play does not stall a frame.</summary>
+    public static void Preload(AudioSystem audio)
+    {
+        ArgumentNullException.ThrowIfNull(audio);
+        if (audio.HasDevice)
+            audio.Preload(All);
+    }
 
     private static double Note(int semitonesFromA4) => 440 * Math.Pow(2, semitonesFromA4 / 12.0);
 

@@ -1,15 +1,24 @@
-using System.Numerics;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Characters;
 
-namespace SchoolDay.Engine.Rendering.Characters;
+namespace SchoolDay.Game.World.Cast;
 
 /// <summary>
 /// The figures of the game, built from primitives: chibi girls (big head, hair with a ponytail, eyes) in each
-/// body of the wardrobe, and adults with adult proportions. Every outfit puts its four slots on clearly
-/// different parts: 0 the top, 1 the bottom, 2 the sleeves and collar, 3 the socks, shoes and hair tie.
+/// body of the wardrobe, and adults with adult proportions, all with the same warm skin and brown hair.
 /// </summary>
 public static class BodyShapes
 {
-    private static readonly Lazy<Meshes> Shared = new(() => new Meshes());
+    private static readonly FigureProportions GirlProportions = new(0.42f, 0.32f, 0.3f, 0.27f, 0.3f, 0.05f);
+    private static readonly FigureProportions AdultProportions = new(0.9f, 0.56f, 0.38f, 0.17f, 0.6f, 0.06f);
+
+    private static readonly FigureColours Colours = new(
+        Skin: Color.FromHex(0xFFD9BF),
+        Hair: Color.FromHex(0x6B3E26),
+        Eye: Color.FromHex(0x3A2A28),
+        Blush: Color.FromHex(0xFF9AA8),
+        Mouth: Color.FromHex(0xD0606A));
+
     private static readonly Lazy<BodyShape[]> Dresses = new(() => [MakeDress(1), MakeDress(2), MakeDress(3)]);
     private static readonly Lazy<BodyShape[]> Uniforms = new(() => [MakeUniform(1), MakeUniform(2), MakeUniform(3)]);
     private static readonly Lazy<BodyShape> NightDressShape = new(() => Girl("NightDressMesh", f => f.Bodice().LongSleeves().Skirt(0.25f, 0.42f).Slippers()));
@@ -59,42 +68,22 @@ public static class BodyShapes
 
     private static BodyShape Girl(string name, Action<FigureBuilder> outfit, bool withHair = true)
     {
-        var f = new FigureBuilder(Shared.Value, Proportions.Girl);
+        var f = new FigureBuilder(GirlProportions);
         f.Body();
         f.Face();
         if (withHair)
             f.PonytailHair();
         outfit(f);
-        return f.Build(name);
+        return f.Build(name, Colours);
     }
 
     private static BodyShape Adult(string name, Action<FigureBuilder> outfit, bool bun)
     {
-        var f = new FigureBuilder(Shared.Value, Proportions.Adult);
+        var f = new FigureBuilder(AdultProportions);
         f.Body();
         f.Face();
         f.ShortHair(bun);
         outfit(f);
-        return f.Build(name);
-    }
-
-    /// <summary>Sizes of a body in metres.</summary>
-    internal sealed record Proportions(float LegLength, float TorsoHeight, float TorsoWidth, float HeadRadius, float ArmLength, float Limb)
-    {
-        public static Proportions Girl { get; } = new(0.42f, 0.32f, 0.3f, 0.27f, 0.3f, 0.05f);
-
-        public static Proportions Adult { get; } = new(0.9f, 0.56f, 0.38f, 0.17f, 0.6f, 0.06f);
-    }
-
-    /// <summary>Unit meshes every figure shares (scaled per part), so many figures cost no extra geometry.</summary>
-    internal sealed class Meshes
-    {
-        public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 18, 12, "figure sphere");
-        public Mesh Capsule { get; } = Primitives.Capsule(0.5f, 2f, 12, 4, "figure capsule");
-        public Mesh RoundedBox { get; } = Primitives.RoundedBox(Vector3.One, 0.3f, 3, "figure block");
-        public Mesh Cylinder { get; } = Primitives.Cylinder(0.5f, 1f, 16, "figure cylinder");
-        public Mesh Flare { get; } = Primitives.Frustum(0.5f, 0.3f, 1f, 20);
-        public Mesh Pleats { get; } = Primitives.Faceted(Primitives.Frustum(0.5f, 0.32f, 1f, 12));
-        public Mesh Cone { get; } = Primitives.Cone(0.5f, 1f, 16, "figure cone");
+        return f.Build(name, Colours);
     }
 }

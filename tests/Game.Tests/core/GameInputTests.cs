@@ -21,7 +21,7 @@ public sealed class GameInputTests : IDisposable
 
     public void Dispose() => _host.Runtime.Dispose();
 
-    private InputMap Map => InputMap.Of(_host.Runtime);
+    private InputMap Map => _host.Runtime.Input;
 
     private SimulatedInput Devices => _host.Runtime.Services.Get<SimulatedInput>();
 
@@ -89,7 +89,7 @@ public sealed class GameInputTests : IDisposable
     [Fact]
     public void The_engine_parts_read_only_controls_the_game_binds()
     {
-        var obj = new Engine.Core.SceneObject("Rig");
+        var obj = new Engine.Core.SceneObject(_host.Runtime, "Rig");
         var walker = obj.AddComponent<ThirdPersonController>();
         var camera = obj.AddComponent<OrbitCamera>();
         var car = obj.AddComponent<CarController>();

@@ -1,6 +1,6 @@
 using SchoolDay.Engine.Storage;
 
-namespace SchoolDay.Engine.Tests.Core;
+namespace SchoolDay.Engine.Tests.Storage;
 
 public sealed class PreferencesFlushTests : IDisposable
 {

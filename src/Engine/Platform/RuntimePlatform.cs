@@ -1,0 +1,19 @@
+using SchoolDay.Engine.Core;
+
+namespace SchoolDay.Engine.Platform;
+
+/// <summary>The platform services of a runtime, as <c>Runtime.Quality</c>, <c>Runtime.Random</c> and <c>Runtime.Application</c>.</summary>
+public static class RuntimePlatform
+{
+    extension(Runtime runtime)
+    {
+        /// <summary>The graphics quality levels and the one in force.</summary>
+        public QualityService Quality => runtime.Services.Get<QualityService>();
+
+        /// <summary>The game's seeded random numbers.</summary>
+        public RandomService Random => runtime.Services.Get<RandomService>();
+
+        /// <summary>The identifier, links, quitting and reachability; the same service as the <see cref="Platform.Application"/> shortcut.</summary>
+        public ApplicationService Application => runtime.Services.Get<ApplicationService>();
+    }
+}

@@ -1,0 +1,25 @@
+using SchoolDay.Engine.UI;
+
+namespace SchoolDay.Game.World.Look;
+
+/// <summary>The names of the game's icons, as images refer to them.</summary>
+public static class Icons
+{
+    public const string Coin = "Coin";
+    public const string Clock = "Clock";
+    public const string Lock = "Lock";
+    public const string Check = "Check";
+    public const string Pause = "Pause";
+
+    /// <summary>Every icon of the game, in the order a gallery shows them.</summary>
+    public static IReadOnlyList<string> All { get; } = [Coin, Clock, Lock, Check, Pause];
+
+    internal static void Register()
+    {
+        UiIcons.Register(Coin, new CoinIcon());
+        UiIcons.Register(Clock, new ClockIcon());
+        UiIcons.Register(Lock, new LockIcon());
+        UiIcons.Register(Check, new CheckIcon());
+        UiIcons.Register(Pause, new PauseIcon());
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using SchoolDay.Engine.Tests.Hosting;
+using SchoolDay.Engine.UI;
+using static SchoolDay.Engine.UI.UiFactory;
+using EngineColor = SchoolDay.Engine.Rendering.Color;
+
+namespace SchoolDay.Engine.Tests.UI;
+
+[Collection(WindowCollection.Name)]
+public sealed class IconTests
+{
+    private static readonly UiColor Blue = UiColor.FromRgb(0x3060E0);
+
+    /// <summary>
+    /// Three icons 300 units wide side by side, looked at a little off their centre (inside the inner disc, clear of
+    /// the cross): white shows the icon's own orange, a tint recolours it, and a name nobody registered draws nothing.
+    /// </summary>
+    [WindowFact]
+    public void A_registered_icon_draws_in_its_own_colours_or_the_tint_and_an_unknown_one_draws_nothing()
+    {
+        using var window = new WindowScreens();
+        TargetIcon.Register();
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            var canvas = Canvas(runtime, "Canvas").Transform;
+            Icon(canvas, "Own", TargetIcon.Name, TopLeft, new Vector2(100, 100), new Vector2(300));
+            Icon(canvas, "Tinted", TargetIcon.Name, TopLeft, new Vector2(500, 100), new Vector2(300), Blue);
+            Icon(canvas, "Unknown", "No Such Icon", TopLeft, new Vector2(900, 100), new Vector2(300));
+        });
+        var shot = window.Capture();
+
+        EngineColor At(float x, float y) => shot.At(x / 1920f, y / 1080f);
+        WindowScreens.AssertNear(EngineColor.FromHex(0xF08030), At(292, 292));
+        WindowScreens.AssertNear(EngineColor.FromHex(0x3060E0), At(692, 292));
+        WindowScreens.AssertNear(At(1300, 700), At(1092, 292));
+    }
+}
