@@ -55,7 +55,7 @@ public sealed class TownBench : IBenchmark
         var runtime = host.Runtime;
         SceneCatalog.RegisterAll(runtime.Scenes);
         runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
-        QualityService.Of(runtime).SetLevel(QualityLevels.Default);
+        runtime.Quality.SetLevel(QualityLevels.Default);
         var flyer = runtime.FindComponent<FreeFlyCamera>()!;
         flyer.LookFrom(BusiestView.Eye, BusiestView.Target);
         void Frame()
@@ -68,7 +68,7 @@ public sealed class TownBench : IBenchmark
         var alone = Measure.Run("town", $"windowed frame, busiest view, quality {QualityLevels.Default}", 8, options, Frame, warmup: 30, operationsPerSample: 5);
 
         // The bare loop draws every mesh the engine drew this frame (merged districts and instanced props alike), one call each.
-        var world = RenderWorld.Of(runtime);
+        var world = runtime.Rendering;
         var uploaded = new Dictionary<EngineMesh, Raylib_cs.Mesh>();
         var material = Raylib.LoadMaterialDefault();
         var camera = flyer.Transform;

@@ -34,10 +34,10 @@ public sealed class ClipPlayer : Component, IAnimated
     protected internal override void OnEnable()
     {
         Restart();
-        AnimationSystem.Current.Add(this);
+        Runtime.Services.Get<AnimationSystem>().Add(this);
     }
 
-    protected internal override void OnDisable() => AnimationSystem.Current.Remove(this);
+    protected internal override void OnDisable() => Runtime.Services.Get<AnimationSystem>().Remove(this);
 
     public void Animate(float deltaTime)
     {

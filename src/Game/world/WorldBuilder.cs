@@ -67,7 +67,7 @@ public static class WorldBuilder
     /// <summary>A warm late-morning sun, a clear sky and fog held back to the far edge of the draw distance.</summary>
     private static void Light(Runtime runtime)
     {
-        var lighting = RenderWorld.Of(runtime).Lighting;
+        var lighting = runtime.Rendering.Lighting;
         lighting.SunDirection = new Vector3(-0.4f, -1f, -0.45f);
         lighting.SunColor = new Color(0.76f, 0.68f, 0.55f);
         lighting.SkyAmbient = new Color(0.44f, 0.5f, 0.62f);

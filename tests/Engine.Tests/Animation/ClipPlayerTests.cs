@@ -21,7 +21,7 @@ public sealed class ClipPlayerTests : IDisposable
 
     public ClipPlayerTests()
     {
-        _cutscene = new SceneObject("Cutscene");
+        _cutscene = new SceneObject(_engine.Runtime, "Cutscene");
         _cutscene.SetActive(false);
         _walker = new SceneObject("Walker", _cutscene.Transform);
         _walk = _walker.AddComponent<AnimationController>();

@@ -7,7 +7,7 @@ namespace SchoolDay.Game.Tests.World;
 /// <summary>The town is solid where it should be: ground everywhere inside the edge, walls round the rooms, an edge nobody leaves.</summary>
 public sealed class WorldColliderTests(TownFixture town) : IClassFixture<TownFixture>
 {
-    private PhysicsWorld Physics => PhysicsWorld.For(town.Runtime);
+    private PhysicsWorld Physics => town.Runtime.Physics;
 
     [Fact]
     public void Every_point_inside_the_edge_has_ground_under_it()

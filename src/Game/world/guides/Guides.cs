@@ -1,6 +1,7 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Particles;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Game.Props;

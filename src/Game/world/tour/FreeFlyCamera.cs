@@ -38,7 +38,8 @@ public sealed class FreeFlyCamera : Component
 
     protected override void Update()
     {
-        if (!Flying || SceneObject.Runtime.Services.Find<InputMap>() is not { } map || !map.HasAxis(GameInput.LookX))
+        var map = Runtime.Input;
+        if (!Flying || !map.HasAxis(GameInput.LookX))
             return;
         var dt = Time.RealDelta;
         _yaw += map.GetAxis(GameInput.LookX) * YawSpeed * dt;

@@ -29,8 +29,7 @@ public sealed class TourSwitcher : Component
 
     protected override void Awake()
     {
-        if (SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
+        var map = Runtime.Input;
         for (var i = 0; i < Numbers.Length && i < TourViewpoints.All.Length; i++)
         {
             if (!map.HasAction(ViewAction(i)))
@@ -69,8 +68,7 @@ public sealed class TourSwitcher : Component
 
     protected override void Update()
     {
-        if (SceneObject.Runtime.Services.Find<InputMap>() is not { } map)
-            return;
+        var map = Runtime.Input;
         if (map.HasAction(GameInput.NextRig) && map.WasPressed(GameInput.NextRig))
             SetWalking(!Walking);
         for (var i = 0; i < Numbers.Length && i < TourViewpoints.All.Length; i++)
