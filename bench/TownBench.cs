@@ -2,9 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Timing;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Tour;
@@ -42,6 +44,7 @@ public sealed class TownBench : IBenchmark
             teardown: h => h.Runtime.Dispose());
 
         var headless = HeadlessHost.Create();
+        GameInput.Bind(headless.Runtime.Input);
         SceneCatalog.RegisterAll(headless.Runtime.Scenes);
         headless.Runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
         yield return Measure.Run("town", "headless frame of the town tour", 0.5, options, headless.RunFrame, warmup: 600, operationsPerSample: 10);
@@ -53,6 +56,7 @@ public sealed class TownBench : IBenchmark
         var clock = new SimulatedClock();
         using var host = WindowHost.Open(new WindowOptions(1280, 720, "School Day bench", Vsync: false), clock);
         var runtime = host.Runtime;
+        GameInput.Bind(runtime.Input);
         SceneCatalog.RegisterAll(runtime.Scenes);
         runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
         runtime.Quality.SetLevel(QualityLevels.Default);

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Cars;
+using SchoolDay.Game.World.Outfits;
 using SchoolDay.Game.World.Town;
 using SchoolDay.Game.World.Vehicles;
 
@@ -39,6 +40,9 @@ public sealed class GameWorld
     public required CarController Car { get; init; }
 
     public required TownObjects Objects { get; init; }
+
+    /// <summary>The dressing tables' textures and bodies, for the records, the wardrobe and every figure of the girl.</summary>
+    public required OutfitSet Outfits { get; init; }
 
     /// <summary>The kit that built it, so a scene adds its level objects in the same materials and meshes.</summary>
     public required TownKit Kit { get; init; }

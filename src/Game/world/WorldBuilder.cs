@@ -1,6 +1,8 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Outfits;
 using SchoolDay.Game.World.Town;
 using SchoolDay.Game.World.Vehicles;
 
@@ -32,6 +34,8 @@ public static class WorldBuilder
         var shop = ShopStreetBuilder.Build(kit, root.Transform);
         var bicycleShop = BicycleShopBuilder.Build(kit, root.Transform);
         var dressing = DressingRoomBuilder.Build(kit, root.Transform);
+        var outfits = OutfitBuilder.Build();
+        SchoolCast.Populate(kit, outfits);
         var (dummies, bicycles, car) = Vehicles(kit, root.Transform, rider);
 
         var switchedAlone = new List<SceneObject> { kit.Objects["Supermarket"], kit.Objects["Hospital"] };
@@ -60,6 +64,7 @@ public static class WorldBuilder
             Bicycles = bicycles,
             Car = car,
             Objects = kit.Objects,
+            Outfits = outfits,
             Kit = kit,
         };
     }

@@ -23,6 +23,44 @@ public static class GirlBuilder
     /// <summary>The figures of the cast sit on this layer: solid to walkers, but cameras look past them.</summary>
     public const int FigureLayer = 8;
 
+    /// <summary>
+    /// What she carries, all hidden until a script shows it: the school bag on her back, the food tray in her hands,
+    /// a garbage sack in her right hand as she picks it up and in her left on the way to the dustbin (one of each per
+    /// sack), and the three points behind her that her friends follow.
+    /// </summary>
+    private static void Carried(TownKit kit, SceneObject girl, SkinnedMeshRenderer figure)
+    {
+        var p = kit.Paint;
+        var bag = kit.Named(figure.Torso, "SchoolBag", new Vector3(0f, 0.16f, -0.14f));
+        kit.Soft(bag.Transform, "Bag", Vector3.Zero, new Vector3(0.26f, 0.3f, 0.12f), p.Plain(0x5DB8F2), solid: false, isStatic: false);
+        kit.Decor(bag.Transform, "Bag Flap", kit.Rounded(new Vector3(0.27f, 0.12f, 0.13f), 0.03f), p.Plain(0xFFC53D), new Vector3(0f, 0.1f, 0f), isStatic: false);
+        bag.SetActive(false);
+        var tray = kit.Named(figure.Torso, "FoodTray", new Vector3(0f, 0.05f, 0.3f));
+        kit.Soft(tray.Transform, "Tray", Vector3.Zero, new Vector3(0.44f, 0.03f, 0.3f), p.Plain(0xFFFBF4), solid: false, isStatic: false);
+        kit.Decor(tray.Transform, "Tray Plate", kit.Cylinder(0.08f, 0.02f, 12), p.White, new Vector3(-0.1f, 0.025f, 0f), isStatic: false);
+        kit.Decor(tray.Transform, "Tray Cup", kit.Cylinder(0.035f, 0.09f, 10), p.Plain(0xE84A5F), new Vector3(0.12f, 0.06f, 0.04f), isStatic: false);
+        tray.SetActive(false);
+        var inHand = new List<SceneObject>();
+        var inLeftHand = new List<SceneObject>();
+        for (var k = 0; k < 3; k++)
+        {
+            var right = SchoolBuilder.Sack(kit, figure.RightArm, $"SackInHand{k + 1}", new Vector3(0f, -0.62f, 0.05f));
+            right.Transform.LocalScale = new Vector3(0.55f);
+            right.SetActive(false);
+            inHand.Add(right);
+            var left = SchoolBuilder.Sack(kit, figure.LeftArm, $"SackInLeftHand{k + 1}", new Vector3(0f, -0.62f, 0.05f));
+            left.Transform.LocalScale = new Vector3(0.55f);
+            left.SetActive(false);
+            inLeftHand.Add(left);
+        }
+        kit.Objects.AddList("GarbageSacksInHand", inHand);
+        kit.Objects.AddList("GarbageSacksInLeftHand", inLeftHand);
+        // Behind her and to the sides, in her own (scaled) space: about 1.3 m back, the middle one further.
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint1", new Vector3(-0.45f, 0f, -0.7f));
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint2", new Vector3(0.45f, 0f, -0.7f));
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint3", new Vector3(0f, 0f, -1.2f));
+    }
+
     public static GirlRig Build(TownKit kit, Transform? parent, Vector3 at, float yawDegrees)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -59,6 +97,8 @@ public static class GirlBuilder
         orbit.StateList = normal;
         orbit.ObstacleLayers = PhysicsWorld.DefaultRaycastLayers & ~(1 << FigureLayer);
         controller.CameraTransform = cameraObject.Transform;
-        return new GirlRig(girl, controller, figure.GetComponent<SkinnedMeshRenderer>()!, camera, orbit, normal, small);
+        var renderer = figure.GetComponent<SkinnedMeshRenderer>()!;
+        Carried(kit, girl, renderer);
+        return new GirlRig(girl, controller, renderer, camera, orbit, normal, small);
     }
 }

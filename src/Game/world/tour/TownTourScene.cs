@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Cutscenes;
 using SchoolDay.Game.World.Town;
 
 namespace SchoolDay.Game.World.Tour;
@@ -14,6 +15,45 @@ namespace SchoolDay.Game.World.Tour;
 public static class TownTourScene
 {
     public const int BuildIndex = 6;
+
+    /// <summary>The family at home, and the three friends waiting at their bus shelters.</summary>
+    private static void People(GameWorld world)
+    {
+        var kit = world.Kit;
+        var people = kit.Group(world.Root.Transform, "People");
+        CastBuilder.Couple(kit, world.Outfits, people.Transform, TownLayout.House + new Vector3(5f, 0f, 13f), 200f);
+        for (var i = 0; i < 3; i++)
+        {
+            var spot = world[$"FriendPickUp{i + 1}"].Transform;
+            CastBuilder.Person(kit, world.Outfits, people.Transform, $"School Girl {i + 1}", spot.TransformPoint(new Vector3(0.6f, 0f, 0.2f)), spot.EulerAngles.Y + 180f);
+        }
+    }
+
+    /// <summary>Every cutscene, hidden: each plays from its start when shown.</summary>
+    public static readonly string[] CutsceneNames =
+    [
+        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Speech", "Vote",
+    ];
+
+    private static void Cutscenes(GameWorld world)
+    {
+        var kit = world.Kit;
+        var o = world.Outfits;
+        var t = kit.Group(world.Root.Transform, "Cutscenes").Transform;
+        CutsceneBuilder.WakeUp(kit, o, t, "WakeUp", "WakeUp Camera", "nightdress 1");
+        CutsceneBuilder.ParentsDriveAway(kit, o, t, "ParentsDriveAway", "ParentsDriveAway Camera", "day dress 2");
+        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoUniformShop", "ParentsIntoUniformShop Camera", "day dress 3", "UniformShop");
+        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoBicycleShop", "ParentsIntoBicycleShop Camera", "day dress 1", "Bicycle Showroom");
+        var (_, onCar) = CutsceneBuilder.BicycleOnCar(kit, o, t, "BicycleOnCar", "BicycleOnCar Camera", "day dress 2");
+        onCar[1].SetActive(true);
+        CutsceneBuilder.Bath(kit, o, t, "Bath", "Bath Camera", "bath towel, mode 2");
+        CutsceneBuilder.Bedtime(kit, o, t, "Bedtime", "Bedtime Camera", "nightdress 2");
+        CutsceneBuilder.Breakfast(kit, o, t, "Breakfast", "Breakfast Camera", "uniform 3");
+        CutsceneBuilder.SchoolArrival(kit, o, t, "SchoolArrival", "SchoolArrival Camera", "uniform 1");
+        CutsceneBuilder.Class(kit, o, t, "Class", "Class Camera", "uniform 2");
+        CutsceneBuilder.Speech(kit, t, "Speech", "Speech Camera");
+        CutsceneBuilder.Vote(kit, o, t, "Vote", "Vote Camera");
+    }
 
     public static void Build(Runtime runtime)
     {
@@ -42,6 +82,9 @@ public static class TownTourScene
         Guides.Guides.Arrow(kit, samples.Transform, "Sample Arrow", TownLayout.ShopStreet + new Vector3(8.5f, 3f, 13f), 90f);
 
         var girl = GirlBuilder.Build(kit, null, TownLayout.House + new Vector3(3f, 0f, 15f), 180f);
+        world.Outfits.Dress(girl.Figure, "day dress 1");
+        People(world);
+        Cutscenes(world);
         var flyer = kit.Group(null, "TourCamera");
         var view = flyer.AddComponent<Camera>();
         (view.FieldOfView, view.Depth, view.FarClip) = (60f, 5f, 1200f);

@@ -142,9 +142,15 @@ public static class Furniture
         ArgumentNullException.ThrowIfNull(kit);
         var bath = kit.Group(parent, "Bath", at, yawDegrees);
         var t = bath.Transform;
-        kit.Soft(t, "Tub", new Vector3(0f, 0.3f, 0f), new Vector3(0.8f, 0.6f, 1.7f), kit.Paint.White);
-        kit.Decor(t, "Water", kit.Box(new Vector3(0.66f, 0.02f, 1.55f)), kit.Paint.Water, new Vector3(0f, 0.55f, 0f));
-        kit.Decor(t, "Tap", kit.Cylinder(0.03f, 0.3f, 8), kit.Paint.Metal, new Vector3(0f, 0.75f, 0.8f));
+        // A hollow tub: bottom, four rims and the water a hand below the rim, so someone can sit in it.
+        kit.Soft(t, "Tub Bottom", new Vector3(0f, 0.08f, 0f), new Vector3(0.8f, 0.16f, 1.7f), kit.Paint.White);
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            kit.Soft(t, "Tub Side", new Vector3(side * 0.35f, 0.3f, 0f), new Vector3(0.1f, 0.6f, 1.7f), kit.Paint.White);
+            kit.Soft(t, "Tub End", new Vector3(0f, 0.3f, side * 0.8f), new Vector3(0.8f, 0.6f, 0.1f), kit.Paint.White);
+        }
+        kit.Decor(t, "Water", kit.Box(new Vector3(0.62f, 0.02f, 1.52f)), kit.Paint.Water, new Vector3(0f, 0.46f, 0f));
+        kit.Decor(t, "Tap", kit.Cylinder(0.03f, 0.3f, 8), kit.Paint.Metal, new Vector3(0f, 0.75f, -0.82f));
         kit.Decor(t, "Duck", kit.Sphere(0.06f, 6), kit.Paint.Butter, new Vector3(0.15f, 0.6f, -0.3f));
         return bath;
     }

@@ -58,9 +58,9 @@ public static class HouseBuilder
         var paint = kit.Paint;
         Structure.Slab(kit, t, "Ground Floor", new Vector2(West, South), new Vector2(East, North), Ground, paint.Parquet, Ground);
         // The upper floor leaves the stairwell open over the flight.
-        Structure.Slab(kit, t, "First Floor", new Vector2(West, South), new Vector2(East, 7.2f), Upper, paint.Parquet);
-        Structure.Slab(kit, t, "First Floor", new Vector2(West, 7.2f), new Vector2(-1.5f, North), Upper, paint.Parquet);
-        Structure.Slab(kit, t, "First Floor", new Vector2(2.5f, 7.2f), new Vector2(East, North), Upper, paint.Parquet);
+        Structure.Slab(kit, t, "First Floor", new Vector2(West, South), new Vector2(East, 7.2f), Upper, paint.Parquet, underside: paint.Ceiling);
+        Structure.Slab(kit, t, "First Floor", new Vector2(West, 7.2f), new Vector2(-1.5f, North), Upper, paint.Parquet, underside: paint.Ceiling);
+        Structure.Slab(kit, t, "First Floor", new Vector2(2.5f, 7.2f), new Vector2(East, North), Upper, paint.Parquet, underside: paint.Ceiling);
         Structure.Slab(kit, t, "Ceiling", new Vector2(West, South), new Vector2(East, North), Top + 0.2f, paint.Ceiling);
         kit.Block(t, "Railing", new Vector3(0.5f, Upper + 0.45f, 7.2f), new Vector3(4f, 0.9f, 0.08f), paint.White);
         kit.Block(t, "Railing", new Vector3(-1.5f, Upper + 0.45f, 7.85f), new Vector3(0.08f, 0.9f, 1.3f), paint.White);

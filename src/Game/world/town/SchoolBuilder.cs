@@ -87,10 +87,10 @@ public static class SchoolBuilder
         Structure.Slab(kit, t, "School Ground Floor", new Vector2(w, s), new Vector2(e, n), Ground, p.Tile, Ground);
         kit.Decor(t, "School Steps", kit.Box(new Vector3(8f, Ground, 1.5f)), p.Kerb, new Vector3(0f, Ground / 2f, n + 0.75f));
         // The first floor leaves the stairwell open over the flight.
-        Structure.Slab(kit, t, "School First Floor", new Vector2(w, s), new Vector2(SchoolPlan.StairsWest, n), Upper, p.Tile);
-        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsEast, s), new Vector2(e, n), Upper, p.Tile);
-        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, s), new Vector2(SchoolPlan.StairsEast, SchoolPlan.CorridorNorth), Upper, p.Tile);
-        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, SchoolPlan.StairsTop), new Vector2(SchoolPlan.StairsEast, n), Upper, p.Tile);
+        Structure.Slab(kit, t, "School First Floor", new Vector2(w, s), new Vector2(SchoolPlan.StairsWest, n), Upper, p.Tile, underside: p.Ceiling);
+        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsEast, s), new Vector2(e, n), Upper, p.Tile, underside: p.Ceiling);
+        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, s), new Vector2(SchoolPlan.StairsEast, SchoolPlan.CorridorNorth), Upper, p.Tile, underside: p.Ceiling);
+        Structure.Slab(kit, t, "School First Floor", new Vector2(SchoolPlan.StairsWest, SchoolPlan.StairsTop), new Vector2(SchoolPlan.StairsEast, n), Upper, p.Tile, underside: p.Ceiling);
         Structure.Slab(kit, t, "School Ceiling", new Vector2(w, s), new Vector2(e, n), Top + 0.2f, p.Ceiling);
         kit.Block(t, "Stair Railing", new Vector3(SchoolPlan.StairsEast, Upper + 0.5f, (SchoolPlan.CorridorNorth + SchoolPlan.StairsTop) / 2f), new Vector3(0.08f, 1f, 4f), p.Metal);
         Structure.Stairs(kit, t, "SchoolStairs", new Vector3((SchoolPlan.StairsWest + SchoolPlan.StairsEast) / 2f, Ground, SchoolPlan.CorridorNorth), 0f, 2.5f, Structure.Storey, 4f, 16, p.Kerb);
@@ -125,7 +125,12 @@ public static class SchoolBuilder
         var pediment = kit.Decor(t, "Pediment", Structure.GableMesh(kit), p.RoofCoral, new Vector3(0f, Top + 1.8f, n + 0.4f));
         pediment.Transform.LocalRotation = TownKit.Yaw(90f);
         pediment.Transform.LocalScale = new Vector3(1.6f, 2.4f, 11f);
-        kit.Decor(t, "Floor Band", kit.Box(new Vector3(e - w + 0.3f, 0.35f, n - s + 0.3f)), p.RoofCoral, new Vector3(0f, Upper - 0.1f, (n + s) / 2f));
+        // The band of colour runs round the outside only: four strips standing proud of the walls.
+        foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+        {
+            kit.Decor(t, "Floor Band", kit.Box(new Vector3(e - w + 0.3f, 0.35f, 0.08f)), p.RoofCoral, new Vector3(0f, Upper - 0.1f, (side < 0f ? s : n) + side * 0.14f));
+            kit.Decor(t, "Floor Band", kit.Box(new Vector3(0.08f, 0.35f, n - s + 0.3f)), p.RoofCoral, new Vector3(side * ((e - w) / 2f + 0.14f), Upper - 0.1f, (n + s) / 2f));
+        }
         kit.Decor(t, "Bell Tower", kit.Box(new Vector3(3f, 3f, 3f)), p.Cream, new Vector3(0f, Top + 4.6f, (n + s) / 2f));
         kit.Decor(t, "Bell Tower Roof", kit.Cone(2.6f, 2.6f, 4), p.RoofSlate, new Vector3(0f, Top + 7.4f, (n + s) / 2f), TownKit.Yaw(45f));
         kit.Decor(t, "Bell", kit.Sphere(0.6f, 8), p.Gold, new Vector3(0f, Top + 4.6f, (n + s) / 2f + 1.45f));

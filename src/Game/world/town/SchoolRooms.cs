@@ -74,7 +74,10 @@ public static class SchoolRooms
                 var at = new Vector3(-w / 2f + 2.2f + col * (w - 4.4f) / 3f, 0f, -d / 2f + 4.6f + row * 2.1f);
                 var desk = Furniture.Desk(kit, room, $"Pupil Desk {++i}", at, tops[(row + col) % tops.Length]);
                 if (plan.Tag == "Classroom1" && row == 1 && col == 1)
+                {
                     desk.Name = "ClassroomSeat";
+                    kit.Objects.Add(desk);
+                }
             }
         }
         Furniture.Shelf(kit, room, "Class Shelf", new Vector3(w / 2f - 0.3f, 0f, d / 2f - 2.5f), -90f, 2.4f, 1.4f, [0xE8505B, 0x5DB8F2, 0xFFC53D, 0x8FD16A, 0xB388EB]);
@@ -149,7 +152,7 @@ public static class SchoolRooms
             kit.Block(stage.Transform, "Stage Step", new Vector3(2.15f + k * 0.3f, 0.1f * (3 - k), -d / 2f + 2.2f), new Vector3(0.3f, 0.2f * (3 - k), 1.4f), p.DarkWood);
         kit.Soft(stage.Transform, "Lectern", new Vector3(0.8f, 1.1f, 0f), new Vector3(0.6f, 1.0f, 0.5f), p.Wood);
         kit.Decor(stage.Transform, "Curtain", kit.Box(new Vector3(0.1f, 2.8f, d - 1f)), p.Plain(0xC0392B), new Vector3(-1.9f, 1.9f, 0f));
-        kit.Named(stage.Transform, "SpeechSpot", new Vector3(1.2f, 0.6f, 0f), -90f);
+        kit.Named(stage.Transform, "SpeechSpot", new Vector3(1.2f, 0.6f, 0f), 90f);
         var i = 0;
         for (var row = 0; row < 5; row++)
         {

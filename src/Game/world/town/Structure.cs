@@ -77,12 +77,16 @@ public static class Structure
     }
 
     /// <summary>A floor or ceiling slab whose top is at <paramref name="top"/>, covering the rectangle from <paramref name="min"/> to <paramref name="max"/> (x, z).</summary>
-    public static SceneObject Slab(TownKit kit, Transform parent, string name, Vector2 min, Vector2 max, float top, Material material, float thickness = 0.2f)
+    public static SceneObject Slab(TownKit kit, Transform parent, string name, Vector2 min, Vector2 max, float top, Material material, float thickness = 0.2f, Material? underside = null)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var size = new Vector3(max.X - min.X, thickness, max.Y - min.Y);
         var centre = new Vector3((min.X + max.X) / 2f, top - thickness / 2f, (min.Y + max.Y) / 2f);
-        return kit.Block(parent, name, centre, size, material);
+        var slab = kit.Block(parent, name, centre, size, material);
+        // A floor seen from the room below is that room's ceiling: it gets the ceiling's paint, a hair below.
+        if (underside is not null)
+            kit.Decor(slab.Transform, "Ceiling Skin", kit.Box(new Vector3(size.X, 0.01f, size.Z)), underside, new Vector3(0f, -thickness / 2f - 0.006f, 0f));
+        return slab;
     }
 
     /// <summary>
