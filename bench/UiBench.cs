@@ -5,8 +5,8 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Look;
-using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Bench;
 
@@ -187,6 +187,8 @@ public sealed class UiBench : IBenchmark
     /// </summary>
     private static Canvas Build(Runtime runtime, bool withWorld = false)
     {
+        // The stick feeds the game's walk axes, as it does in play.
+        GameInput.Bind(runtime.Input);
         Canvas? made = null;
         runtime.BuildScene(_ =>
         {
@@ -207,24 +209,24 @@ public sealed class UiBench : IBenchmark
                     house.Transform.Position = new Vector3(-33 + i * 6, 2.5f, 20 + i % 3 * 9);
                 }
             }
-            var canvas = made = Canvas(runtime, "Canvas");
+            var canvas = made = UiFactory.Canvas(runtime, "Canvas");
             var target = canvas.SceneObject.AddComponent<Target>();
             for (var i = 0; i < 100; i++)
             {
-                var b = Button(canvas.Transform, $"Button {i}", $"Level {i + 1}", TopLeft, new Vector2(20 + i % 10 * 190, 20 + i / 10 * 70), new Vector2(170, 60), fontSize: 28);
+                var b = canvas.Button($"Button {i}", $"Level {i + 1}", Place.TopLeft(20 + i % 10 * 190, 20 + i / 10 * 70, 170, 60), fontSize: 28);
                 b.OnClick.AddListener(target, nameof(Target.Pick), i);
                 if (i < 20)
                     b.Transform.ShakeScale(2, 0.1f).SetLoops(-1).UseRealTime();
             }
             for (var i = 0; i < 60; i++)
-                Icon(canvas.Transform, $"Icon {i}", Icons.All[i % 4], TopLeft, new Vector2(20 + i % 30 * 62, 740 + i / 30 * 62), new Vector2(56, 56));
+                canvas.Icon($"Icon {i}", Icons.All[i % 4], Place.TopLeft(20 + i % 30 * 62, 740 + i / 30 * 62, 56, 56));
             for (var i = 0; i < 19; i++)
             {
-                var panel = Panel(canvas.Transform, $"Panel {i}", TopLeft, new Vector2(20 + i % 20 * 94, 880 + i / 20 * 90), new Vector2(88, 84));
-                Label(panel.Transform, "Text", $"{i * 25}", 30);
+                var panel = canvas.Panel($"Panel {i}", Place.TopLeft(20 + i % 20 * 94, 880 + i / 20 * 90, 88, 84));
+                panel.Label("Text", $"{i * 25}", Place.Fill(), 30);
             }
-            Slider(canvas.Transform, "Slider", Bottom, new Vector2(0, -10), new Vector2(600, 50));
-            Stick(canvas.Transform, "Stick", BottomLeft, new Vector2(10, -10), 200, "MoveX", "MoveY");
+            canvas.Slider("Slider", Place.Bottom(0, -10, 600, 50));
+            canvas.Stick("Stick", Place.BottomLeft(10, -10, 200, 200), "MoveX", "MoveY");
         });
         return made!;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Input;
@@ -11,9 +12,9 @@ public sealed class OnScreenStick : Graphic, IPointerDownHandler, IDragHandler, 
 {
     public string HorizontalAxis = "MoveX";
     public string VerticalAxis = "MoveY";
-    public UiColor KnobColor = UiColor.White;
+    public Color KnobColor = Color.White;
 
-    public OnScreenStick() => Color = UiColor.White.WithAlpha(0.35f);
+    public OnScreenStick() => Color = Color.White.WithAlpha(0.35f);
 
     /// <summary>The knob's offset from the centre, length at most 1, y up.</summary>
     public Vector2 Value { get; private set; }

@@ -20,7 +20,7 @@ internal static class ParticleDrawing
             var half = p.StartSize * system.SizeOverLifetime.Evaluate(t) * 0.5f;
             if (half <= 0f)
                 continue;
-            var c = p.StartColor.Times(system.ColorOverLifetime.Evaluate(t));
+            var c = p.StartColor * system.ColorOverLifetime.Evaluate(t);
             var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;

@@ -13,13 +13,13 @@ namespace SchoolDay.Engine.Physics;
 internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
 {
     // Strong, dark-enough colours: the outlines are one pixel wide and must read against both sky and bright ground.
-    private const uint StaticColor = 0x263D52FF;
-    private const uint BodyColor = 0x1457FFFF;
-    private const uint SleepingColor = 0x8E44D6FF;
-    private const uint TriggerColor = 0xFF7A00FF;
-    private const uint WheelColor = 0xFFFFFFFF;
-    private const uint GroundedColor = 0x00D84AFF;
-    private const uint AirColor = 0xFF2020FF;
+    private static readonly Color StaticColor = Color.FromHex(0x263D52);
+    private static readonly Color BodyColor = Color.FromHex(0x1457FF);
+    private static readonly Color SleepingColor = Color.FromHex(0x8E44D6);
+    private static readonly Color TriggerColor = Color.FromHex(0xFF7A00);
+    private static readonly Color WheelColor = Color.FromHex(0xFFFFFF);
+    private static readonly Color GroundedColor = Color.FromHex(0x00D84A);
+    private static readonly Color AirColor = Color.FromHex(0xFF2020);
     private const int CircleSegments = 16;
 
     // Outlines sit this far outside the faces they trace, so the depth test does not eat them into dotted lines.
@@ -42,7 +42,7 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
         }
     }
 
-    private static void DrawCollider(DebugLines lines, Collider collider, uint color)
+    private static void DrawCollider(DebugLines lines, Collider collider, Color color)
     {
         foreach (var shape in collider.Shapes)
         {
@@ -75,7 +75,7 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
         }
     }
 
-    private static void DrawPrimitive(DebugLines lines, RigidBodyShape shape, Vector3 center, Quaternion rotation, uint color)
+    private static void DrawPrimitive(DebugLines lines, RigidBodyShape shape, Vector3 center, Quaternion rotation, Color color)
     {
         var x = Vector3.Transform(Vector3.UnitX, rotation);
         var y = Vector3.Transform(Vector3.UnitY, rotation);
@@ -126,7 +126,7 @@ internal sealed class PhysicsDebugDraw(PhysicsWorld world) : IFrameSystem
     }
 
     /// <summary>A circle in the plane of <paramref name="a"/> and <paramref name="b"/>; a stretch splits it along b into a capsule outline.</summary>
-    private static void Circle(DebugLines lines, Vector3 center, Vector3 a, Vector3 b, float radius, uint color, float stretch = 0)
+    private static void Circle(DebugLines lines, Vector3 center, Vector3 a, Vector3 b, float radius, Color color, float stretch = 0)
     {
         var previous = Vector3.Zero;
         for (var i = 0; i <= CircleSegments; i++)

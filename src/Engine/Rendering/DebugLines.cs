@@ -8,18 +8,17 @@ namespace SchoolDay.Engine.Rendering;
 /// </summary>
 public sealed class DebugLines
 {
-    private readonly List<(Vector3 From, Vector3 To, uint Rgba)> _lines = [];
+    private readonly List<(Vector3 From, Vector3 To, Color Color)> _lines = [];
 
     /// <summary>Toggled by F3 in the window.</summary>
     public bool Visible { get; set; }
 
-    public IReadOnlyList<(Vector3 From, Vector3 To, uint Rgba)> Lines => _lines;
+    public IReadOnlyList<(Vector3 From, Vector3 To, Color Color)> Lines => _lines;
 
-    /// <summary>Adds a segment; <paramref name="rgba"/> is 0xRRGGBBAA.</summary>
-    public void Add(Vector3 from, Vector3 to, uint rgba)
+    public void Add(Vector3 from, Vector3 to, Color color)
     {
         if (Visible)
-            _lines.Add((from, to, rgba));
+            _lines.Add((from, to, color));
     }
 
     public void Clear() => _lines.Clear();

@@ -81,7 +81,7 @@ public sealed class MeshBuilder
             _uvs.Add(mesh.Uvs[i]);
             var color = mesh.Colors?[i] ?? Color.White;
             if (tint is { } t)
-                color = color.Times(t);
+                color *= t;
             _colors.Add(color);
         }
         _hasColors |= tint is not null || mesh.Colors is not null;

@@ -1,3 +1,5 @@
+using SchoolDay.Engine.Rendering;
+
 namespace SchoolDay.Engine.UI;
 
 /// <summary>
@@ -5,16 +7,16 @@ namespace SchoolDay.Engine.UI;
 /// white by <see cref="HoverLift"/>, since a multiply cannot brighten a colour that is already saturated, and a
 /// disabled button is greyed half way to the palette's disabled grey (opaque, so nothing shows through it).
 /// </summary>
-public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColor Pressed, UiColor Disabled, float HoverLift)
+public readonly record struct ButtonColors(Color Normal, Color Hover, Color Pressed, Color Disabled, float HoverLift)
 {
     public static readonly ButtonColors Default = new(
-        UiColor.White,
-        UiColor.White,
-        new UiColor(0.84f, 0.84f, 0.86f),
-        UiColor.White,
+        Color.White,
+        Color.White,
+        new Color(0.84f, 0.84f, 0.86f),
+        Color.White,
         0.16f);
 
-    public UiColor For(ButtonState state) => state switch
+    public Color For(ButtonState state) => state switch
     {
         ButtonState.Hover => Hover,
         ButtonState.Pressed => Pressed,
@@ -23,13 +25,13 @@ public readonly record struct ButtonColors(UiColor Normal, UiColor Hover, UiColo
     };
 
     /// <summary>The graphic's colour as the button shows it in <paramref name="state"/>.</summary>
-    public UiColor Apply(UiColor color, ButtonState state)
+    public Color Apply(Color color, ButtonState state)
     {
         var tinted = color * For(state);
         return state switch
         {
-            ButtonState.Hover => UiColor.Lerp(tinted, UiColor.White.WithAlpha(tinted.A), HoverLift),
-            ButtonState.Disabled => UiColor.Lerp(tinted, UiPalette.Current.Disabled.WithAlpha(tinted.A), 0.5f),
+            ButtonState.Hover => Color.Lerp(tinted, Color.White.WithAlpha(tinted.A), HoverLift),
+            ButtonState.Disabled => Color.Lerp(tinted, UiPalette.Current.Disabled.WithAlpha(tinted.A), 0.5f),
             _ => tinted,
         };
     }

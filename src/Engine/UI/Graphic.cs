@@ -1,11 +1,12 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
 /// <summary>Something a canvas draws: a colour, an alpha and whether it catches the pointer.</summary>
 public abstract class Graphic : Component
 {
-    public UiColor Color = UiColor.White;
+    public Color Color = Color.White;
 
     /// <summary>Catches the pointer (and stops it reaching what lies beneath) while visible.</summary>
     public bool RaycastTarget = true;

@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
@@ -11,10 +12,10 @@ public static class Gui
 {
     public static IReadOnlyList<GuiLabel> Labels => Runtime.Current.Services.Get<GuiFrame>().Labels;
 
-    public static void Label(UiRect rect, string text, float fontSize = 24, UiColor? color = null)
+    public static void Label(UiRect rect, string text, float fontSize = 24, Color? color = null)
     {
         var frame = Runtime.Current.Services.Get<GuiFrame>();
-        var label = new GuiLabel(rect, text ?? "", fontSize, color ?? UiColor.White);
+        var label = new GuiLabel(rect, text ?? "", fontSize, color ?? Color.White);
         frame.Add(label);
         frame.Look?.DrawGuiLabel(label);
     }

@@ -1,3 +1,5 @@
+using SchoolDay.Engine.Rendering;
+
 namespace SchoolDay.Engine.UI;
 
 /// <summary>
@@ -10,5 +12,5 @@ public interface IUiIcon
     /// Draws the icon into <paramref name="rect"/> (screen pixels). A white <paramref name="tint"/> asks for the
     /// icon's own colours, any other recolours it (see <see cref="IconCanvas.Tinted"/>); its alpha fades the whole icon.
     /// </summary>
-    void Draw(IconCanvas canvas, UiRect rect, UiColor tint);
+    void Draw(IconCanvas canvas, UiRect rect, Color tint);
 }

@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI.Text;
 
 namespace SchoolDay.Engine.UI;
@@ -20,7 +21,7 @@ public sealed class Label : Graphic
     public bool BestFit = true;
     public float LineSpacing = 1.15f;
     public TextEffect Effect;
-    public UiColor EffectColor = Look.ShapeShader.Shadow;
+    public Color EffectColor = Look.ShapeShader.Shadow;
 
     private string _text = "";
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
@@ -16,8 +17,8 @@ public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
     public bool WholeNumbers;
 
     public bool Interactable = true;
-    public UiColor FillColor = UiPalette.Current.Primary;
-    public UiColor KnobColor = UiColor.White;
+    public Color FillColor = UiPalette.Current.Primary;
+    public Color KnobColor = Color.White;
 
     private float _value;
 

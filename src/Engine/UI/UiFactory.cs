@@ -1,137 +1,137 @@
-using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI;
 
 /// <summary>
-/// Builds the usual widgets in the house style, as a scene builder would place them in an editor: a panel is a
-/// rounded image with a soft shadow, a button is a coloured panel with a centred label child named "Text".
-/// Positions and sizes are canvas units of the 1920×1080 reference; anchors are fractions of the parent, 0,0 top left.
+/// Builds the usual widgets in the house style, as a scene builder would place them in an editor, so a screen reads
+/// as its layout: <c>panel.Button("Play", "Play", Place.Bottom(0, -40, 400, 120), color: UiPalette.Current.Success)</c>. Each
+/// widget is one object named as given (name it after the field it fills), made a child of the component's object
+/// it is called on; where a widget goes is a <see cref="UI.Place"/>, its looks are named options with the house
+/// defaults. A panel is a rounded image with a soft shadow; a button is a coloured panel with a centred label
+/// child named "Text". All of it runs while a scene is built, never per frame.
 /// </summary>
 public static class UiFactory
 {
-    public static readonly Vector2 TopLeft = new(0, 0);
-    public static readonly Vector2 Top = new(0.5f, 0);
-    public static readonly Vector2 TopRight = new(1, 0);
-    public static readonly Vector2 Middle = new(0.5f, 0.5f);
-    public static readonly Vector2 Bottom = new(0.5f, 1);
-    public static readonly Vector2 BottomLeft = new(0, 1);
-    public static readonly Vector2 BottomRight = new(1, 1);
-
     public static Canvas Canvas(Runtime runtime, string name, int sortOrder = 0, Transform? parent = null)
     {
-        var obj = new SceneObject(runtime, name, parent);
-        var canvas = obj.AddComponent<Canvas>();
+        var canvas = new SceneObject(runtime, name, parent).AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         return canvas;
     }
 
-    /// <summary>An empty element (a group to lay things out in).</summary>
-    public static RectTransform Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        new SceneObject(name, parent).AddComponent<RectTransform>().Place(anchor, position, size);
+    /// <summary>An empty element: a group to lay things out in and to show or hide together.</summary>
+    public static RectTransform Element(this Component parent, string name, Place place) =>
+        place.ApplyTo(Child(parent, name).AddComponent<RectTransform>());
 
-    public static Image Panel(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, bool shadow = true)
+    public static Image Panel(this Component parent, string name, Place place, Color? color = null, bool shadow = true, float cornerRadius = 28)
     {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        image.Rect.Place(anchor, position, size);
+        var image = Child(parent, name).AddComponent<Image>();
+        place.ApplyTo(image.Rect);
         image.Color = color ?? UiPalette.Current.Panel;
         image.Shadow = shadow;
+        image.CornerRadius = cornerRadius;
         return image;
     }
 
     /// <summary>A full-screen dimmer that also stops clicks reaching what lies beneath a popup.</summary>
-    public static Image Dimmer(Transform parent, string name = "Dim")
+    public static Image Dimmer(this Component parent, string name = "Dim")
     {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
+        var image = Child(parent, name).AddComponent<Image>();
         image.Rect.Stretch();
         image.Shape = ImageShape.Rectangle;
         image.Color = UiPalette.Current.Dim;
         return image;
     }
 
-    /// <summary>A label filling its parent (inset by <paramref name="inset"/>).</summary>
-    public static Label Label(Transform parent, string name, string text, float fontSize = 40, UiColor? color = null, float inset = 0)
+    /// <summary>A text, centred in its place and shrunk to fit it; <c>Place.Fill()</c> gives it the whole parent.</summary>
+    public static Label Label(this Component parent, string name, string text, Place place, float fontSize = 40, Color? color = null,
+        HorizontalAlign align = HorizontalAlign.Center)
     {
-        var label = new SceneObject(name, parent).AddComponent<Label>();
-        label.Rect.Stretch(inset);
+        var label = Child(parent, name).AddComponent<Label>();
+        place.ApplyTo(label.Rect);
         label.Text = text;
         label.FontSize = fontSize;
         label.Color = color ?? UiPalette.Current.Ink;
-        return label;
-    }
-
-    public static Label Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 40, UiColor? color = null)
-    {
-        var label = Label(parent, name, text, fontSize, color);
-        label.Rect.Place(anchor, position, size);
+        label.Align = align;
         return label;
     }
 
     /// <summary>A big friendly button: a coloured rounded panel with a shadow and a white label; bind it with <c>OnClick.AddListener</c>.</summary>
-    public static Button Button(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null, float fontSize = 44)
+    public static Button Button(this Component parent, string name, string text, Place place, Color? color = null, float fontSize = 44)
     {
-        var image = Panel(parent, name, anchor, position, size, color ?? UiPalette.Current.Primary);
-        image.CornerRadius = Math.Min(size.Y * 0.5f, 36);
+        var image = Panel(parent, name, place, color ?? UiPalette.Current.Primary, cornerRadius: place.Fills ? 36 : Math.Min(place.Size.Y * 0.5f, 36));
         var button = image.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        var label = Label(image.Transform, "Text", text, fontSize, UiPalette.Current.OnColour, inset: 12);
-        label.Effect = TextEffect.Shadow;
+        Label(image, "Text", text, Place.Fill(12), fontSize, UiPalette.Current.OnColour).Effect = TextEffect.Shadow;
         return button;
     }
 
-    /// <summary>A round button showing a registered icon (pause, close), with a shadow.</summary>
-    public static Button IconButton(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, float size, UiColor? color = null)
+    /// <summary>A round button showing a registered icon (pause), with a shadow; the place's height is its diameter.</summary>
+    public static Button IconButton(this Component parent, string name, string icon, Place place, Color? color = null)
     {
-        var disc = Panel(parent, name, anchor, position, new Vector2(size), color ?? UiPalette.Current.Secondary);
+        var size = place.FixedSize(name).Y;
+        var disc = Panel(parent, name, place with { Size = new(size) }, color ?? UiPalette.Current.Secondary);
         disc.Shape = ImageShape.Circle;
         var button = disc.SceneObject.AddComponent<Button>();
         button.TargetGraphic = disc;
-        var glyph = Icon(disc.Transform, "Icon", icon, Middle, Vector2.Zero, new Vector2(size * 0.56f));
-        glyph.RaycastTarget = false;
+        Icon(disc, "Icon", icon, Place.Middle(0, 0, size * 0.56f, size * 0.56f));
         return button;
     }
 
     /// <summary>An image of the icon registered as <paramref name="icon"/> in <see cref="UiIcons"/>; white shows its own colours.</summary>
-    public static Image Icon(Transform parent, string name, string icon, Vector2 anchor, Vector2 position, Vector2 size, UiColor? color = null)
+    public static Image Icon(this Component parent, string name, string icon, Place place, Color? color = null)
     {
-        var image = new SceneObject(name, parent).AddComponent<Image>();
-        image.Rect.Place(anchor, position, size);
+        var image = Child(parent, name).AddComponent<Image>();
+        place.ApplyTo(image.Rect);
         image.Shape = ImageShape.Icon;
         image.Icon = icon;
-        image.Color = color ?? UiColor.White;
+        image.Color = color ?? Color.White;
         image.RaycastTarget = false;
         return image;
     }
 
-    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, float min = 0, float max = 1, float value = 0)
+    public static Slider Slider(this Component parent, string name, Place place, float min = 0, float max = 1, float value = 0, bool wholeNumbers = false)
     {
-        var slider = new SceneObject(name, parent).AddComponent<Slider>();
-        slider.Rect.Place(anchor, position, size);
+        var slider = Child(parent, name).AddComponent<Slider>();
+        place.ApplyTo(slider.Rect);
         slider.MinValue = min;
         slider.MaxValue = max;
+        slider.WholeNumbers = wholeNumbers;
         slider.SetValueWithoutNotify(value);
         return slider;
     }
 
-    public static OnScreenStick Stick(Transform parent, string name, Vector2 anchor, Vector2 position, float size, string horizontalAxis, string verticalAxis)
+    public static OnScreenStick Stick(this Component parent, string name, Place place, string horizontalAxis, string verticalAxis)
     {
-        var stick = new SceneObject(name, parent).AddComponent<OnScreenStick>();
-        stick.Rect.Place(anchor, position, new Vector2(size));
+        var stick = Child(parent, name).AddComponent<OnScreenStick>();
+        place.ApplyTo(stick.Rect);
         stick.HorizontalAxis = horizontalAxis;
         stick.VerticalAxis = verticalAxis;
         return stick;
     }
 
-    /// <summary>A round on-screen button that holds an action (and/or an axis) while pressed.</summary>
-    public static OnScreenButton HoldButton(Transform parent, string name, string text, Vector2 anchor, Vector2 position, float size, string action, string axis = "")
+    /// <summary>
+    /// A round on-screen button, see-through a little, that holds an action and/or sets an axis to
+    /// <paramref name="axisValue"/> while pressed (the car's pedals); the place's height is its diameter.
+    /// </summary>
+    public static OnScreenButton HoldButton(this Component parent, string name, string text, Place place, string action = "", string axis = "",
+        float axisValue = 1, Color? color = null)
     {
-        var disc = Panel(parent, name, anchor, position, new Vector2(size), UiColor.White.WithAlpha(0.8f));
-        disc.Shape = ImageShape.Circle;
+        var size = place.FixedSize(name).Y;
+        var disc = Panel(parent, name, place with { Size = new(size) }, (color ?? UiPalette.Current.Secondary).WithAlpha(0.8f), cornerRadius: size / 2);
         var hold = disc.SceneObject.AddComponent<OnScreenButton>();
         hold.Action = action;
         hold.Axis = axis;
-        Label(disc.Transform, "Text", text, size * 0.3f, UiPalette.Current.Ink, inset: size * 0.12f);
+        hold.AxisValue = axisValue;
+        Label(disc, "Text", text, Place.Fill(), size * 0.4f, UiPalette.Current.OnColour);
         return hold;
+    }
+
+    private static SceneObject Child(Component parent, string name)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        return new SceneObject(name, parent.Transform);
     }
 }

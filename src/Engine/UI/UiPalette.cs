@@ -1,3 +1,5 @@
+using SchoolDay.Engine.Rendering;
+
 namespace SchoolDay.Engine.UI;
 
 /// <summary>
@@ -10,38 +12,38 @@ public sealed class UiPalette
     private static UiPalette? _current;
 
     /// <summary>Panels and cards.</summary>
-    public UiColor Panel { get; init; } = UiColor.FromRgb(0xF7F7F7);
+    public Color Panel { get; init; } = Color.FromHex(0xF7F7F7);
 
     /// <summary>A panel set into another: a track, an empty slot.</summary>
-    public UiColor PanelTint { get; init; } = UiColor.FromRgb(0xE4E4E4);
+    public Color PanelTint { get; init; } = Color.FromHex(0xE4E4E4);
 
     /// <summary>The main action of a screen.</summary>
-    public UiColor Primary { get; init; } = UiColor.FromRgb(0x3F7FD8);
+    public Color Primary { get; init; } = Color.FromHex(0x3F7FD8);
 
     /// <summary>The second action, round icon buttons.</summary>
-    public UiColor Secondary { get; init; } = UiColor.FromRgb(0x7D8A99);
+    public Color Secondary { get; init; } = Color.FromHex(0x7D8A99);
 
-    public UiColor Success { get; init; } = UiColor.FromRgb(0x46A35E);
+    public Color Success { get; init; } = Color.FromHex(0x46A35E);
 
-    public UiColor Danger { get; init; } = UiColor.FromRgb(0xD9534F);
+    public Color Danger { get; init; } = Color.FromHex(0xD9534F);
 
     /// <summary>What must stand out: a reward, a held control.</summary>
-    public UiColor Highlight { get; init; } = UiColor.FromRgb(0xF0B429);
+    public Color Highlight { get; init; } = Color.FromHex(0xF0B429);
 
     /// <summary>Text on panels.</summary>
-    public UiColor Ink { get; init; } = UiColor.FromRgb(0x262626);
+    public Color Ink { get; init; } = Color.FromHex(0x262626);
 
     /// <summary>Quieter text: captions, hints.</summary>
-    public UiColor InkSoft { get; init; } = UiColor.FromRgb(0x6E6E6E);
+    public Color InkSoft { get; init; } = Color.FromHex(0x6E6E6E);
 
     /// <summary>Text on a coloured button.</summary>
-    public UiColor OnColour { get; init; } = UiColor.White;
+    public Color OnColour { get; init; } = Color.White;
 
     /// <summary>What a disabled button greys towards; a slider's empty track.</summary>
-    public UiColor Disabled { get; init; } = UiColor.FromRgb(0xC4C4C4);
+    public Color Disabled { get; init; } = Color.FromHex(0xC4C4C4);
 
     /// <summary>The veil behind a popup.</summary>
-    public UiColor Dim { get; init; } = new(0f, 0f, 0f, 0.5f);
+    public Color Dim { get; init; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The engine's own palette.</summary>
     public static UiPalette Plain { get; } = new();

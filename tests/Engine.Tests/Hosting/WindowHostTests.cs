@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Tests.Hosting;
 
@@ -85,7 +86,7 @@ public sealed class WindowHostTests
     public void A_shader_that_does_not_compile_is_logged_with_its_error_and_drawing_goes_on_unlit()
     {
         using var window = new WindowScreens();
-        using var log = Diagnostics.Log.Capture();
+        using var log = SchoolDay.Engine.Diagnostics.Log.Capture();
         using var broken = SchoolDay.Engine.Rendering.Gpu.LitShader.Load(SchoolDay.Engine.Rendering.Gpu.LitShaderSource.Vertex, "#version 330\nvoid main() { this is not glsl; }");
         Assert.False(broken.IsLit);
         Assert.Null(broken.Instanced);
@@ -96,12 +97,11 @@ public sealed class WindowHostTests
     public void A_tiny_window_still_draws_the_world_and_the_ui_without_errors()
     {
         using var window = new WindowScreens();
-        using var log = Diagnostics.Log.Capture();
+        using var log = SchoolDay.Engine.Diagnostics.Log.Capture();
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(runtime, "Canvas").Transform;
-            SchoolDay.Engine.UI.UiFactory.Button(canvas, "Play", "Play", SchoolDay.Engine.UI.UiFactory.Bottom, new Vector2(0, -40), new Vector2(400, 120));
+            UiFactory.Canvas(runtime, "Canvas").Button("Play", "Play", Place.Bottom(0, -40, 400, 120));
         });
         window.Frames(2);
         Raylib_cs.Raylib.SetWindowSize(64, 40);
@@ -127,6 +127,24 @@ public sealed class WindowHostTests
         Assert.Equal(0, world.GpuCopies);
     }
 
+    [WindowFact]
+    public void Reloading_a_scene_again_and_again_keeps_the_gpu_copies_of_one_load()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        var world = runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World;
+        // Every load makes its own meshes and materials, as a scene builder does.
+        runtime.Scenes.Register(new SchoolDay.Engine.Scenes.SceneDefinition(7, "Left and right", BuildLeftRight));
+        var held = new List<int>();
+        for (var load = 0; load < 6; load++)
+        {
+            runtime.Scenes.LoadNow(7);
+            window.Frames(2);
+            held.Add(world.GpuCopies);
+        }
+        Assert.All(held, n => Assert.Equal(held[0], n));
+    }
+
     /// <summary>
     /// The same texture on a block and on a UI image: the window makes one GPU copy that serves both, and a change
     /// of its pixels reaches the screen through the UI's cached picture too.
@@ -142,8 +160,7 @@ public sealed class WindowHostTests
         {
             BuildLeftRight(r);
             Block(r, "Textured", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("pictured", Color.White, picture) { Unlit = true });
-            var canvas = SchoolDay.Engine.UI.UiFactory.Canvas(r, "Canvas").Transform;
-            var image = SchoolDay.Engine.UI.UiFactory.Panel(canvas, "Picture", SchoolDay.Engine.UI.UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400), SchoolDay.Engine.UI.UiColor.White, shadow: false);
+            var image = UiFactory.Canvas(r, "Canvas").Panel("Picture", Place.TopLeft(0, 0, 400, 400), Color.White, shadow: false);
             image.Sprite = picture;
         });
         window.Frames(2);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Tests.UI;
 using SchoolDay.Engine.UI;
@@ -130,7 +129,7 @@ public sealed class InputMapTests : IDisposable
     public void A_mouse_drag_turns_the_camera_unless_the_press_landed_on_the_UI(bool onUi, float expected)
     {
         if (onUi)
-            UiFactory.Panel(_ui.Root, "Panel", UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400));
+            _ui.Canvas.Panel("Panel", Place.TopLeft(0, 0, 400, 400));
         _ui.PointerTo(100, 100);
         _ui.Down();
         _ui.PointerTo(150, 100);
@@ -157,7 +156,7 @@ public sealed class InputMapTests : IDisposable
     [InlineData(960f + 150 * 0.6f, 540f + 150 * 0.8f, 0.6f, -0.8f)]
     public void The_on_screen_stick_feeds_its_axes_limited_to_unit_length_and_lets_go_on_release(float x, float y, float walk, float forward)
     {
-        UiFactory.Stick(_ui.Root, "Stick", UiFactory.Middle, Vector2.Zero, 300, "Walk", "Forward");
+        _ui.Canvas.Stick("Stick", Place.Middle(0, 0, 300, 300), "Walk", "Forward");
         _ui.PointerTo(960, 540);
         _ui.Down();
         _ui.PointerTo(x, y);
@@ -171,7 +170,7 @@ public sealed class InputMapTests : IDisposable
     [Fact]
     public void An_on_screen_button_holds_its_action_and_axis_while_pressed()
     {
-        UiFactory.HoldButton(_ui.Root, "Brake", "Brake", UiFactory.Middle, Vector2.Zero, 200, "Brake", "Pedal");
+        _ui.Canvas.HoldButton("Brake", "Brake", Place.Middle(0, 0, 200, 200), "Brake", "Pedal");
         _ui.PointerTo(960, 540);
         _ui.Down();
         Assert.True(Map.IsHeld("Brake"));

@@ -78,7 +78,7 @@ public sealed class InputTimingTests : IDisposable
     public void Pointer_events_come_after_the_physics_steps_and_before_the_updates()
     {
         var canvas = UiFactory.Canvas(_runtime, "Canvas");
-        var panel = UiFactory.Panel(canvas.Transform, "Panel", UiFactory.TopLeft, Vector2.Zero, new Vector2(400, 400));
+        var panel = canvas.Panel("Panel", Place.TopLeft(0, 0, 400, 400));
         panel.SceneObject.AddComponent<PointerProbe>().Journal = _journal;
         Devices.MousePosition = new Vector2(100, 100);
         Frame(0.04);

@@ -35,7 +35,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(true, 0.5f)]
     public void At_time_scale_0_game_time_tweens_stand_still_and_real_time_ones_run(bool realTime, float expectedAlpha)
     {
-        var image = UiFactory.Panel(UiFactory.Canvas(_engine.Runtime, "Canvas").Transform, "Fade", UiFactory.Middle, Vector2.Zero, new Vector2(100, 100));
+        var image = UiFactory.Canvas(_engine.Runtime, "Canvas").Panel("Fade", Place.Middle(0, 0, 100, 100));
         _engine.Runtime.Time.Scale = 0;
         image.FadeTo(0f, 1f).SetEase(Ease.Linear).UseRealTime(realTime);
         Run(0.5);

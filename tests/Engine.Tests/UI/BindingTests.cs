@@ -24,7 +24,7 @@ public sealed class BindingTests : IDisposable
     [MemberData(nameof(Bindings))]
     public void A_click_calls_the_bound_method_with_its_argument(string method, object? argument, string expected)
     {
-        var button = UiFactory.Button(_ui.Root, "Button", "Go", UiFactory.Middle, Vector2.Zero, new Vector2(300, 120));
+        var button = _ui.Canvas.Button("Button", "Go", Place.Middle(0, 0, 300, 120));
         var binding = argument switch
         {
             int n => button.OnClick.AddListener(_target, method, n),
@@ -43,7 +43,7 @@ public sealed class BindingTests : IDisposable
     [InlineData("Pick", "three")]
     public void A_binding_to_a_method_that_does_not_take_the_argument_fails_when_it_is_made(string method, object? argument)
     {
-        var button = UiFactory.Button(_ui.Root, "Button", "Go", UiFactory.Middle, Vector2.Zero, new Vector2(300, 120));
+        var button = _ui.Canvas.Button("Button", "Go", Place.Middle(0, 0, 300, 120));
         Assert.Throws<ArgumentException>(() => argument switch
         {
             int n => button.OnClick.AddListener(_target, method, n),
@@ -55,7 +55,7 @@ public sealed class BindingTests : IDisposable
     [Fact]
     public void A_throwing_binding_is_logged_and_the_next_one_still_runs()
     {
-        var button = UiFactory.Button(_ui.Root, "Button", "Go", UiFactory.Middle, Vector2.Zero, new Vector2(300, 120));
+        var button = _ui.Canvas.Button("Button", "Go", Place.Middle(0, 0, 300, 120));
         button.OnClick.AddListener(_target, "Fail");
         button.OnClick.AddListener(_target, "Pick", 7);
         _ui.Click(960, 540);
@@ -73,7 +73,7 @@ public sealed class BindingTests : IDisposable
     public void A_slider_clamps_and_snaps_its_value_and_calls_its_binding_only_on_a_change(
         float min, float max, bool whole, float set, float expected, int calls)
     {
-        var slider = UiFactory.Slider(_ui.Root, "VolumeSlider", UiFactory.Middle, Vector2.Zero, new Vector2(600, 60), min, max);
+        var slider = _ui.Canvas.Slider("VolumeSlider", Place.Middle(0, 0, 600, 60), min, max);
         slider.WholeNumbers = whole;
         slider.OnValueChanged.AddListener(_target, "Ping");
         slider.Value = set;
@@ -85,7 +85,7 @@ public sealed class BindingTests : IDisposable
     [Fact]
     public void Dragging_a_slider_sets_its_value_from_the_pointer()
     {
-        var slider = UiFactory.Slider(_ui.Root, "VolumeSlider", UiFactory.Middle, Vector2.Zero, new Vector2(600, 60));
+        var slider = _ui.Canvas.Slider("VolumeSlider", Place.Middle(0, 0, 600, 60));
         slider.OnValueChanged.AddListener(_target, "Ping");
         // The knob's centre travels between half a knob in from each end: 660 + 30 to 1260 - 30.
         _ui.Drag(new Vector2(690, 540), new Vector2(1080, 540));
@@ -99,7 +99,7 @@ public sealed class BindingTests : IDisposable
     public void A_binding_to_a_destroyed_component_is_skipped()
     {
         var other = new SceneObject(_ui.Runtime, "Other").AddComponent<UiRecorder>();
-        var button = UiFactory.Button(_ui.Root, "Button", "Go", UiFactory.Middle, Vector2.Zero, new Vector2(300, 120));
+        var button = _ui.Canvas.Button("Button", "Go", Place.Middle(0, 0, 300, 120));
         button.OnClick.AddListener(other, "Ping");
         SceneObject.Destroy(other.SceneObject);
         _ui.Frame();

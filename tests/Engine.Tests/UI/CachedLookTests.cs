@@ -1,15 +1,15 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
-using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Engine.Tests.UI;
 
 [Collection(WindowCollection.Name)]
 public sealed class CachedLookTests
 {
-    private static readonly UiColor Orange = UiColor.FromRgb(0xF08030);
+    private static readonly Color Orange = Color.FromHex(0xF08030);
 
     /// <summary>
     /// A still UI is drawn once into a texture and shown from it afterwards: what the player sees must not change
@@ -22,11 +22,11 @@ public sealed class CachedLookTests
         TargetIcon.Register();
         window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas(runtime, "Canvas");
-            Panel(canvas.Transform, "Top", TopLeft, new Vector2(100, 80), new Vector2(700, 300), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(500, 200), new Vector2(700, 500), UiColor.White.WithAlpha(0.45f));
-            Button(canvas.Transform, "Go", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
-            Icon(canvas.Transform, "Target", TargetIcon.Name, Bottom, new Vector2(0, -100), new Vector2(120, 120));
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Top", Place.TopLeft(100, 80, 700, 300), Orange);
+            canvas.Panel("Glass", Place.TopLeft(500, 200, 700, 500), Color.White.WithAlpha(0.45f));
+            canvas.Button("Go", "Go on", Place.BottomRight(-60, -60, 420, 120));
+            canvas.Icon("Target", TargetIcon.Name, Place.Bottom(0, -100, 120, 120));
         });
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");
@@ -58,16 +58,16 @@ public sealed class CachedLookTests
         Label count = null!;
         window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas(runtime, "Canvas");
-            Panel(canvas.Transform, "Back", TopLeft, new Vector2(60, 60), new Vector2(1200, 700), UiColor.FromRgb(0xFFF4E0));
-            moving = Panel(canvas.Transform, "Moving", TopLeft, new Vector2(200, 200), new Vector2(300, 200), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(350, 250), new Vector2(500, 300), UiColor.White.WithAlpha(0.45f));
-            bar = Panel(canvas.Transform, "Bar", TopLeft, new Vector2(300, 300), new Vector2(600, 60), UiColor.FromRgb(0x3080F0), shadow: false);
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Back", Place.TopLeft(60, 60, 1200, 700), Color.FromHex(0xFFF4E0));
+            moving = canvas.Panel("Moving", Place.TopLeft(200, 200, 300, 200), Orange);
+            canvas.Panel("Glass", Place.TopLeft(350, 250, 500, 300), Color.White.WithAlpha(0.45f));
+            bar = canvas.Panel("Bar", Place.TopLeft(300, 300, 600, 60), Color.FromHex(0x3080F0), shadow: false);
             bar.FillAmount = 0.3f;
-            count = Label(canvas.Transform, "Count", "7", TopLeft, new Vector2(1000, 600), new Vector2(40, 100), 60);
+            count = canvas.Label("Count", "7", Place.TopLeft(1000, 600, 40, 100), 60);
             count.Wrap = false;
             count.BestFit = false;
-            Button(canvas.Transform, "Still", "Still", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
+            canvas.Button("Still", "Still", Place.BottomRight(-60, -60, 420, 120));
         });
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         window.Frames(2);
@@ -113,11 +113,11 @@ public sealed class CachedLookTests
         using var window = new WindowScreens();
         window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas(runtime, "Canvas");
-            Panel(canvas.Transform, "Wide", TopLeft, new Vector2(100, 80), new Vector2(900, 300), Orange);
-            Panel(canvas.Transform, "Glass", TopLeft, new Vector2(700, 250), new Vector2(600, 500), UiColor.White.WithAlpha(0.45f));
-            Button(canvas.Transform, "Pill", "Go on", BottomRight, new Vector2(-60, -60), new Vector2(420, 120));
-            Button(canvas.Transform, "Small", "", BottomLeft, new Vector2(60, 60), new Vector2(40, 30));
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Wide", Place.TopLeft(100, 80, 900, 300), Orange);
+            canvas.Panel("Glass", Place.TopLeft(700, 250, 600, 500), Color.White.WithAlpha(0.45f));
+            canvas.Button("Pill", "Go on", Place.BottomRight(-60, -60, 420, 120));
+            canvas.Button("Small", "", Place.BottomLeft(60, 60, 40, 30));
         });
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var shaded = window.Capture("shaded");
@@ -141,13 +141,13 @@ public sealed class CachedLookTests
         var labels = new List<Label>();
         window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas(runtime, "Canvas");
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
             // Square corners: a rounded panel's rim differs slightly between the two paths, and only the text is in question.
-            Panel(canvas.Transform, "Back", TopLeft, new Vector2(40, 40), new Vector2(1840, 1000), UiColor.FromRgb(0xFFF4E0), shadow: false).CornerRadius = 0;
+            canvas.Panel("Back", Place.TopLeft(40, 40, 1840, 1000), Color.FromHex(0xFFF4E0), shadow: false).CornerRadius = 0;
             var sizes = new[] { 18f, 32f, 56f, 110f };
             for (var i = 0; i < sizes.Length; i++)
             {
-                var label = Label(canvas.Transform, "Text" + i, "Quick jumpy fox, 0123!", TopLeft, new Vector2(80, 80 + i * 220), new Vector2(1700, 200), sizes[i], Orange);
+                var label = canvas.Label("Text" + i, "Quick jumpy fox, 0123!", Place.TopLeft(80, 80 + i * 220, 1700, 200), sizes[i], Orange);
                 label.Effect = TextEffect.Shadow;
                 labels.Add(label);
             }

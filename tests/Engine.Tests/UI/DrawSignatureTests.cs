@@ -1,7 +1,7 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Engine.UI.Look;
-using static SchoolDay.Engine.UI.UiFactory;
 
 namespace SchoolDay.Engine.Tests.UI;
 
@@ -19,10 +19,10 @@ public sealed class DrawSignatureTests : IDisposable
 
     public DrawSignatureTests()
     {
-        _button = Button(_ui.Root, "Go", "Go on", TopLeft, new Vector2(100, 100), new Vector2(400, 120));
-        _icon = Icon(_ui.Root, "Coin", "Coin", TopLeft, new Vector2(600, 100), new Vector2(100, 100));
-        _label = Label(_ui.Root, "Text", "Hello", TopLeft, new Vector2(100, 400), new Vector2(600, 100));
-        _slider = Slider(_ui.Root, "Volume", TopLeft, new Vector2(100, 600), new Vector2(600, 60));
+        _button = _ui.Canvas.Button("Go", "Go on", Place.TopLeft(100, 100, 400, 120));
+        _icon = _ui.Canvas.Icon("Coin", "Coin", Place.TopLeft(600, 100, 100, 100));
+        _label = _ui.Canvas.Label("Text", "Hello", Place.TopLeft(100, 400, 600, 100));
+        _slider = _ui.Canvas.Slider("Volume", Place.TopLeft(100, 600, 600, 60));
         _ui.Frame();
     }
 
@@ -34,7 +34,7 @@ public sealed class DrawSignatureTests : IDisposable
     {
         ["moved"] = t => t._icon.Rect.AnchoredPosition += new Vector2(1, 0),
         ["scaled"] = t => t._icon.Transform.LocalScale = new Vector3(1.1f, 1.1f, 1),
-        ["recoloured"] = t => t._icon.Color = UiColor.FromRgb(0x3080F0),
+        ["recoloured"] = t => t._icon.Color = Color.FromHex(0x3080F0),
         ["faded"] = t => t._icon.Color = t._icon.Color.WithAlpha(0.5f),
         ["other shape"] = t => t._icon.Shape = ImageShape.Circle,
         ["other icon"] = t => t._icon.Icon = "Clock",
@@ -46,11 +46,11 @@ public sealed class DrawSignatureTests : IDisposable
         ["aligned left"] = t => t._label.Align = HorizontalAlign.Left,
         ["aligned up"] = t => t._label.VerticalAlign = VerticalAlign.Top,
         ["outlined"] = t => t._label.Effect = TextEffect.Outline,
-        ["shadow colour"] = t => t._label.EffectColor = UiColor.FromRgb(0x3080F0),
+        ["shadow colour"] = t => t._label.EffectColor = Color.FromHex(0x3080F0),
         ["slid"] = t => t._slider.Value = 0.7f,
-        ["slider colours"] = t => t._slider.FillColor = UiColor.FromRgb(0x3080F0),
+        ["slider colours"] = t => t._slider.FillColor = Color.FromHex(0x3080F0),
         ["button disabled"] = t => t._button.Interactable = false,
-        ["button colours"] = t => t._button.Colors = t._button.Colors with { Normal = UiColor.FromRgb(0x3080F0) },
+        ["button colours"] = t => t._button.Colors = t._button.Colors with { Normal = Color.FromHex(0x3080F0) },
     };
 
     [Theory]

@@ -1,15 +1,13 @@
-using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
-using static SchoolDay.Engine.UI.UiFactory;
-using EngineColor = SchoolDay.Engine.Rendering.Color;
 
 namespace SchoolDay.Engine.Tests.UI;
 
 [Collection(WindowCollection.Name)]
 public sealed class IconTests
 {
-    private static readonly UiColor Blue = UiColor.FromRgb(0x3060E0);
+    private static readonly Color Blue = Color.FromHex(0x3060E0);
 
     /// <summary>
     /// Three icons 300 units wide side by side, looked at a little off their centre (inside the inner disc, clear of
@@ -22,16 +20,16 @@ public sealed class IconTests
         TargetIcon.Register();
         window.Host.Runtime.BuildScene(runtime =>
         {
-            var canvas = Canvas(runtime, "Canvas").Transform;
-            Icon(canvas, "Own", TargetIcon.Name, TopLeft, new Vector2(100, 100), new Vector2(300));
-            Icon(canvas, "Tinted", TargetIcon.Name, TopLeft, new Vector2(500, 100), new Vector2(300), Blue);
-            Icon(canvas, "Unknown", "No Such Icon", TopLeft, new Vector2(900, 100), new Vector2(300));
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Icon("Own", TargetIcon.Name, Place.TopLeft(100, 100, 300, 300));
+            canvas.Icon("Tinted", TargetIcon.Name, Place.TopLeft(500, 100, 300, 300), Blue);
+            canvas.Icon("Unknown", "No Such Icon", Place.TopLeft(900, 100, 300, 300));
         });
         var shot = window.Capture();
 
-        EngineColor At(float x, float y) => shot.At(x / 1920f, y / 1080f);
-        WindowScreens.AssertNear(EngineColor.FromHex(0xF08030), At(292, 292));
-        WindowScreens.AssertNear(EngineColor.FromHex(0x3060E0), At(692, 292));
+        Color At(float x, float y) => shot.At(x / 1920f, y / 1080f);
+        WindowScreens.AssertNear(Color.FromHex(0xF08030), At(292, 292));
+        WindowScreens.AssertNear(Color.FromHex(0x3060E0), At(692, 292));
         WindowScreens.AssertNear(At(1300, 700), At(1092, 292));
     }
 }

@@ -26,7 +26,32 @@ public sealed class LayoutTests
         int width, int height, float ax, float ay, float px, float py, float sx, float sy, UiRect expected)
     {
         using var ui = new UiFixture(width, height);
-        var rect = UiFactory.Element(ui.Root, "Box", new Vector2(ax, ay), new Vector2(px, py), new Vector2(sx, sy));
+        var rect = ui.Canvas.Element("Box", new Place(new Vector2(ax, ay), new Vector2(px, py), new Vector2(sx, sy)));
+        ui.Frame();
+        AssertRect(expected, rect.ScreenRect);
+    }
+
+    public static TheoryData<string, UiRect> NamedPlaces => new()
+    {
+        // a 300×150 place 30 in from its anchor (x grows right, y down) on a 1280×720 screen → pixels
+        { "TopLeft", new UiRect(20, 20, 200, 100) },
+        { "Top", new UiRect(560, 20, 200, 100) },
+        { "TopRight", new UiRect(1100, 20, 200, 100) },
+        { "Left", new UiRect(20, 330, 200, 100) },
+        { "Middle", new UiRect(560, 330, 200, 100) },
+        { "Right", new UiRect(1100, 330, 200, 100) },
+        { "BottomLeft", new UiRect(20, 640, 200, 100) },
+        { "Bottom", new UiRect(560, 640, 200, 100) },
+        { "BottomRight", new UiRect(1100, 640, 200, 100) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NamedPlaces))]
+    public void A_named_place_pins_the_matching_point_of_the_element_to_that_point_of_its_parent(string name, UiRect expected)
+    {
+        using var ui = new UiFixture(1280, 720);
+        var place = (Place)typeof(Place).GetMethod(name)!.Invoke(null, [30f, 30f, 300f, 150f])!;
+        var rect = ui.Canvas.Element("Box", place);
         ui.Frame();
         AssertRect(expected, rect.ScreenRect);
     }
@@ -38,8 +63,8 @@ public sealed class LayoutTests
     public void A_stretched_element_follows_its_parent_inset_on_every_side(int width, int height, float inset)
     {
         using var ui = new UiFixture(width, height);
-        var panel = UiFactory.Element(ui.Root, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(800, 400));
-        var fill = new SceneObject("Fill", panel.Transform).AddComponent<RectTransform>().Stretch(inset);
+        var panel = ui.Canvas.Element("Panel", Place.Middle(0, 0, 800, 400));
+        var fill = panel.Element("Fill", Place.Fill(inset));
         ui.Frame();
         var outer = panel.ScreenRect;
         var scale = ui.Canvas.ScaleFactor;
@@ -50,8 +75,8 @@ public sealed class LayoutTests
     public void A_scaled_parent_scales_its_children_about_its_pivot()
     {
         using var ui = new UiFixture();
-        var panel = UiFactory.Element(ui.Root, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(400, 200));
-        var child = UiFactory.Element(panel.Transform, "Child", UiFactory.TopLeft, Vector2.Zero, new Vector2(100, 50));
+        var panel = ui.Canvas.Element("Panel", Place.Middle(0, 0, 400, 200));
+        var child = panel.Element("Child", Place.TopLeft(0, 0, 100, 50));
         panel.Transform.LocalScale = new Vector3(2, 2, 1);
         ui.Frame();
         AssertRect(new UiRect(560, 340, 800, 400), panel.ScreenRect);
@@ -62,7 +87,7 @@ public sealed class LayoutTests
     public void Moving_the_transform_moves_the_element_and_survives_the_next_layout()
     {
         using var ui = new UiFixture(1280, 720);
-        var item = UiFactory.Element(ui.Root, "Sticker", UiFactory.TopLeft, new Vector2(100, 100), new Vector2(60, 60));
+        var item = ui.Canvas.Element("Sticker", Place.TopLeft(100, 100, 60, 60));
         ui.Frame();
         item.Transform.Position = new Vector3(640, 360, 0);
         ui.Frame(2);
@@ -74,7 +99,7 @@ public sealed class LayoutTests
     public void Changing_the_screen_size_keeps_anchored_elements_on_their_anchors()
     {
         using var ui = new UiFixture(1920, 1080);
-        var coins = UiFactory.Element(ui.Root, "CoinBar", UiFactory.TopRight, new Vector2(-30, 30), new Vector2(300, 90));
+        var coins = ui.Canvas.Element("CoinBar", Place.TopRight(-30, 30, 300, 90));
         coins.Pivot = new Vector2(1, 0);
         ui.Frame();
         ui.Input.ScreenSize = new Vector2(1280, 720);
@@ -89,8 +114,8 @@ public sealed class LayoutTests
     public void Tiny_and_odd_windows_still_lay_out_without_throwing(int width, int height)
     {
         using var ui = new UiFixture(width, height);
-        var panel = UiFactory.Panel(ui.Root, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(800, 400));
-        var label = UiFactory.Label(panel.Transform, "Text", "A long line of text that will have to shrink a lot", 40);
+        var panel = ui.Canvas.Panel("Panel", Place.Middle(0, 0, 800, 400));
+        var label = panel.Label("Text", "A long line of text that will have to shrink a lot", Place.Fill(), 40);
         ui.Frame(2);
         Assert.True(panel.Rect.ScreenRect.Width > 0);
         Assert.True(float.IsFinite(label.Rect.ScreenRect.X));
@@ -107,7 +132,7 @@ public sealed class LayoutTests
         bicycle.Transform.EulerAngles = new Vector3(0, 90, 0);
         bicycle.Transform.LocalScale = new Vector3(3);
         var controls = UiFactory.Canvas(ui.Runtime, "Controls", parent: bicycle.Transform);
-        var button = UiFactory.Element(controls.Transform, "Brake", UiFactory.BottomRight, new Vector2(-100, -100), new Vector2(100, 100));
+        var button = controls.Element("Brake", Place.BottomRight(-100, -100, 100, 100));
         ui.Frame();
         AssertRect(new UiRect(1280 - 2 * 66.667f, 720 - 2 * 66.667f, 66.667f, 66.667f), button.ScreenRect);
     }

@@ -14,7 +14,7 @@ public sealed class PointerTests : IDisposable
 
     private Button MakeButton(string name, Vector2 position, string method)
     {
-        var button = UiFactory.Button(_ui.Root, name, name, UiFactory.Middle, position, new Vector2(300, 120));
+        var button = _ui.Canvas.Button(name, name, Place.Middle(position.X, position.Y, 300, 120));
         button.OnClick.AddListener(_menu, method);
         return button;
     }
@@ -41,30 +41,30 @@ public sealed class PointerTests : IDisposable
         switch (cover)
         {
             case "a later sibling button":
-                UiFactory.Button(_ui.Root, "Other", "Other", UiFactory.Middle, new Vector2(50, 0), new Vector2(300, 120)).OnClick.AddListener(_menu, "Pick", 2);
+                _ui.Canvas.Button("Other", "Other", Place.Middle(50, 0, 300, 120)).OnClick.AddListener(_menu, "Pick", 2);
                 break;
             case "a non-interactable button":
                 var locked = MakeButton("Locked", new Vector2(50, 0), "Ping");
                 locked.Interactable = false;
                 break;
             case "a panel":
-                UiFactory.Panel(_ui.Root, "Popup", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                _ui.Canvas.Panel("Popup", Place.Middle(0, 0, 600, 400));
                 break;
             case "a label that does not catch the pointer":
-                UiFactory.Label(_ui.Root, "Caption", "Over the button", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                _ui.Canvas.Label("Caption", "Over the button", Place.Middle(0, 0, 600, 400));
                 break;
             case "a fully transparent panel":
-                UiFactory.Panel(_ui.Root, "Fade", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400)).Alpha = 0;
+                _ui.Canvas.Panel("Fade", Place.Middle(0, 0, 600, 400)).Alpha = 0;
                 break;
             case "an inactive panel":
-                UiFactory.Panel(_ui.Root, "Hidden", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400)).SceneObject.SetActive(false);
+                _ui.Canvas.Panel("Hidden", Place.Middle(0, 0, 600, 400)).SceneObject.SetActive(false);
                 break;
             case "a panel on a lower-sorted canvas":
                 _ui.Canvas.SortOrder = 5;
-                UiFactory.Panel(UiFactory.Canvas(_ui.Runtime, "Behind", 1).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                UiFactory.Canvas(_ui.Runtime, "Behind", 1).Panel("Panel", Place.Middle(0, 0, 600, 400));
                 break;
             case "a panel on a higher-sorted canvas":
-                UiFactory.Panel(UiFactory.Canvas(_ui.Runtime, "Overlay", 10).Transform, "Panel", UiFactory.Middle, Vector2.Zero, new Vector2(600, 400));
+                UiFactory.Canvas(_ui.Runtime, "Overlay", 10).Panel("Panel", Place.Middle(0, 0, 600, 400));
                 break;
         }
         _ui.Click(960, 540);
@@ -89,7 +89,7 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void A_press_that_moves_delivers_begin_drag_end_and_up_to_the_pressed_element_and_no_click()
     {
-        var item = UiFactory.Panel(_ui.Root, "Sticker", UiFactory.Middle, Vector2.Zero, new Vector2(100, 100));
+        var item = _ui.Canvas.Panel("Sticker", Place.Middle(0, 0, 100, 100));
         var handler = item.SceneObject.AddComponent<UiRecorder>();
         var button = item.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(handler, "Ping");
@@ -104,7 +104,7 @@ public sealed class PointerTests : IDisposable
     [Fact]
     public void A_small_wobble_under_the_drag_threshold_is_still_a_click()
     {
-        var item = UiFactory.Panel(_ui.Root, "Sticker", UiFactory.Middle, Vector2.Zero, new Vector2(100, 100));
+        var item = _ui.Canvas.Panel("Sticker", Place.Middle(0, 0, 100, 100));
         var handler = item.SceneObject.AddComponent<UiRecorder>();
         item.SceneObject.AddComponent<Button>().OnClick.AddListener(handler, "Ping");
         _ui.Drag(new Vector2(960, 540), new Vector2(963, 542));

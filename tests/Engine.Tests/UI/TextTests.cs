@@ -12,7 +12,7 @@ public sealed class TextTests : IDisposable
 
     private Label MakeLabel(string text, Vector2 size, float fontSize = 40)
     {
-        var label = UiFactory.Label(_ui.Root, "Text", text, UiFactory.Middle, Vector2.Zero, size, fontSize);
+        var label = _ui.Canvas.Label("Text", text, Place.Middle(0, 0, size.X, size.Y), fontSize);
         _ui.Frame();
         return label;
     }

@@ -68,7 +68,7 @@ internal sealed unsafe class GpuResources : IDisposable
         }
         m.Shader = shader;
         var c = material.Color;
-        m.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
+        m.Maps[(int)MaterialMapIndex.Albedo].Color = c.ToRaylib();
         m.Maps[(int)MaterialMapIndex.Albedo].Texture = TextureFor(material.MainTexture);
         return m;
     }

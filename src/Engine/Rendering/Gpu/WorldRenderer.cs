@@ -61,7 +61,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (camera is null || screenWidth <= 0 || screenHeight <= 0)
         {
             FreeBatches();
-            Raylib.ClearBackground(ToRaylib(camera is null ? Color.FromHex(0x2B2D42) : lighting.SkyColor));
+            Raylib.ClearBackground((camera is null ? Color.FromHex(0x2B2D42) : lighting.SkyColor).ToRaylib());
             world.DebugLines.Clear();
             return;
         }
@@ -91,7 +91,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             EnsureTarget(width, height);
             Raylib.BeginTextureMode(_target);
         }
-        Raylib.ClearBackground(ToRaylib(lighting.SkyColor));
+        Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         BeginView(projection, view);
         SetFrameUniforms(_frameLit.Plain, lighting, far, shadowsOn);
         if (_frameLit.Instanced is { } instanced)
@@ -143,6 +143,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // The next gather fills them again; until then nothing here holds the scene.
         FreeBatches();
         return _gpu.Sweep();
+    }
+
+    /// <summary>Drops every batch, so nothing here holds a mesh or material of a scene that went away.</summary>
+    public void ForgetBatches()
+    {
+        _batches.Clear();
+        FreeBatches();
     }
 
     public void Dispose()
@@ -267,8 +274,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         if (lines.Visible)
         {
-            foreach (var (from, to, rgba) in lines.Lines)
-                Raylib.DrawLine3D(from, to, new Raylib_cs.Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba));
+            foreach (var (from, to, color) in lines.Lines)
+                Raylib.DrawLine3D(from, to, color.ToRaylib());
         }
         lines.Clear();
     }
@@ -302,8 +309,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
             items[j + 1] = item;
         }
     }
-
-    internal static Raylib_cs.Color ToRaylib(Color c) => new(Color.Byte(c.R), Color.Byte(c.G), Color.Byte(c.B), Color.Byte(c.A));
 
     /// <summary>Renderers of one mesh and material this frame: their transforms in raylib's layout.</summary>
     internal sealed class Batch(Mesh mesh, Material material)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -126,7 +127,7 @@ internal sealed class CanvasCache : IDisposable
         {
             _clip.BeginRegion(region);
             // The scissor limits the clear too: the rest of the picture stays.
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             draw(region);
             _clip.EndRegion();
         }
@@ -161,7 +162,7 @@ internal sealed class CanvasCache : IDisposable
         {
             // Render textures are stored bottom row first: screen row y is texture row height - y.
             var source = new Rectangle(r.X, height - (r.Y + r.Height), r.Width, -r.Height);
-            Raylib.DrawTexturePro(_target.Texture, source, Paint.ToRaylib(r), Vector2.Zero, 0, Color.White);
+            Raylib.DrawTexturePro(_target.Texture, source, Paint.ToRaylib(r), Vector2.Zero, 0, RlColor.White);
         }
         Raylib.EndBlendMode();
         if (shaded)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -82,7 +83,7 @@ internal static class DrawSignature
 
         public void Add(float value) => Add(BitConverter.SingleToInt32Bits(value));
 
-        public void Add(UiColor c)
+        public void Add(Color c)
         {
             Add(c.R);
             Add(c.G);

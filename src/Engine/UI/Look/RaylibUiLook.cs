@@ -3,6 +3,7 @@ using Raylib_cs;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Text;
+using Color = SchoolDay.Engine.Rendering.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -160,7 +161,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             var item = items[i];
             var graphic = item.Graphic;
             var owner = item.Owner;
-            var tint = UiColor.White;
+            var tint = Color.White;
             var offset = 0f;
             var target = false;
             if (owner is not null)
@@ -169,7 +170,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 if (target)
                     tint = owner.Colors.For(owner.State);
                 else if (owner.State == ButtonState.Disabled)
-                    tint = UiColor.White.WithAlpha(DisabledAlpha);
+                    tint = Color.White.WithAlpha(DisabledAlpha);
                 if (owner.State == ButtonState.Pressed)
                     offset = owner.PressDepth * item.CanvasScale;
             }
@@ -216,13 +217,13 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             TextEffect.Shadow, ShapeShader.Shadow, 1f, shadedGlyphs: false);
     }
 
-    private void DrawImage(Image image, UiRect rect, UiColor color, float pixelsPerUnit, bool lifted)
+    private void DrawImage(Image image, UiRect rect, Color color, float pixelsPerUnit, bool lifted)
     {
         if (color.A <= 0)
             return;
         var held = image.GetComponent<OnScreenButton>() is { IsHeld: true };
         if (held)
-            color = color * new UiColor(0.8f, 0.8f, 0.85f);
+            color = color * new Color(0.8f, 0.8f, 0.85f);
         var radius = image.CornerRadius * pixelsPerUnit;
         var round = image.Shape is ImageShape.Circle;
         if (image.Shadow && image.Sprite is null && image.FillAmount >= 1f && image.Shape is ImageShape.RoundedRect
@@ -246,7 +247,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         if (image.Sprite is { } sprite)
         {
             var texture = _gpu.TextureFor(sprite);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, sprite.Width, sprite.Height), Paint.ToRaylib(rect), Vector2.Zero, 0, color.ToRaylib());
         }
         else
         {
@@ -270,7 +271,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             _clip.Widen();
     }
 
-    private void DrawSlider(Slider slider, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawSlider(Slider slider, UiRect rect, Color tint, float pixelsPerUnit)
     {
         var knob = rect.Height;
         var trackHeight = rect.Height * 0.34f;
@@ -287,12 +288,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _shapes.Circle(dot, slider.FillColor.WithAlpha(alpha));
     }
 
-    private void DrawStick(OnScreenStick stick, UiRect rect, UiColor tint, float pixelsPerUnit)
+    private void DrawStick(OnScreenStick stick, UiRect rect, Color tint, float pixelsPerUnit)
     {
         var radius = Math.Min(rect.Width, rect.Height) * 0.5f;
         var center = rect.Center;
         var ring = stick.Color * tint;
-        _shapes.Circle(center, radius, UiColor.White.WithAlpha(0.7f * tint.A));
+        _shapes.Circle(center, radius, Color.White.WithAlpha(0.7f * tint.A));
         _shapes.Circle(center, radius * 0.93f, ring);
         var knobRadius = radius * 0.42f;
         var knobCenter = center + new Vector2(stick.Value.X, -stick.Value.Y) * (radius - knobRadius);

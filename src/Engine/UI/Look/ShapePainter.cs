@@ -1,5 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
+using SchoolDay.Engine.Rendering.Gpu;
+using Color = SchoolDay.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -18,7 +21,7 @@ internal sealed class ShapePainter
     /// <summary>True while <see cref="ShapeShader"/> is bound: panels and shadows are then one quad each.</summary>
     public bool Boxes { get; set; }
 
-    public void RoundedRect(UiRect rect, float radius, UiColor color)
+    public void RoundedRect(UiRect rect, float radius, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0)
             return;
@@ -30,24 +33,24 @@ internal sealed class ShapePainter
         var r = Math.Min(radius, Math.Min(rect.Width, rect.Height) / 2);
         if (Boxes)
         {
-            Box(rect, r, Paint.ToRaylib(color), soft: false);
+            Box(rect, r, color.ToRaylib(), soft: false);
             return;
         }
         var disc = Atlas.Disc(r, out var texels);
-        NineSlice(disc, texels, rect, r, Paint.ToRaylib(color), centre: true);
+        NineSlice(disc, texels, rect, r, color.ToRaylib(), centre: true);
     }
 
-    public void Circle(UiRect rect, UiColor color)
+    public void Circle(UiRect rect, Color color)
     {
         if (color.A <= 0)
             return;
         var d = Math.Min(rect.Width, rect.Height);
         var c = rect.Center;
         var disc = Atlas.Disc(d / 2, out _);
-        Raylib.DrawTexturePro(Atlas.Texture, disc, new Rectangle(c.X - d / 2, c.Y - d / 2, d, d), Vector2.Zero, 0, Paint.ToRaylib(color));
+        Raylib.DrawTexturePro(Atlas.Texture, disc, new Rectangle(c.X - d / 2, c.Y - d / 2, d, d), Vector2.Zero, 0, color.ToRaylib());
     }
 
-    public void Circle(Vector2 center, float radius, UiColor color) =>
+    public void Circle(Vector2 center, float radius, Color color) =>
         Circle(new UiRect(center.X - radius, center.Y - radius, radius * 2, radius * 2), color);
 
     /// <summary>
@@ -59,7 +62,7 @@ internal sealed class ShapePainter
         var blur = 16f * pixelsPerUnit;
         var drop = (lifted ? 8f : 3f) * pixelsPerUnit;
         var layer = new UiRect(rect.X - blur, rect.Y - blur + drop, rect.Width + 2 * blur, rect.Height + 2 * blur);
-        var color = Paint.ToRaylib(ShapeShader.Shadow.WithAlpha(Math.Min(1f, ShapeShader.Shadow.A * opacity * 2.6f)));
+        var color = ShapeShader.Shadow.WithAlpha(Math.Min(1f, ShapeShader.Shadow.A * opacity * 2.6f)).ToRaylib();
         var r = round ? Math.Min(layer.Width, layer.Height) / 2 : radius + blur;
         r = Math.Min(r, Math.Min(layer.Width, layer.Height) / 2);
         if (Boxes)
@@ -76,7 +79,7 @@ internal sealed class ShapePainter
     /// A rounded panel over its shadow as one quad, so the panel's pixels are shaded once rather than again over the
     /// shadow's middle; false (nothing drawn) where the shader is off or the sizes do not fit what the quad carries.
     /// </summary>
-    public bool ShadowedPanel(UiRect rect, float radius, float pixelsPerUnit, UiColor color, bool lifted)
+    public bool ShadowedPanel(UiRect rect, float radius, float pixelsPerUnit, Color color, bool lifted)
     {
         if (!Boxes || radius < 0.5f || rect.Width <= 0 || rect.Height <= 0)
             return false;
@@ -89,34 +92,34 @@ internal sealed class ShapePainter
         var blur = blurEighths / 8f;
         var drop = blur * (lifted ? 0.5f : 0.1875f);
         var layer = new UiRect(rect.X - blur, rect.Y - blur + drop, rect.Width + 2 * blur, rect.Height + 2 * blur);
-        Quad(layer, Paint.ToRaylib(color), ShapeShader.ShadowedPanel(radiusEighths, blurEighths, lifted));
+        Quad(layer, color.ToRaylib(), ShapeShader.ShadowedPanel(radiusEighths, blurEighths, lifted));
         return true;
     }
 
-    public void Rect(UiRect rect, UiColor color) =>
-        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, Paint.ToRaylib(rect), Vector2.Zero, 0, Paint.ToRaylib(color));
+    public void Rect(UiRect rect, Color color) =>
+        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, Paint.ToRaylib(rect), Vector2.Zero, 0, color.ToRaylib());
 
     /// <summary>A straight stroke of <paramref name="width"/> pixels: one rotated quad in the batch.</summary>
-    public void Line(Vector2 from, Vector2 to, float width, UiColor color)
+    public void Line(Vector2 from, Vector2 to, float width, Color color)
     {
         var d = to - from;
         var length = d.Length();
         if (length <= 0)
             return;
         var angle = MathF.Atan2(d.Y, d.X) * (180f / MathF.PI);
-        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, new Rectangle(from.X, from.Y, length, width), new Vector2(0, width / 2), angle, Paint.ToRaylib(color));
+        Raylib.DrawTexturePro(Atlas.Texture, Atlas.White, new Rectangle(from.X, from.Y, length, width), new Vector2(0, width / 2), angle, color.ToRaylib());
     }
 
-    public void Sector(Vector2 center, float radius, float fill, UiColor color)
+    public void Sector(Vector2 center, float radius, float fill, Color color)
     {
         UseAtlasForShapes();
-        Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, Math.Max(6, (int)(48 * fill)), Paint.ToRaylib(color));
+        Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, Math.Max(6, (int)(48 * fill)), color.ToRaylib());
     }
 
-    public void Ring(Vector2 center, float inner, float outer, float from, float to, int segments, UiColor color)
+    public void Ring(Vector2 center, float inner, float outer, float from, float to, int segments, Color color)
     {
         UseAtlasForShapes();
-        Raylib.DrawRing(center, inner, outer, from, to, segments, Paint.ToRaylib(color));
+        Raylib.DrawRing(center, inner, outer, from, to, segments, color.ToRaylib());
     }
 
     /// <summary>Gives raylib's shape functions back their own white texture, for whatever draws after the UI.</summary>
@@ -139,7 +142,7 @@ internal sealed class ShapePainter
     }
 
     /// <summary>Corners from the disc's quarters scaled to <paramref name="r"/>, edges and middle stretched from its centre line.</summary>
-    private void NineSlice(Rectangle disc, float texels, UiRect rect, float r, Color color, bool centre)
+    private void NineSlice(Rectangle disc, float texels, UiRect rect, float r, RlColor color, bool centre)
     {
         float x0 = rect.X, x1 = rect.X + r, x2 = rect.X + rect.Width - r;
         float y0 = rect.Y, y1 = rect.Y + r, y2 = rect.Y + rect.Height - r;
@@ -166,7 +169,7 @@ internal sealed class ShapePainter
     }
 
     /// <summary>One quad for <see cref="ShapeShader"/>: texture coordinates in pixels from the centre, the radius in the depth.</summary>
-    private void Box(UiRect rect, float r, Color color, bool soft)
+    private void Box(UiRect rect, float r, RlColor color, bool soft)
     {
         var hw = rect.Width / 2;
         var hh = rect.Height / 2;
@@ -175,7 +178,7 @@ internal sealed class ShapePainter
         Quad(rect, color, -((soft ? ShapeShader.SoftDepth : ShapeShader.FillDepth) + r));
     }
 
-    private void Quad(UiRect rect, Color color, float z)
+    private void Quad(UiRect rect, RlColor color, float z)
     {
         var hw = rect.Width / 2;
         var hh = rect.Height / 2;
@@ -195,6 +198,6 @@ internal sealed class ShapePainter
         Rlgl.SetTexture(0);
     }
 
-    private static void Piece(Texture2D texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, Color color) =>
+    private static void Piece(Texture2D texture, float sx, float sy, float sw, float sh, float dx, float dy, float dw, float dh, RlColor color) =>
         Raylib.DrawTexturePro(texture, new Rectangle(sx, sy, sw, sh), new Rectangle(dx, dy, dw, dh), Vector2.Zero, 0, color);
 }

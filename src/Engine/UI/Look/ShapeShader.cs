@@ -1,5 +1,7 @@
 using System.Globalization;
-using Raylib_cs;
+using SchoolDay.Engine.Rendering.Gpu;
+using Color = SchoolDay.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -23,7 +25,7 @@ internal static class ShapeShader
     public const float PanelDepth = 4194304f;
 
     /// <summary>The colour of every soft shadow the look draws, under panels and text; baked into the shader.</summary>
-    public static readonly UiColor Shadow = new(0.16f, 0.1f, 0.22f, 0.22f);
+    public static readonly Color Shadow = new(0.16f, 0.1f, 0.22f, 0.22f);
 
     /// <summary>
     /// The depth of a panel drawn with its shadow on one quad (the shadow's): its corner radius and the shadow's blur
@@ -37,7 +39,7 @@ internal static class ShapeShader
         GlyphDepth + eighthsX + 128 * eighthsY + shadowAlpha / 256f;
 
     /// <summary>The only shadow colour a glyph quad carries (its alpha aside).</summary>
-    public static readonly Color GlyphShadow = Paint.ToRaylib(Shadow);
+    public static readonly RlColor GlyphShadow = Shadow.ToRaylib();
 
     // Software GL runs every branch of a shader for every pixel, so the work is done once, branch-free: each quad
     // is ink (a texel, or a box filled to its rim) over an "under" layer (a glyph's shadow texel, or a box's soft

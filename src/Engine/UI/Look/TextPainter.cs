@@ -1,6 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using SchoolDay.Engine.Rendering.Gpu;
 using SchoolDay.Engine.UI.Text;
+using Color = SchoolDay.Engine.Rendering.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -19,7 +22,7 @@ internal static unsafe class TextPainter
     private const int MaxShadowEighths = ClearMargin * 8 + 4;
 
     public static void Draw(UiAtlas atlas, TextLayout layout, string text, UiRect rect, HorizontalAlign align, VerticalAlign valign, float scale,
-        UiColor color, TextEffect effect, UiColor effectColor, float pixelsPerUnit, bool shadedGlyphs)
+        Color color, TextEffect effect, Color effectColor, float pixelsPerUnit, bool shadedGlyphs)
     {
         var face = layout.Face;
         if (face is null || color.A <= 0 || layout.Lines.Count == 0)
@@ -28,8 +31,8 @@ internal static unsafe class TextPainter
         var lineHeight = layout.LineHeight * scale;
         var blockHeight = layout.Lines.Count * lineHeight;
         var top = rect.Y + (rect.Height - blockHeight) * Fraction(valign) + (layout.LineHeight - face.PixelSize) * 0.5f * scale;
-        var ink = Paint.ToRaylib(color);
-        var under = Paint.ToRaylib(effectColor with { A = effectColor.A * color.A });
+        var ink = color.ToRaylib();
+        var under = (effectColor with { A = effectColor.A * color.A }).ToRaylib();
         var lines = layout.Lines;
         for (var i = 0; i < lines.Count; i++)
         {
@@ -65,7 +68,7 @@ internal static unsafe class TextPainter
         }
     }
 
-    private static void DrawLine(FontFace face, string text, TextLine line, float x, float y, float scale, Color ink)
+    private static void DrawLine(FontFace face, string text, TextLine line, float x, float y, float scale, RlColor ink)
     {
         var pen = x;
         var end = line.Start + line.Length;
@@ -80,7 +83,7 @@ internal static unsafe class TextPainter
         }
     }
 
-    private static void DrawShadowedLine(FontFace face, string text, TextLine line, float x, float y, float scale, Color ink, Color under,
+    private static void DrawShadowedLine(FontFace face, string text, TextLine line, float x, float y, float scale, RlColor ink, RlColor under,
         int eighthsX, int eighthsY)
     {
         var depth = ShapeShader.ShadowedGlyph(eighthsX, eighthsY, under.A);
@@ -123,9 +126,9 @@ internal static unsafe class TextPainter
         Rlgl.SetTexture(0);
     }
 
-    private static bool SameRgb(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B;
+    private static bool SameRgb(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B;
 
-    private static void DrawGlyph(FontFace face, int cp, float x, float y, float scale, Color ink)
+    private static void DrawGlyph(FontFace face, int cp, float x, float y, float scale, RlColor ink)
     {
         if (face.IsBuiltIn)
         {
@@ -172,7 +175,7 @@ internal static unsafe class TextPainter
         for (var i = 0; i < face.GlyphCount; i++)
         {
             var glyph = face.Glyphs[i].Image;
-            var image = Raylib.GenImageColor(glyph.Width + 2 * pad, glyph.Height + 2 * pad, new Color(255, 255, 255, 0));
+            var image = Raylib.GenImageColor(glyph.Width + 2 * pad, glyph.Height + 2 * pad, new RlColor(255, 255, 255, 0));
             var alpha = (byte*)glyph.Data;
             var rgba = (byte*)image.Data;
             for (var y = 0; y < glyph.Height; y++)

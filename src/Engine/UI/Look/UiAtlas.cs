@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using RlColor = Raylib_cs.Color;
 
 namespace SchoolDay.Engine.UI.Look;
 
@@ -108,7 +109,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     {
         if (_loaded)
             return;
-        var blank = Raylib.GenImageColor(Size, Size, new Color(255, 255, 255, 0));
+        var blank = Raylib.GenImageColor(Size, Size, new RlColor(255, 255, 255, 0));
         _texture = Raylib.LoadTextureFromImage(blank);
         Raylib.UnloadImage(blank);
         Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.World.Look;
@@ -6,7 +7,7 @@ namespace SchoolDay.Game.World.Look;
 /// <summary>A gold coin: a rim over its drop, a raised ring on the face and a glint.</summary>
 internal sealed class CoinIcon : IUiIcon
 {
-    public void Draw(IconCanvas canvas, UiRect rect, UiColor tint)
+    public void Draw(IconCanvas canvas, UiRect rect, Color tint)
     {
         var s = Math.Min(rect.Width, rect.Height);
         var c = rect.Center;
@@ -17,6 +18,6 @@ internal sealed class CoinIcon : IUiIcon
         canvas.Circle(c, r * 0.8f, gold);
         canvas.Circle(c, r * 0.62f, IconCanvas.Darker(gold, 0.9f));
         canvas.Circle(c, r * 0.5f, gold);
-        canvas.Circle(c + new Vector2(-r * 0.36f, -r * 0.36f), r * 0.14f, UiColor.White.WithAlpha(tint.A * 0.85f));
+        canvas.Circle(c + new Vector2(-r * 0.36f, -r * 0.36f), r * 0.14f, Color.White.WithAlpha(tint.A * 0.85f));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.World.Look;
@@ -6,7 +7,7 @@ namespace SchoolDay.Game.World.Look;
 /// <summary>A padlock: a shackle over a rounded body with a keyhole.</summary>
 internal sealed class LockIcon : IUiIcon
 {
-    public void Draw(IconCanvas canvas, UiRect rect, UiColor tint)
+    public void Draw(IconCanvas canvas, UiRect rect, Color tint)
     {
         var s = Math.Min(rect.Width, rect.Height);
         var c = rect.Center;

@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Game.World.Look;
@@ -5,7 +6,7 @@ namespace SchoolDay.Game.World.Look;
 /// <summary>Two rounded bars, in the tint.</summary>
 internal sealed class PauseIcon : IUiIcon
 {
-    public void Draw(IconCanvas canvas, UiRect rect, UiColor tint)
+    public void Draw(IconCanvas canvas, UiRect rect, Color tint)
     {
         var s = Math.Min(rect.Width, rect.Height);
         var c = rect.Center;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Look;
@@ -15,61 +14,53 @@ public static class ShowcaseUi
         ("Door", "door open"), ("Slam", "door close"), ("Gate", "gate open"), ("Clang", "gate close"), ("Clap", "applause"),
     ];
 
+    private static readonly string[] Levels = ["Low", "Medium", "High", "Ultra"];
+
     public static void Build(ShowcaseController controller)
     {
-        var canvas = UiFactory.Canvas(controller.Runtime, "Canvas").Transform;
+        var canvas = UiFactory.Canvas(controller.Runtime, "Canvas");
 
-        var title = UiFactory.Panel(canvas, "Title", UiFactory.TopLeft, new Vector2(36, 48), new Vector2(620, 120));
-        UiFactory.Label(title.Transform, "Heading", "School Day", new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(560, 60), 50, Palette.Primary);
-        UiFactory.Label(title.Transform, "Subtitle", "the toy box: shapes, outfits, sparkles and sounds", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(580, 40), 24, Palette.InkSoft);
+        var title = canvas.Panel("Title", Place.TopLeft(36, 48, 620, 120));
+        title.Label("Heading", "School Day", Place.Top(0, 14, 560, 60), fontSize: 50, color: Palette.Primary);
+        title.Label("Subtitle", "the toy box: shapes, outfits, sparkles and sounds", Place.Bottom(0, -12, 580, 40), fontSize: 24, color: Palette.InkSoft);
         controller.TweenTarget = title;
 
-        var coins = UiFactory.Panel(canvas, "Coins", UiFactory.TopRight, new Vector2(-36, 48), new Vector2(260, 96));
-        coins.CornerRadius = 48;
-        controller.FadingBadge = UiFactory.Icon(coins.Transform, "CoinIcon", Icons.Coin, new Vector2(0f, 0.5f), new Vector2(22, 0), new Vector2(64));
-        UiFactory.Label(coins.Transform, "Count", "1,250", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(150, 70), 44, Palette.Ink);
+        var coins = canvas.IconBar("Coins", Icons.Coin, "1,250", Place.TopRight(-36, 48, 260, 96), padding: 22,
+            textColor: Palette.Ink, iconName: "CoinIcon", labelName: "Count");
+        controller.FadingBadge = coins.Icon;
 
-        var panel = UiFactory.Panel(canvas, "Controls", UiFactory.Bottom, new Vector2(0, -28), new Vector2(1760, 262));
+        var panel = canvas.Panel("Controls", Place.Bottom(0, -28, 1760, 262));
+        var sounds = panel.ButtonRow("Sounds", Place.TopLeft(22, 22, 1706, 76), spacing: 10, buttonWidth: 122, align: HorizontalAlign.Left, fontSize: 28);
         for (var i = 0; i < Sounds.Length; i++)
         {
             var (text, clip) = Sounds[i];
-            var b = UiFactory.Button(panel.Transform, $"Sound {text}", text, UiFactory.TopLeft, new Vector2(22 + i * 132, 22), new Vector2(122, 76), i % 2 == 0 ? Palette.Secondary : Palette.Primary, 28);
-            b.OnClick.AddListener(controller, nameof(ShowcaseController.PlaySound), clip);
+            sounds.Add($"Sound {text}", text, i % 2 == 0 ? Palette.Secondary : Palette.Primary)
+                .OnClick.AddListener(controller, nameof(ShowcaseController.PlaySound), clip);
         }
 
-        string[] levels = ["Low", "Medium", "High", "Ultra"];
-        for (var i = 0; i < levels.Length; i++)
-        {
-            var b = UiFactory.Button(panel.Transform, $"Quality {levels[i]}", levels[i], UiFactory.BottomLeft, new Vector2(22 + i * 132, -22), new Vector2(122, 76), Palette.Success, 28);
-            b.OnClick.AddListener(controller, nameof(ShowcaseController.SetQuality), i);
-        }
-        controller.QualityLabel = UiFactory.Label(panel.Transform, "QualityLabel", "Quality", UiFactory.BottomLeft, new Vector2(22, -104), new Vector2(518, 40), 26, Palette.InkSoft);
+        var quality = panel.ButtonRow("Quality", Place.BottomLeft(22, -22, 518, 76), spacing: 10, fontSize: 28, color: Palette.Success);
+        for (var i = 0; i < Levels.Length; i++)
+            quality.Add($"Quality {Levels[i]}", Levels[i]).OnClick.AddListener(controller, nameof(ShowcaseController.SetQuality), i);
+        controller.QualityLabel = panel.Label("QualityLabel", "Quality", Place.BottomLeft(22, -104, 518, 40), fontSize: 26, color: Palette.InkSoft);
 
-        var slider = UiFactory.Slider(panel.Transform, "Volume", UiFactory.BottomLeft, new Vector2(580, -44), new Vector2(300, 36), 0f, 1f, 0.8f);
-        slider.OnValueChanged.AddListener(controller, nameof(ShowcaseController.OnVolumeChanged));
-        controller.VolumeSlider = slider;
-        controller.VolumeLabel = UiFactory.Label(panel.Transform, "VolumeLabel", "Volume", UiFactory.BottomLeft, new Vector2(580, -104), new Vector2(300, 40), 26, Palette.InkSoft);
+        controller.VolumeSlider = panel.Slider("Volume", Place.BottomLeft(580, -44, 300, 36), value: 0.8f);
+        controller.VolumeSlider.OnValueChanged.AddListener(controller, nameof(ShowcaseController.OnVolumeChanged));
+        controller.VolumeLabel = panel.Label("VolumeLabel", "Volume", Place.BottomLeft(580, -104, 300, 40), fontSize: 26, color: Palette.InkSoft);
 
-        UiFactory.Button(panel.Transform, "NextOutfit", "Next outfit", UiFactory.BottomLeft, new Vector2(910, -22), new Vector2(220, 76), Palette.Primary, 30)
-            .OnClick.AddListener(controller, nameof(ShowcaseController.NextOutfit));
-        UiFactory.Button(panel.Transform, "Celebrate", "Celebrate!", UiFactory.BottomLeft, new Vector2(1146, -22), new Vector2(210, 76), Palette.Gold, 30)
-            .OnClick.AddListener(controller, nameof(ShowcaseController.Celebrate));
-        UiFactory.Button(panel.Transform, "Shake", "Shake", UiFactory.BottomLeft, new Vector2(1372, -22), new Vector2(150, 76), Palette.Danger, 30)
-            .OnClick.AddListener(controller, nameof(ShowcaseController.Shake));
-        var locked = UiFactory.Button(panel.Transform, "Locked", "Locked", UiFactory.BottomLeft, new Vector2(1538, -22), new Vector2(200, 76), Palette.Secondary, 30);
-        locked.Interactable = false;
+        var actions = panel.ButtonRow("Actions", Place.BottomLeft(910, -22, 828, 76), spacing: 16, align: HorizontalAlign.Left, fontSize: 30,
+            color: Palette.Primary);
+        actions.Add("NextOutfit", "Next outfit", width: 220).OnClick.AddListener(controller, nameof(ShowcaseController.NextOutfit));
+        actions.Add("Celebrate", "Celebrate!", Palette.Gold, width: 210).OnClick.AddListener(controller, nameof(ShowcaseController.Celebrate));
+        actions.Add("Shake", "Shake", Palette.Danger, width: 150).OnClick.AddListener(controller, nameof(ShowcaseController.Shake));
+        actions.Add("Locked", "Locked", Palette.Secondary, width: 200).Interactable = false;
 
-        var bar = UiFactory.Panel(panel.Transform, "ProgressBack", UiFactory.BottomLeft, new Vector2(910, -112), new Vector2(612, 30), Palette.PanelTint, shadow: false);
-        bar.CornerRadius = 15;
-        var fill = UiFactory.Panel(bar.Transform, "ProgressFill", UiFactory.TopLeft, Vector2.Zero, new Vector2(612, 30), Palette.Success, shadow: false);
-        fill.CornerRadius = 15;
-        fill.Rect.Stretch();
-        controller.ProgressBar = fill;
-        UiFactory.Icon(panel.Transform, "Clock", Icons.Clock, UiFactory.BottomLeft, new Vector2(1560, -104), new Vector2(44), Palette.Ink);
-        UiFactory.Icon(panel.Transform, "Lock", Icons.Lock, UiFactory.BottomLeft, new Vector2(1620, -104), new Vector2(44), Palette.Ink);
-        UiFactory.Icon(panel.Transform, "Check", Icons.Check, UiFactory.BottomLeft, new Vector2(1680, -104), new Vector2(44), Palette.Success);
+        var bar = panel.Panel("ProgressBack", Place.BottomLeft(910, -112, 612, 30), Palette.PanelTint, shadow: false, cornerRadius: 15);
+        controller.ProgressBar = bar.Panel("ProgressFill", Place.Fill(), Palette.Success, shadow: false, cornerRadius: 15);
+        panel.Icon("Clock", Icons.Clock, Place.BottomLeft(1560, -104, 44, 44), Palette.Ink);
+        panel.Icon("Lock", Icons.Lock, Place.BottomLeft(1620, -104, 44, 44), Palette.Ink);
+        panel.Icon("Check", Icons.Check, Place.BottomLeft(1680, -104, 44, 44), Palette.Success);
 
-        UiFactory.Stick(canvas, "TurnStick", UiFactory.BottomLeft, new Vector2(48, -330), 180, GameInput.MoveX, GameInput.MoveY);
-        UiFactory.IconButton(canvas, "Pause", Icons.Pause, UiFactory.TopRight, new Vector2(-320, 56), 84);
+        canvas.Stick("TurnStick", Place.BottomLeft(48, -330, 180, 180), GameInput.MoveX, GameInput.MoveY);
+        canvas.IconButton("Pause", Icons.Pause, Place.TopRight(-320, 56, 84, 84));
     }
 }
