@@ -16,8 +16,8 @@ namespace SchoolDay.Game.World.Cast;
 /// </summary>
 public static class Figures
 {
-    /// <summary>The figure's size under an object at the girl's normal scale (1.868112), so she stands about 1.6 m tall.</summary>
-    public const float GirlFigureScale = 0.66f;
+    /// <summary>The figure's size under an object at the girl's normal scale (1.868112), so she stands about 1.55 m tall.</summary>
+    public const float GirlFigureScale = 0.6f;
 
     public static SceneObject Figure(Runtime runtime, Transform? parent, string name, BodyShape shape, Texture[] slots, Color hair, float scale = 1f, bool animated = true)
     {
@@ -45,7 +45,7 @@ public static class Figures
         var pink = kit.Texture("rider pink", () => TextureFactory.Solid(Color.FromHex(0xFF8FB1)));
         var trim = kit.Texture("rider trim", () => TextureFactory.Stripes(Color.FromHex(0xFF8FB1), Color.White, 64, 8));
         var shape = BodyShapes.Dress(1);
-        const float scale = 1.2f;
+        const float scale = GirlBuilder.NormalScale * GirlFigureScale;
         var rider = Figure(kit.Runtime, bicycle, "GirlOnBicycle", shape, [pink, pink, trim, trim], Color.FromHex(0x6B3E2E), scale, animated: false);
         rider.Transform.LocalPosition = BicycleBuilder.SaddleTop - shape.Bones[Rig.Hips] * scale;
         var pose = rider.AddComponent<BicycleRider>();

@@ -182,7 +182,7 @@ public static class CutsceneBuilder
         var school = kit.Objects["School"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var girl = Girl(kit, outfits, root.Transform, "Cutscene1Character", uniform);
-        var bag = kit.Soft(girl.GetComponent<SkinnedMeshRenderer>()!.Torso, "SchoolBag", new Vector3(0f, 0.16f, -0.14f), new Vector3(0.26f, 0.3f, 0.12f), kit.Paint.Plain(0x5DB8F2), solid: false, isStatic: false);
+        var bag = kit.Soft(girl.GetComponent<SkinnedMeshRenderer>()!.Torso, "Bag", new Vector3(0f, 0.16f, -0.14f), new Vector3(0.26f, 0.3f, 0.12f), kit.Paint.Plain(0x5DB8F2), solid: false, isStatic: false);
         clip.Track(girl.Transform).Key(0f, school.TransformPoint(new Vector3(0f, 0f, 47f)), 180f).Key(10f, school.TransformPoint(new Vector3(0f, 0f, 22f)), 180f).Linear = true;
         clip.On(ClipEvent.SetBool(0f, girl.GetComponent<AnimationController>()!, "Walk", true));
         for (var i = 0; i < 3; i++)
@@ -196,7 +196,7 @@ public static class CutsceneBuilder
             .Key(0f, school.TransformPoint(new Vector3(5f, 2.2f, 40f)), school.TransformPoint(new Vector3(0f, 1.2f, 46f)), 50f)
             .Key(5f, school.TransformPoint(new Vector3(6f, 3f, 30f)), school.TransformPoint(new Vector3(0f, 1.2f, 35f)), 54f)
             .Key(10f, school.TransformPoint(new Vector3(4f, 4f, 14f)), school.TransformPoint(new Vector3(0f, 2f, 4f)), 58f);
-        return Done(root, camera, player, girl, ("SchoolBag", bag));
+        return Done(root, camera, player, girl, ("Bag", bag));
     }
 
     /// <summary>The class: the girl at her desk in the first classroom, the teacher at the board, the camera behind her shoulder.</summary>

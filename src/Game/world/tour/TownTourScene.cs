@@ -87,11 +87,10 @@ public static class TownTourScene
         Cutscenes(world);
         var flyer = kit.Group(null, "TourCamera");
         var view = flyer.AddComponent<Camera>();
-        (view.FieldOfView, view.Depth, view.FarClip) = (60f, 5f, 1200f);
+        (view.FieldOfView, view.FarClip) = (60f, 1200f);
         var fly = flyer.AddComponent<FreeFlyCamera>();
         var (_, eye, target) = TourViewpoints.All[1];
         fly.LookFrom(eye, target);
-        girl.Camera.Depth = 5f;
         var switcher = kit.Group(null, "TownTour").AddComponent<TourSwitcher>();
         (switcher.Flyer, switcher.Girl, switcher.GirlCamera) = (fly, girl.Controller, girl.Orbit);
     }
