@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering;
@@ -7,8 +8,8 @@ using SchoolDay.Game.Core;
 namespace SchoolDay.Game.World.Tour;
 
 /// <summary>
-/// The tour's controls: Tab hands the view between the free-flying camera and the walking girl (who is put
-/// down in front of the camera when she takes over); the number keys fly the camera to the landmarks.
+/// The tour's controls: Tab hands the view on from the free-flying camera to the walking girl, then to the
+/// car (drive it with W/S, A/D and Space) and back to flying; the number keys fly the camera to the landmarks.
 /// </summary>
 public sealed class TourSwitcher : Component
 {
@@ -20,7 +21,15 @@ public sealed class TourSwitcher : Component
 
     public OrbitCamera? GirlCamera;
 
+    public CarController? Car;
+
+    public ChaseCamera? CarCamera;
+
+    public SceneObject? CarControls;
+
     public bool Walking { get; private set; }
+
+    public bool Driving { get; private set; }
 
     private static readonly string[] ViewActions = [.. Enumerable.Range(1, Numbers.Length).Select(i => $"TourView{i}")];
 
@@ -39,15 +48,30 @@ public sealed class TourSwitcher : Component
 
     protected override void Start() => SetWalking(false);
 
-    public void SetWalking(bool walking)
+    public void SetWalking(bool walking) => Set(walking, driving: false);
+
+    public void SetDriving(bool driving) => Set(walking: false, driving);
+
+    private void Set(bool walking, bool driving)
     {
         Walking = walking;
+        Driving = driving;
         if (Flyer is not null)
         {
-            Flyer.Flying = !walking;
+            Flyer.Flying = !walking && !driving;
             if (Flyer.GetComponent<Camera>() is { } view)
-                view.Enabled = !walking;
+                view.Enabled = Flyer.Flying;
         }
+        if (Car is not null)
+        {
+            Car.ReadInput = driving;
+            if (Car.Body is { } body)
+                body.IsKinematic = !driving;
+        }
+        CarCamera?.SceneObject.SetActive(driving);
+        if (CarCamera?.GetComponent<Camera>() is { } driveView)
+            driveView.Enabled = driving;
+        CarControls?.SetActive(driving);
         if (Girl is not null)
             Girl.ReadInput = walking;
         if (GirlCamera?.GetComponent<Camera>() is { } walkView)
@@ -70,7 +94,14 @@ public sealed class TourSwitcher : Component
     {
         var map = Runtime.Input;
         if (map.HasAction(GameInput.NextRig) && map.WasPressed(GameInput.NextRig))
-            SetWalking(!Walking);
+        {
+            if (Walking)
+                SetDriving(Car is not null);
+            else if (Driving)
+                SetWalking(false);
+            else
+                SetWalking(true);
+        }
         for (var i = 0; i < Numbers.Length && i < TourViewpoints.All.Length; i++)
         {
             if (map.HasAction(ViewAction(i)) && map.WasPressed(ViewAction(i)))

@@ -1,16 +1,20 @@
 using System.Numerics;
+using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
+using SchoolDay.Game.World.Sandbox;
 using SchoolDay.Game.World.Town;
 
 namespace SchoolDay.Game.World.Tour;
 
 /// <summary>
 /// Scene 6, the town tour: the whole world with every district on, the bicycles at the shop and one at the
-/// house, the car in the driveway, a sample of each guide, a free-flying camera (WASD, mouse drag, Shift
-/// faster, number keys for the landmarks) and the girl to walk about (Tab switches).
+/// house, the car in the driveway, a sample of each guide, the cast and every cutscene (hidden), a free-flying
+/// camera (WASD, mouse drag, Shift faster, number keys for the landmarks), the girl to walk about and the car
+/// to drive (Tab switches between the three).
 /// </summary>
 public static class TownTourScene
 {
@@ -83,6 +87,15 @@ public static class TownTourScene
 
         var girl = GirlBuilder.Build(kit, null, TownLayout.House + new Vector3(3f, 0f, 15f), 180f);
         world.Outfits.Dress(girl.Figure, "day dress 1");
+        girl.Root.AddComponent<TourRooms>().Objects = world.Objects;
+        // The doors open for her as she comes, and the gate stands open for the car.
+        foreach (var door in (string[])["HouseEntryExit", "TerrisDoor"])
+        {
+            var volume = world[door];
+            volume.AddComponent<SandboxDoorTrigger>().Doors.Add(volume.GetComponent<AnimationController>()!);
+        }
+        foreach (var leaf in (string[])["HouseLeftMainDoor", "HouseRightMainDoor"])
+            world[leaf].GetComponent<AnimationController>()!.SetBool(DoorParameters.Open, true);
         People(world);
         Cutscenes(world);
         var flyer = kit.Group(null, "TourCamera");
@@ -93,5 +106,8 @@ public static class TownTourScene
         fly.LookFrom(eye, target);
         var switcher = kit.Group(null, "TownTour").AddComponent<TourSwitcher>();
         (switcher.Flyer, switcher.Girl, switcher.GirlCamera) = (fly, girl.Controller, girl.Orbit);
+        (switcher.Car, switcher.CarCamera) = (world.Car, world["CarChaseCamera"].GetComponent<ChaseCamera>());
+        switcher.CarControls = CarControlsCanvas.Build(world.Car);
+        switcher.CarControls.SetActive(false);
     }
 }

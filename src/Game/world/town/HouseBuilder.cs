@@ -186,7 +186,8 @@ public static class HouseBuilder
     {
         var door = kit.Group(t, name, hinge, 180f);
         var leaf = kit.Group(door.Transform, "Leaf");
-        kit.Soft(leaf.Transform, "Panel", new Vector3(width / 2f, 1.08f, 0f), new Vector3(width - 0.04f, 2.14f, 0.06f), material, isStatic: false);
+        // Not solid: the volume swings it open before anyone reaches it, and an open leaf must not block the way out.
+        kit.Soft(leaf.Transform, "Panel", new Vector3(width / 2f, 1.08f, 0f), new Vector3(width - 0.04f, 2.14f, 0.06f), material, solid: false, isStatic: false);
         kit.Decor(leaf.Transform, "Handle", kit.Sphere(0.04f, 6), kit.Paint.Metal, new Vector3(width - 0.12f, 1.0f, -0.06f), isStatic: false);
         var hinged = door.AddComponent<HingedDoor>();
         hinged.Controller = controller;

@@ -32,7 +32,7 @@ public static class ShopInterior
         Structure.GableRoof(kit, t, new Vector3(0f, height + 3.4f, 0f), size, 2.4f, kit.Paint.RoofCoral);
         // Walked anticlockwise seen from above: the front (−z) runs west to east with its door and big window.
         Structure.Wall(kit, t, "Shop Front", new Vector2(-hx, -hz), new Vector2(hx, -hz), 0f, height, wall, kit.Paint.InnerCream,
-            new Opening(hx, 1.4f, Floor, 2.4f), new Opening(hx * 0.45f, hx * 0.7f, 0.7f, 3.1f), new Opening(hx * 1.55f, hx * 0.7f, 0.7f, 3.1f));
+            new Opening(hx, 1.4f, Floor, 2.4f), new Opening(hx * 0.45f, hx * 0.7f, 0.7f, 3.1f, Glazed: true), new Opening(hx * 1.55f, hx * 0.7f, 0.7f, 3.1f, Glazed: true));
         Structure.Wall(kit, t, "Shop Side", new Vector2(hx, -hz), new Vector2(hx, hz), 0f, height, wall, kit.Paint.InnerCream);
         Structure.Wall(kit, t, "Shop Back", new Vector2(hx, hz), new Vector2(-hx, hz), 0f, height, wall, kit.Paint.InnerCream);
         Structure.Wall(kit, t, "Shop Side", new Vector2(-hx, hz), new Vector2(-hx, -hz), 0f, height, wall, kit.Paint.InnerCream);

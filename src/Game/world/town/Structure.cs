@@ -39,7 +39,7 @@ public static class Structure
             Piece(kit, wall.Transform, cursor, left, 0f, height, outer, inner);
             Piece(kit, wall.Transform, left, right, 0f, o.Bottom, outer, inner);
             Piece(kit, wall.Transform, left, right, o.Top, height, outer, inner);
-            if (o.Bottom > 0.05f)
+            if (o.Glazed)
                 Pane(kit, wall.Transform, (left + right) / 2f, right - left, o.Bottom, o.Top);
             cursor = right;
         }

@@ -3,6 +3,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Town;
 
 namespace SchoolDay.Game.World.Vehicles;
@@ -86,6 +87,7 @@ public static class CarBuilder
         }
         (controller.FrontLeft, controller.FrontRight, controller.RearLeft, controller.RearRight) = (wheels[0], wheels[1], wheels[2], wheels[3]);
         controller.ReadInput = false;
+        GameInput.Connect(controller);
         foreach (var (seat, local) in Seats)
             kit.Group(t, seat, local);
         return controller;
