@@ -42,6 +42,9 @@ public static class WorldBuilder
         switchedAlone.AddRange(SchoolPlan.Rooms.Select(r => kit.Objects[r.Contents]));
         foreach (var part in switchedAlone)
             StaticBatching.Combine(part, MergeCell);
+        // Insides drawn only from within merge apart, so their meshes can be switched without their walls.
+        foreach (var view in root.GetComponentsInChildren<InteriorView>())
+            view.Renderers = StaticBatching.Combine(view.SceneObject, MergeCell);
         foreach (var district in (SceneObject[])[house, city, school, shop, bicycleShop, dressing, root])
             StaticBatching.Combine(district, MergeCell);
         // The school's rooms show their contents only while the girl is inside.

@@ -8,7 +8,8 @@ namespace SchoolDay.Game.World.Cast;
 /// <summary>
 /// The pupils and staff who belong to the school itself: chatting groups outdoors and in both corridors (each
 /// the first child of its volume, shown while the girl is near), classmates at their desks, the admin at her
-/// desk, the teacher at the board, an audience in the examination hall and a queue of voters by the ballot box.
+/// desk, the teacher at the board, an audience in the examination hall and a queue of voters by the ballot box
+/// (hidden until the vote).
 /// </summary>
 public static class SchoolCast
 {
@@ -50,6 +51,8 @@ public static class SchoolCast
         var voters = kit.Named(objects["EntranceHall"].Transform, "Voters", new Vector3(-2.6f, 0f, -1.6f));
         for (var i = 0; i < 4; i++)
             CastBuilder.Pupil(kit, outfits, voters.Transform, "Voter", new Vector3(0.2f * (i % 2), 0f, 0.9f + i * 0.8f), 180f, 1 + i % 3, hair++);
+        // Only the vote brings them to the hall.
+        voters.SetActive(false);
     }
 
     private static void Group(TownKit kit, OutfitSet outfits, SceneObject volume, Vector3[] spots)

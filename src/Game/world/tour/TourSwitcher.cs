@@ -27,6 +27,8 @@ public sealed class TourSwitcher : Component
 
     public SceneObject? CarControls;
 
+    public SceneObject? GirlControls;
+
     public bool Walking { get; private set; }
 
     public bool Driving { get; private set; }
@@ -72,6 +74,7 @@ public sealed class TourSwitcher : Component
         if (CarCamera?.GetComponent<Camera>() is { } driveView)
             driveView.Enabled = driving;
         CarControls?.SetActive(driving);
+        GirlControls?.SetActive(walking);
         if (Girl is not null)
             Girl.ReadInput = walking;
         if (GirlCamera?.GetComponent<Camera>() is { } walkView)

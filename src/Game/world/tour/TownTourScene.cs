@@ -3,8 +3,10 @@ using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
+using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Sandbox;
 using SchoolDay.Game.World.Town;
 
@@ -74,12 +76,12 @@ public static class TownTourScene
         world.Car.SceneObject.SetActive(true);
 
         var samples = kit.Group(world.Root.Transform, "Guide Samples");
-        Guides.Guides.Checkpoint(kit, samples.Transform, "Sample Checkpoint", TownLayout.House + new Vector3(10.5f, 0f, 31f));
+        Guides.Guides.Checkpoint(kit, samples.Transform, "Sample Checkpoint", TownLayout.House + new Vector3(10.5f, 0f, 17f));
         Guides.Guides.Path(kit, samples.Transform, "Sample Path", [
             TownLayout.House + new Vector3(3f, HouseBuilder.Ground, 10f),
             TownLayout.House + new Vector3(3f, 0f, 17f),
-            TownLayout.House + new Vector3(9f, 0f, 20f),
-            TownLayout.House + new Vector3(10.5f, 0f, 29f),
+            TownLayout.House + new Vector3(7f, 0f, 16f),
+            TownLayout.House + new Vector3(10.5f, 0f, 15.5f),
         ]);
         Guides.Guides.CoinRow(kit, samples.Transform, "Sample Coins", new Vector3(-100f, TownLayout.KerbHeight, -2.5f), new Vector3(-70f, TownLayout.KerbHeight, -2.5f), 8);
         Guides.Guides.Checkpoint(kit, samples.Transform, "School Checkpoint", TownLayout.School + new Vector3(28f, 0f, 20f));
@@ -109,5 +111,7 @@ public static class TownTourScene
         (switcher.Car, switcher.CarCamera) = (world.Car, world["CarChaseCamera"].GetComponent<ChaseCamera>());
         switcher.CarControls = CarControlsCanvas.Build(world.Car);
         switcher.CarControls.SetActive(false);
+        switcher.GirlControls = PlayControls.GirlControls(runtime).SceneObject;
+        PlayControls.DistanceBar(UiFactory.Canvas(runtime, "Tour Hud", sortOrder: 4));
     }
 }

@@ -32,8 +32,11 @@ public static class HouseBuilder
         var t = house.Transform;
         Plot(kit, t);
         Shell(kit, t);
-        GroundFloor(kit, t);
-        FirstFloor(kit, t);
+        var inside = kit.Named(t, "HouseInterior");
+        var view = inside.AddComponent<InteriorView>();
+        (view.Min, view.Max) = (new Vector3(West, 0f, South), new Vector3(East, Top + 0.2f, North));
+        GroundFloor(kit, inside.Transform);
+        FirstFloor(kit, inside.Transform);
         Doors(kit, t);
         Gate(kit, t);
         Garden(kit, t);
@@ -103,7 +106,7 @@ public static class HouseBuilder
         Furniture.Shelf(kit, living.Transform, "Bookcase", new Vector3(-3.0f, 0f, -1.0f), 90f, 1.6f, 1.8f, [0xE8505B, 0x5DB8F2, 0xFFC53D, 0x8FD16A]);
         Furniture.CeilingLight(kit, living.Transform, new Vector3(0f, Structure.Storey - 0.25f, 0f));
 
-        var kitchen = kit.Named(t, "Kitchen", new Vector3(0.75f, Ground, 1.75f));
+        var kitchen = kit.Named(t, "HouseKitchen", new Vector3(0.75f, Ground, 1.75f));
         var k = kitchen.Transform;
         Furniture.Counter(kit, k, "Kitchen Counter", new Vector3(0f, 0f, -1.85f), 180f, 5.6f, paint.Mint);
         kit.Decor(k, "Sink", kit.Box(new Vector3(0.7f, 0.05f, 0.45f)), paint.Metal, new Vector3(-1.2f, 1.07f, -1.85f));
@@ -120,7 +123,7 @@ public static class HouseBuilder
         kit.Decor(table.Transform, "Juice", kit.Cylinder(0.04f, 0.14f, 10), paint.Plain(0xFFA53D), new Vector3(0.25f, 0.84f, 0.2f));
         Furniture.CeilingLight(kit, k, new Vector3(0f, Structure.Storey - 0.25f, 0f));
 
-        var hall = kit.Named(t, "Hall", new Vector3(0.75f, Ground, 6.25f));
+        var hall = kit.Named(t, "HouseHall", new Vector3(0.75f, Ground, 6.25f));
         Structure.Stairs(kit, hall.Transform, "HouseStairs", new Vector3(-2.25f, 0f, 1.6f), 90f, 1.1f, Structure.Storey, 4f, 16, paint.Wood);
         Furniture.Rug(kit, hall.Transform, new Vector3(2.2f, 0f, 0.2f), new Vector2(1.2f, 2.4f), paint.Plain(0xE8705A));
         kit.Soft(hall.Transform, "Shoe Cabinet", new Vector3(3.0f, 0.4f, -1.6f), new Vector3(0.4f, 0.8f, 1.2f), paint.Wood);

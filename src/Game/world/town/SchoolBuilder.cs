@@ -24,7 +24,10 @@ public static class SchoolBuilder
         var t = school.Transform;
         Plot(kit, t);
         Shell(kit, t);
-        Rooms(kit, t);
+        var inside = kit.Named(t, "SchoolInterior");
+        var view = inside.AddComponent<InteriorView>();
+        (view.Min, view.Max) = (new Vector3(SchoolPlan.West, 0f, SchoolPlan.SouthWall), new Vector3(SchoolPlan.East, Top + 0.2f, SchoolPlan.NorthWall));
+        Rooms(kit, t, inside.Transform);
         Yard(kit, t);
         Groups(kit, t);
         return school;
@@ -167,7 +170,8 @@ public static class SchoolBuilder
         }
     }
 
-    private static void Rooms(TownKit kit, Transform t)
+    /// <summary>The inner walls go under <paramref name="inside"/>, drawn only from within; volumes and contents stay on the school.</summary>
+    private static void Rooms(TownKit kit, Transform t, Transform inside)
     {
         var p = kit.Paint;
         foreach (var floor in (ReadOnlySpan<int>)[0, 1])
@@ -185,7 +189,7 @@ public static class SchoolBuilder
                 if (room.To < SchoolPlan.East - 0.1f)
                 {
                     var (z0, z1) = room.North ? (SchoolPlan.CorridorNorth, SchoolPlan.NorthWall) : (SchoolPlan.SouthWall, SchoolPlan.CorridorSouth);
-                    Structure.Wall(kit, t, "Room Wall", new Vector2(room.To, z0), new Vector2(room.To, z1), foot, height, p.InnerCream, p.InnerCream);
+                    Structure.Wall(kit, inside, "Room Wall", new Vector2(room.To, z0), new Vector2(room.To, z1), foot, height, p.InnerCream, p.InnerCream);
                 }
             }
             if (floor == 0)
@@ -193,15 +197,15 @@ public static class SchoolBuilder
                 // The entrance hall and the stairwell open onto the corridor.
                 north.Add(new Opening(0f - SchoolPlan.West, 8f, up, up + 2.9f));
                 north.Add(new Opening(27f - SchoolPlan.West, 6f, up, up + 2.9f));
-                Structure.Wall(kit, t, "Hall Wall", new Vector2(4f, SchoolPlan.CorridorNorth), new Vector2(4f, SchoolPlan.NorthWall), foot, height, p.InnerCream, p.InnerCream);
+                Structure.Wall(kit, inside, "Hall Wall", new Vector2(4f, SchoolPlan.CorridorNorth), new Vector2(4f, SchoolPlan.NorthWall), foot, height, p.InnerCream, p.InnerCream);
             }
             else
                 north.Add(new Opening(28.3f - SchoolPlan.West, 3.4f, up, up + 2.3f));
-            Structure.Wall(kit, t, "Corridor Wall North", new Vector2(SchoolPlan.West, SchoolPlan.CorridorNorth), new Vector2(SchoolPlan.East, SchoolPlan.CorridorNorth), foot, height, p.InnerCream, p.InnerMint, [.. north]);
-            Structure.Wall(kit, t, "Corridor Wall South", new Vector2(SchoolPlan.East, SchoolPlan.CorridorSouth), new Vector2(SchoolPlan.West, SchoolPlan.CorridorSouth), foot, height, p.InnerCream, p.InnerMint,
+            Structure.Wall(kit, inside, "Corridor Wall North", new Vector2(SchoolPlan.West, SchoolPlan.CorridorNorth), new Vector2(SchoolPlan.East, SchoolPlan.CorridorNorth), foot, height, p.InnerCream, p.InnerMint, [.. north]);
+            Structure.Wall(kit, inside, "Corridor Wall South", new Vector2(SchoolPlan.East, SchoolPlan.CorridorSouth), new Vector2(SchoolPlan.West, SchoolPlan.CorridorSouth), foot, height, p.InnerCream, p.InnerMint,
                 [.. south.Select(o => o with { At = SchoolPlan.East - SchoolPlan.West - o.At })]);
             for (var x = SchoolPlan.West + 4f; x < SchoolPlan.East - 4f; x += 8f)
-                Furniture.CeilingLight(kit, t, new Vector3(x, foot + up + Structure.Storey - 0.25f, (SchoolPlan.CorridorNorth + SchoolPlan.CorridorSouth) / 2f));
+                Furniture.CeilingLight(kit, inside, new Vector3(x, foot + up + Structure.Storey - 0.25f, (SchoolPlan.CorridorNorth + SchoolPlan.CorridorSouth) / 2f));
         }
 
         foreach (var room in SchoolPlan.Rooms)

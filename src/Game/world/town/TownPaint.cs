@@ -34,7 +34,7 @@ public sealed class TownPaint
     public Material InnerWall { get; } = new("inner wall", Color.FromHex(0xFFF8EE)) { Emission = 0.28f };
     public Material InnerCream { get; } = new("inner cream", Color.FromHex(0xFCEBD2)) { Emission = 0.28f };
     public Material InnerMint { get; } = new("inner mint", Color.FromHex(0xCDEFDC)) { Emission = 0.28f };
-    public Material InnerPink { get; } = new("inner pink", Color.FromHex(0xF9D5E5)) { Emission = 0.3f };
+    public Material InnerPink { get; } = new("inner pink", Color.FromHex(0xF9D5E5)) { Emission = 0.45f };
     public Material Ceiling { get; } = new("ceiling", Color.FromHex(0xFFFDF8)) { Emission = 0.6f };
 
     public Material RoofCoral { get; } = new("roof coral", Color.FromHex(0xE8705A));
