@@ -31,10 +31,10 @@ public static class HouseBuilder
         var house = kit.Named(parent, "House", TownLayout.House);
         var t = house.Transform;
         Plot(kit, t);
-        Shell(kit, t);
         var inside = kit.Named(t, "HouseInterior");
         var view = inside.AddComponent<InteriorView>();
         (view.Min, view.Max) = (new Vector3(West, 0f, South), new Vector3(East, Top + 0.2f, North));
+        Shell(kit, t, inside.Transform);
         GroundFloor(kit, inside.Transform);
         FirstFloor(kit, inside.Transform);
         Doors(kit, t);
@@ -56,7 +56,7 @@ public static class HouseBuilder
         kit.Block(t, "Carport Roof", new Vector3(10.5f, 2.7f, 4.75f), new Vector3(5.4f, 0.2f, 7.4f), kit.Paint.RoofSlate);
     }
 
-    private static void Shell(TownKit kit, Transform t)
+    private static void Shell(TownKit kit, Transform t, Transform interior)
     {
         var paint = kit.Paint;
         Structure.Slab(kit, t, "Ground Floor", new Vector2(West, South), new Vector2(East, North), Ground, paint.Parquet, Ground);
@@ -79,11 +79,11 @@ public static class HouseBuilder
                 ? new[] { Opening.Door(1f, 1.1f) with { Bottom = up }, Opening.Window(4.5f) with { Bottom = up + 0.9f }, Opening.Window(9.75f, 1.6f) with { Bottom = up + 0.9f } }
                 : new[] { Opening.Window(2.5f), Opening.Window(9f), Opening.Window(11.5f) };
             // Walked anticlockwise seen from above, so the inner skin faces the rooms.
-            Structure.Wall(kit, t, "Wall South", new Vector2(West, South), new Vector2(East, South), foot, height, outside, inside,
+            Structure.Wall(kit, t, interior, "Wall South", new Vector2(West, South), new Vector2(East, South), foot, height, outside, inside,
                 foot == 0f ? [Opening.Door(3.5f, 1.2f) with { Bottom = up }, Opening.Window(1.4f, 1.0f) with { Bottom = up + 0.9f, Top = up + 2.1f }, Opening.Window(10f) with { Bottom = up + 0.9f }] : [Opening.Window(3f), Opening.Window(10f)]);
-            Structure.Wall(kit, t, "Wall East", new Vector2(East, South), new Vector2(East, North), foot, height, outside, inside, Opening.Window(2.2f) with { Bottom = up + 0.9f, Top = up + 2.1f });
-            Structure.Wall(kit, t, "Wall North", new Vector2(East, North), new Vector2(West, North), foot, height, outside, inside, frontOpenings);
-            Structure.Wall(kit, t, "Wall West", new Vector2(West, North), new Vector2(West, South), foot, height, outside, inside, Opening.Window(4.5f, 1.6f) with { Bottom = up + 0.9f, Top = up + 2.1f });
+            Structure.Wall(kit, t, interior, "Wall East", new Vector2(East, South), new Vector2(East, North), foot, height, outside, inside, Opening.Window(2.2f) with { Bottom = up + 0.9f, Top = up + 2.1f });
+            Structure.Wall(kit, t, interior, "Wall North", new Vector2(East, North), new Vector2(West, North), foot, height, outside, inside, frontOpenings);
+            Structure.Wall(kit, t, interior, "Wall West", new Vector2(West, North), new Vector2(West, South), foot, height, outside, inside, Opening.Window(4.5f, 1.6f) with { Bottom = up + 0.9f, Top = up + 2.1f });
         }
         Structure.Roof(kit, t, new Vector3((West + East) / 2f, Top + 0.2f, (South + North) / 2f), new Vector2(East - West, North - South), 3.2f, paint.RoofCoral);
         kit.Block(t, "Chimney", new Vector3(-6f, Top + 2.2f, 2f), new Vector3(0.8f, 2.4f, 0.8f), paint.Brick, solid: false);

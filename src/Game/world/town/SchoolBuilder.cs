@@ -23,10 +23,10 @@ public static class SchoolBuilder
         var school = kit.Named(parent, "School", TownLayout.School);
         var t = school.Transform;
         Plot(kit, t);
-        Shell(kit, t);
         var inside = kit.Named(t, "SchoolInterior");
         var view = inside.AddComponent<InteriorView>();
         (view.Min, view.Max) = (new Vector3(SchoolPlan.West, 0f, SchoolPlan.SouthWall), new Vector3(SchoolPlan.East, Top + 0.2f, SchoolPlan.NorthWall));
+        Shell(kit, t, inside.Transform);
         Rooms(kit, t, inside.Transform);
         Yard(kit, t);
         Groups(kit, t);
@@ -80,7 +80,7 @@ public static class SchoolBuilder
         }
     }
 
-    private static void Shell(TownKit kit, Transform t)
+    private static void Shell(TownKit kit, Transform t, Transform inside)
     {
         var p = kit.Paint;
         const float w = SchoolPlan.West;
@@ -116,10 +116,10 @@ public static class SchoolBuilder
             if (floor == 0)
                 north.Add(Opening.Door(-w, 2.6f) with { Bottom = up, Top = up + 2.6f });
             // Walked anticlockwise seen from above: inner skins face the rooms. North runs east to west.
-            Structure.Wall(kit, t, "School Wall South", new Vector2(w, s), new Vector2(e, s), foot, height, outer, inner, [.. windows]);
-            Structure.Wall(kit, t, "School Wall North", new Vector2(e, n), new Vector2(w, n), foot, height, outer, inner, [.. north.Select(o => o with { At = e - w - o.At })]);
-            Structure.Wall(kit, t, "School Wall East", new Vector2(e, s), new Vector2(e, n), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
-            Structure.Wall(kit, t, "School Wall West", new Vector2(w, n), new Vector2(w, s), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
+            Structure.Wall(kit, t, inside, "School Wall South", new Vector2(w, s), new Vector2(e, s), foot, height, outer, inner, [.. windows]);
+            Structure.Wall(kit, t, inside, "School Wall North", new Vector2(e, n), new Vector2(w, n), foot, height, outer, inner, [.. north.Select(o => o with { At = e - w - o.At })]);
+            Structure.Wall(kit, t, inside, "School Wall East", new Vector2(e, s), new Vector2(e, n), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
+            Structure.Wall(kit, t, inside, "School Wall West", new Vector2(w, n), new Vector2(w, s), foot, height, outer, inner, Opening.Window(15f, 2.4f) with { Bottom = up + 0.9f, Top = up + 2.4f });
         }
         kit.Decor(t, "Roof Trim", kit.Box(new Vector3(e - w + 1.0f, 0.4f, n - s + 1.0f)), p.White, new Vector3(0f, Top + 0.4f, (n + s) / 2f));
         Structure.GableRoof(kit, t, new Vector3(0f, Top + 0.6f, (n + s) / 2f), new Vector2(e - w, n - s), 5f, p.RoofCoral);

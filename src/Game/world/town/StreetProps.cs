@@ -6,8 +6,8 @@ using SchoolDay.Engine.Rendering;
 namespace SchoolDay.Game.World.Town;
 
 /// <summary>
-/// Street furniture and greenery. Trees never move and merge with their district's scenery; the other props
-/// that repeat across the town (lamps, benches, bins, parked cars) share one mesh and material per part and are
+/// Street furniture and greenery. Trees and parked cars never move and merge with their district's scenery; the
+/// other props that repeat across the town (lamps, benches, bins) share one mesh and material per part and are
 /// not merged, so the renderer draws each kind in one instanced call.
 /// </summary>
 public static class StreetProps
@@ -105,12 +105,12 @@ public static class StreetProps
         }
     }
 
-    /// <summary>A parked car: a solid body without physics, sharing meshes with every other parked car of its colour.</summary>
+    /// <summary>A parked car: a solid body without physics that never moves, so it merges with the street's scenery.</summary>
     public static SceneObject ParkedCar(TownKit kit, Transform parent, string name, Vector3 at, float yawDegrees, uint paintRgb)
     {
         ArgumentNullException.ThrowIfNull(kit);
         var car = kit.Group(parent, name, at, yawDegrees);
-        CarShape(kit, car.Transform, kit.Paint.Plain(paintRgb), isStatic: false);
+        CarShape(kit, car.Transform, kit.Paint.Plain(paintRgb), isStatic: true);
         var box = car.AddComponent<BoxCollider>();
         (box.Size, box.Center) = (new Vector3(1.8f, 1.45f, 4.1f), new Vector3(0f, 0.78f, 0f));
         return car;

@@ -18,7 +18,14 @@ public static class Structure
     /// everywhere but its openings. The <paramref name="inner"/> material faces left of a→b (inside a room walked
     /// round anticlockwise seen from above), the <paramref name="outer"/> one right; windows get panes.
     /// </summary>
-    public static void Wall(TownKit kit, Transform parent, string name, Vector2 a, Vector2 b, float foot, float height, Material outer, Material? inner = null, params Opening[] openings)
+    public static void Wall(TownKit kit, Transform parent, string name, Vector2 a, Vector2 b, float foot, float height, Material outer, Material? inner = null, params Opening[] openings) =>
+        Wall(kit, parent, null, name, a, b, foot, height, outer, inner, openings);
+
+    /// <summary>
+    /// As the other, with the inner skin drawn under <paramref name="inside"/> (a building's inside, drawn only from
+    /// within) while the wall itself stands under <paramref name="parent"/>.
+    /// </summary>
+    public static void Wall(TownKit kit, Transform parent, Transform? inside, string name, Vector2 a, Vector2 b, float foot, float height, Material outer, Material? inner, params Opening[] openings)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(openings);
@@ -36,17 +43,17 @@ public static class Structure
         {
             var left = Math.Clamp(o.At - o.Width / 2f, 0f, length);
             var right = Math.Clamp(o.At + o.Width / 2f, 0f, length);
-            Piece(kit, wall.Transform, cursor, left, 0f, height, outer, inner);
-            Piece(kit, wall.Transform, left, right, 0f, o.Bottom, outer, inner);
-            Piece(kit, wall.Transform, left, right, o.Top, height, outer, inner);
+            Piece(kit, wall.Transform, inside, cursor, left, 0f, height, outer, inner);
+            Piece(kit, wall.Transform, inside, left, right, 0f, o.Bottom, outer, inner);
+            Piece(kit, wall.Transform, inside, left, right, o.Top, height, outer, inner);
             if (o.Glazed)
                 Pane(kit, wall.Transform, (left + right) / 2f, right - left, o.Bottom, o.Top);
             cursor = right;
         }
-        Piece(kit, wall.Transform, cursor, length, 0f, height, outer, inner);
+        Piece(kit, wall.Transform, inside, cursor, length, 0f, height, outer, inner);
     }
 
-    private static void Piece(TownKit kit, Transform wall, float from, float to, float bottom, float top, Material outer, Material? inner)
+    private static void Piece(TownKit kit, Transform wall, Transform? inside, float from, float to, float bottom, float top, Material outer, Material? inner)
     {
         var width = to - from;
         var height = top - bottom;
@@ -61,10 +68,12 @@ public static class Structure
             return;
         }
         Skin(kit, collider.Transform, outer, new Vector3(width, height, WallThickness / 2f), -WallThickness / 4f);
-        Skin(kit, collider.Transform, inner, new Vector3(width, height, WallThickness / 2f), WallThickness / 4f);
+        var skin = Skin(kit, collider.Transform, inner, new Vector3(width, height, WallThickness / 2f), WallThickness / 4f);
+        if (inside is not null)
+            skin.Transform.SetParent(inside, keepWorldPose: true);
     }
 
-    private static void Skin(TownKit kit, Transform piece, Material material, Vector3 size, float z) =>
+    private static MeshRenderer Skin(TownKit kit, Transform piece, Material material, Vector3 size, float z) =>
         kit.Decor(piece, "Skin", kit.Box(size), material, new Vector3(0f, 0f, z));
 
     private static void Pane(TownKit kit, Transform wall, float x, float width, float bottom, float top)
