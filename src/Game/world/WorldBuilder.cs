@@ -36,7 +36,9 @@ public static class WorldBuilder
         var dressing = DressingRoomBuilder.Build(kit, root.Transform);
         var outfits = OutfitBuilder.Build();
         SchoolCast.Populate(kit, outfits);
+        Preview(kit, outfits);
         var (dummies, bicycles, car) = Vehicles(kit, root.Transform, rider);
+        Passengers(kit, outfits, car.Transform);
 
         var switchedAlone = new List<SceneObject> { kit.Objects["Supermarket"], kit.Objects["Hospital"] };
         switchedAlone.AddRange(SchoolPlan.Rooms.Select(r => kit.Objects[r.Contents]));
@@ -70,6 +72,28 @@ public static class WorldBuilder
             Outfits = outfits,
             Kit = kit,
         };
+    }
+
+    /// <summary>The girl on the dressing room's pedestal, wearing what the wardrobe shows her in (its first dress to begin with).</summary>
+    private static void Preview(TownKit kit, OutfitSet outfits)
+    {
+        var spot = kit.Objects["PreviewSpot"].Transform;
+        var girl = Figures.Figure(kit.Runtime, spot, "PreviewGirl", BodyShapes.Dress(1), [], Color.FromHex(0x6B3E26), CastBuilder.PupilScale);
+        outfits.Dress(girl.GetComponent<Engine.Rendering.Characters.SkinnedMeshRenderer>()!, "wardrobe dress 1");
+        kit.Objects.Add(girl);
+    }
+
+    /// <summary>The girl at the wheel of the drivable car and her three friends in their seats, hidden until they get in.</summary>
+    private static void Passengers(TownKit kit, OutfitSet outfits, Transform car)
+    {
+        (string Name, string Seat)[] seats = [("SchoolGirlDriver", "DriverSeat"), ("SchoolGirl1", "FrontSeat"), ("SchoolGirl2", "RearSeatLeft"), ("SchoolGirl3", "RearSeatRight")];
+        for (var i = 0; i < seats.Length; i++)
+        {
+            var seated = CastBuilder.Pupil(kit, outfits, car.Find(seats[i].Seat), seats[i].Name, Vector3.Zero, 0f, 1 + i % 3, i * 2 + 1, solid: false);
+            seated.GetComponent<Engine.Animation.AnimationController>()!.SetBool("Sit", true);
+            seated.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+            seated.SetActive(false);
+        }
     }
 
     /// <summary>A warm late-morning sun, a clear sky and fog held back to the far edge of the draw distance.</summary>

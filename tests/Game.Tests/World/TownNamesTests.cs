@@ -13,6 +13,8 @@ public sealed class TownNamesTests(TownFixture town) : IClassFixture<TownFixture
     [
         "HouseLeftMainDoor", "HouseRightMainDoor", "SchoolLeftMainGate", "SchoolRightMainGate", "SchoolMainLeftDoor", "SchoolMainRightDoor",
         "ExaminationHallLeftDoor", "ExaminationHallRightDoor", "FoodToBuy", "Car", "CarChaseCamera", "CarCamera", "BicycleCamera",
+        "SchoolGirlDriver", "SchoolGirl1", "SchoolGirl2", "SchoolGirl3", "PreviewGirl", "DressingRoomCamera", "BallotBox", "Stage", "BicycleParking",
+        "AlarmClockSpot", "WardrobeCorner", "BreakfastTable", "FriendPickUp1", "FriendPickUp2", "FriendPickUp3", "Dustbin1", "Dustbin2", "Dustbin3",
     ];
 
     public static TheoryData<string, string> RoomContents

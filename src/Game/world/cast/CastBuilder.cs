@@ -37,13 +37,13 @@ public static class CastBuilder
         return Rig(kit, parent, name, at, yawDegrees, body, slots, CastLooks.Hex(l.Hair), scale);
     }
 
-    /// <summary>A pupil in the school uniform (1 to 3) with her own hair colour.</summary>
-    public static SceneObject Pupil(TownKit kit, OutfitSet outfits, Transform? parent, string name, Vector3 at, float yawDegrees, int uniform, int hair)
+    /// <summary>A pupil in the school uniform (1 to 3) with her own hair colour; a passenger is not <paramref name="solid"/>.</summary>
+    public static SceneObject Pupil(TownKit kit, OutfitSet outfits, Transform? parent, string name, Vector3 at, float yawDegrees, int uniform, int hair, bool solid = true)
     {
         ArgumentNullException.ThrowIfNull(kit);
         ArgumentNullException.ThrowIfNull(outfits);
         var look = OutfitTables.Looks[3 + Math.Clamp(uniform, 1, 3) - 1];
-        var rig = Rig(kit, parent, name, at, yawDegrees, outfits.Bodies[look.Mesh], [], CastLooks.Hex(CastLooks.CrowdHair[hair % CastLooks.CrowdHair.Length]), PupilScale);
+        var rig = Rig(kit, parent, name, at, yawDegrees, outfits.Bodies[look.Mesh], [], CastLooks.Hex(CastLooks.CrowdHair[hair % CastLooks.CrowdHair.Length]), PupilScale, solid);
         outfits.Dress(rig.GetComponent<SkinnedMeshRenderer>()!, look);
         return rig;
     }
@@ -61,7 +61,7 @@ public static class CastBuilder
         return couple;
     }
 
-    private static SceneObject Rig(TownKit kit, Transform? parent, string name, Vector3 at, float yawDegrees, BodyShape body, Texture[] slots, Color hair, float scale)
+    private static SceneObject Rig(TownKit kit, Transform? parent, string name, Vector3 at, float yawDegrees, BodyShape body, Texture[] slots, Color hair, float scale, bool solid = true)
     {
         var person = Figures.Figure(kit.Runtime, parent, name, body, slots, hair, scale);
         person.Transform.LocalPosition = at;
@@ -69,8 +69,11 @@ public static class CastBuilder
         person.Layer = GirlBuilder.FigureLayer;
         person.GetComponent<AnimationController>()!.Declare("Idle", "Walk", "Talk", "Clapping", "Sit", "Crying");
         person.GetComponent<AnimationController>()!.SetBool("Idle", true);
-        var capsule = person.AddComponent<CapsuleCollider>();
-        (capsule.Radius, capsule.Height, capsule.Center) = (0.16f, body.Height, new Vector3(0f, body.Height / 2f, 0f));
+        if (solid)
+        {
+            var capsule = person.AddComponent<CapsuleCollider>();
+            (capsule.Radius, capsule.Height, capsule.Center) = (0.16f, body.Height, new Vector3(0f, body.Height / 2f, 0f));
+        }
         return person;
     }
 
