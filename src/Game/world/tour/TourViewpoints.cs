@@ -17,6 +17,6 @@ public static class TourViewpoints
         ("Bicycle shop", TownLayout.BicycleShop + new Vector3(-6f, 3f, -20f), TownLayout.BicycleShop + new Vector3(0f, 1f, -3f)),
         ("School from the gate", TownLayout.School + new Vector3(12f, 5f, 62f), TownLayout.School + new Vector3(0f, 3f, 0f)),
         ("School from above", TownLayout.School + new Vector3(0f, 70f, 60f), TownLayout.School + new Vector3(0f, 0f, -8f)),
-        ("Dressing room", TownLayout.DressingRoom + new Vector3(0f, 1.45f, -3.2f), TownLayout.DressingRoom + new Vector3(0f, 1.05f, 0.6f)),
+        ("Dressing room", TownLayout.DressingRoom + new Vector3(0f, 1.45f, 3.2f), TownLayout.DressingRoom + new Vector3(0f, 1.05f, -0.6f)),
     ];
 }

@@ -17,7 +17,8 @@ public static class DressingRoomBuilder
     public static SceneObject Build(TownKit kit, Transform? parent)
     {
         ArgumentNullException.ThrowIfNull(kit);
-        var room = kit.Named(parent, "DressAndUniformSelectionEnvironment", TownLayout.DressingRoom);
+        // Turned to face the sun, so the light falls on the girl's face as the camera sees her.
+        var room = kit.Named(parent, "DressAndUniformSelectionEnvironment", TownLayout.DressingRoom, 180f);
         var t = room.Transform;
         var p = kit.Paint;
         var wall = p.InnerPink;
