@@ -2,6 +2,7 @@ using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Menus;
@@ -110,6 +111,69 @@ public sealed class MenuScenesTests : IDisposable
 
     private string Stored(string key, object value) =>
         value is string ? Runtime.Preferences.GetString(key) : Runtime.Preferences.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static TheoryData<string, string> BackKeys => new()
+    {
+        // what is up -> what Esc leaves up
+        { "main menu", "exit question" },
+        { "exit question", "main menu" },
+        { "settings", "main menu" },
+        { "ad relevance", "settings" },
+        { "modes", "main menu" },
+        { "levels", "modes" },
+        { "free coins", "main menu" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackKeys))]
+    public void Esc_goes_back_as_the_back_button_of_what_is_on_top_does(string from, string to)
+    {
+        Game.Core.GameInput.Bind(Runtime.Input);
+        Runtime.Scenes.LoadNow(1);
+        _host.RunFor(1);
+        var menu = MainMenuManager.Instance!;
+        var settings = Runtime.FindComponent<GameSetting>()!;
+        switch (from)
+        {
+            case "exit question":
+                menu.ExitGame();
+                break;
+            case "settings":
+                menu.Settings();
+                break;
+            case "ad relevance":
+                menu.Settings();
+                settings.OnGameSettings(GameSetting.OpenPopup);
+                break;
+            case "modes":
+            case "levels":
+                menu.MainMenuPanel!.SetActive(false);
+                menu.ModeSelectionPanel!.SetActive(true);
+                if (from == "levels")
+                    Runtime.FindComponent<ModeSelection>()!.OnModeButtonClicked(1);
+                break;
+            case "free coins":
+                menu.GetFreeCoins();
+                break;
+        }
+        _host.RunFrames(1);
+        var keys = (SimulatedInput)Runtime.InputDevices;
+        keys.SetKey(Key.Escape, true);
+        _host.RunFrames(1);
+        keys.SetKey(Key.Escape, false);
+        _host.RunFrames(1);
+        Assert.Equal(to, Up(menu, settings));
+    }
+
+    private static string Up(MainMenuManager menu, GameSetting settings) =>
+        menu.FreeCoinsPanel!.ActiveSelf ? "free coins"
+        : menu.ExitPanel!.ActiveSelf ? "exit question"
+        : settings.Gdpr_PopUp!.ActiveInHierarchy ? "ad relevance"
+        : settings.SettingL!.ActiveInHierarchy ? "settings"
+        : menu.LevelSelectionPanel!.ActiveSelf ? "levels"
+        : menu.ModeSelectionPanel!.ActiveSelf ? "modes"
+        : menu.MainMenuPanel!.ActiveSelf ? "main menu"
+        : "nothing";
 
     /// <summary>At the smallest window the game supports, with every screen and popup shown, every text fits its box.</summary>
     [Theory]
