@@ -19,9 +19,9 @@ public static class LoadingScreen
     {
         var canvas = UiFactory.Canvas(runtime, name, SortOrder);
         canvas.Panel("Backdrop", Place.Fill(), Sky, shadow: false).Shape = ImageShape.Rectangle;
-        var top = canvas.Panel("Heading", Place.Top(0, 60, 1100, 220), cornerRadius: 44);
-        top.Label("Title", "Loading…", Place.Top(0, 20, 1000, 110), fontSize: 90, color: Palette.Primary).Effect = TextEffect.Shadow;
-        top.Label("Tip", tip, Place.Bottom(0, -24, 1000, 70), fontSize: 34, color: Palette.InkSoft);
+        var top = canvas.Panel("Heading", Place.Top(0, 30, 1100, 190), cornerRadius: 44);
+        top.Label("Title", "Loading…", Place.Top(0, 14, 1000, 100), fontSize: 84, color: Palette.Primary).Effect = TextEffect.Shadow;
+        top.Label("Tip", tip, Place.Bottom(0, -18, 1000, 60), fontSize: 34, color: Palette.InkSoft);
 
         var bar = canvas.Panel("Bar", Place.Bottom(0, -170, 1100, 70), Palette.Panel, cornerRadius: 35);
         var track = bar.Panel("Track", Place.Fill(14), Palette.PanelTint, shadow: false, cornerRadius: 21);
