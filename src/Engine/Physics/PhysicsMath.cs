@@ -20,6 +20,17 @@ internal static class PhysicsMath
 
     public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
 
+    /// <summary>The spin (rad/s about the world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>, the short way round.</summary>
+    public static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0)
+            delta = -delta;
+        var angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
+    }
+
     /// <summary>Multiplies a symmetric tensor by a vector.</summary>
     public static Vector3 Mul(in JSymmetricMatrix m, Vector3 v) => new(
         m.M11 * v.X + m.M12 * v.Y + m.M13 * v.Z,
