@@ -155,10 +155,9 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        _ = runtime;
         if (_initDone is null && _loads.Count == 0 && Showing is null && _events.Count == 0 && !_changed)
             return;
-        var now = Runtime.Time.RealTime;
+        var now = runtime.Time.RealTime;
         if (_initDone is { } init && now >= _initDueAt)
         {
             _initDone = null;
@@ -174,7 +173,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
             Note($"{ad} reward earned");
             _events.Enqueue(reward);
         }
-        if (!Runtime.IsSuspended)
+        if (!runtime.IsSuspended)
             Deliver();
         if (_changed || Showing is not null)
         {
