@@ -38,9 +38,6 @@ public sealed class AdNetworkView : IAdNetworkView
     /// <param name="network">The view draws on the network's own object, which lives as long as the game.</param>
     public AdNetworkView(LocalAdNetwork network) => _network = network;
 
-    /// <summary>Banner cards on screen now.</summary>
-    public int DrawnBanners => _banners.Values.Count(b => b.SceneObject.ActiveSelf);
-
     /// <summary>The size of a banner on the canvas; an adaptive one spans <paramref name="canvasWidth"/>.</summary>
     public static Vector2 CanvasSize(AdSize size, float canvasWidth)
     {
