@@ -11,7 +11,7 @@ namespace SchoolDay.Game.Sdk;
 /// full-screen ad as an opaque cover with its kind, a countdown, a progress bar and a close button. Made on first
 /// use and kept across scene loads; it changes only when the network does, and a countdown text once a second.
 /// </summary>
-public sealed class AdNetworkView : IAdNetworkView
+public sealed class AdNetworkView
 {
     /// <summary>Canvas units per point of a phone's banner: a landscape phone is about 480 points high, the canvas 1080 units.</summary>
     public const float UnitsPerPoint = Canvas.ReferenceHeight / 480f;
@@ -60,6 +60,7 @@ public sealed class AdNetworkView : IAdNetworkView
         _ => new(0.5f, 0.5f),
     };
 
+    /// <summary>Brings the picture up to the network's state; the network's frame step calls it, also while the game is suspended.</summary>
     public void Sync(LocalAdNetwork network)
     {
         ArgumentNullException.ThrowIfNull(network);

@@ -19,6 +19,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     private readonly List<PendingLoad> _loads = [];
     private readonly Queue<Action> _events = new();
     private readonly List<BannerView> _banners = [];
+    private AdNetworkView? _view;
     private Action? _initDone;
     private double _initDueAt;
     private Action? _onReward;
@@ -65,8 +66,6 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     /// <summary>The ad on screen has run its watch time (a rewarded one has paid).</summary>
     public bool IsShowingWatched => Showing is not null && ShowingFor >= Settings.WatchSeconds;
 
-    public IAdNetworkView? View { get; set; }
-
     private double ShowingSince { get; set; }
 
     /// <summary>The network of this game; one that answers as <see cref="AdNetworkSettings"/> does by default when the launcher set none up.</summary>
@@ -89,7 +88,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
         if (!ProcessSingleton<LocalAdNetwork>.Register(this))
             return;
         Runtime.AddSystem(FramePhase.Input, this);
-        View = new AdNetworkView(this);
+        _view = new AdNetworkView(this);
     }
 
     protected override void OnDestroy() => Runtime.RemoveSystem(FramePhase.Input, this);
@@ -178,7 +177,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
         if (_changed || Showing is not null)
         {
             _changed = false;
-            View?.Sync(this);
+            _view?.Sync(this);
         }
     }
 
@@ -218,7 +217,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     internal void Forget(BannerView banner) => _banners.Remove(banner);
 
     /// <summary>What is on screen changed outside the frame loop's own step: the picture follows at once, not a frame late.</summary>
-    internal void Redraw() => View?.Sync(this);
+    internal void Redraw() => _view?.Sync(this);
 
     internal void Note(string line)
     {
