@@ -67,8 +67,11 @@ public sealed class AdNetworkView
         if (_root is null && network.Banners.Count == 0 && network.Showing is null)
             return;
         var root = _root ??= MakeRoot();
-        foreach (var banner in network.Banners)
+        // By index: this runs every frame a full-screen ad is up, and the list's enumerator would be boxed.
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (!_banners.TryGetValue(banner, out var card))
                 _banners[banner] = card = MakeBanner(root, banner);
             if (card.SceneObject.ActiveSelf != banner.IsDrawn)
