@@ -531,20 +531,7 @@ public sealed class Rigidbody : Component
     {
         if (Body is null)
             return;
-        var allowed = MotionAxes.All;
-        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0)
-            allowed &= ~MotionAxes.LinearX;
-        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0)
-            allowed &= ~MotionAxes.LinearY;
-        if ((_constraints & RigidbodyConstraints.FreezePositionZ) != 0)
-            allowed &= ~MotionAxes.LinearZ;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationX) != 0)
-            allowed &= ~MotionAxes.AngularX;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationY) != 0)
-            allowed &= ~MotionAxes.AngularY;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
-            allowed &= ~MotionAxes.AngularZ;
-        Body.AllowedMotion = allowed;
+        Body.AllowedMotion = PhysicsMath.AllowedMotion(_constraints);
     }
 
     private void WarnInput(string message)
