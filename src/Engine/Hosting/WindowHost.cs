@@ -156,7 +156,7 @@ public sealed class WindowHost : IDisposable
         if (_sweepCaptures)
             _captureFolder?.Sweep();
         _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (map?.WasPressed(HostControls.PhysicsOutlines) ?? Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (map.WasPressed(HostControls.PhysicsOutlines))
         {
             var lines = Runtime.Rendering.DebugLines;
             lines.Visible = !lines.Visible;
