@@ -121,7 +121,7 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>What a bare raylib program does with a mesh: copy its arrays into raylib's and upload them.</summary>
-    private static Raylib_cs.Mesh BareUpload(EngineMesh source)
+    internal static Raylib_cs.Mesh BareUpload(EngineMesh source)
     {
         var m = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
         m.AllocVertices();

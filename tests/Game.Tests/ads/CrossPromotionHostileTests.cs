@@ -9,6 +9,7 @@ namespace SchoolDay.Game.Tests.Ads;
 /// What a hostile or broken server can send, and that each ends as a quiet failure (or, for the honest oddities,
 /// a success) within a bound of time and memory. ORIGIN in a case stands for the test server's address.
 /// </summary>
+[Collection(MeasuredAloneCollection.Name)]
 public sealed class CrossPromotionHostileTests(ITestOutputHelper output)
 {
     private const long MemoryBound = 48L * 1024 * 1024;

@@ -1,5 +1,4 @@
 using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Scenario;
 using SchoolDay.Game.Ads;
 using SchoolDay.Game.Sdk;
@@ -7,8 +6,8 @@ using SchoolDay.Game.Sdk;
 namespace SchoolDay.Game.World.CrossPromo;
 
 /// <summary>
-/// Scenario commands of the cross-promotion: <c>catalogue serve</c> serves the sample catalogue on loopback for
-/// this run and points the game at it; <c>opened</c> tests or prints the last link the game opened.
+/// Scenario command of the cross-promotion: <c>catalogue serve</c> serves the sample catalogue on loopback for this
+/// run and points the game at it.
 /// </summary>
 public sealed class CrossPromoCommands : IScenarioCommands
 {
@@ -18,18 +17,6 @@ public sealed class CrossPromoCommands : IScenarioCommands
     {
         ArgumentNullException.ThrowIfNull(registry);
         registry.AddCommand("catalogue", Serve);
-        registry.AddCondition("opened", (c, a) =>
-        {
-            if (a is not [{ Quoted: true } wanted])
-                throw new ScenarioException("write it as: opened \"ADDRESS\"");
-            var last = c.Runtime.Application.LastOpenedUrl;
-            return last == wanted.Text ? (true, $"{last} opened") : (false, last is null ? "no link opened" : $"the last link opened is {last}");
-        });
-        registry.AddQuery("opened", (c, a) =>
-        {
-            ScenarioArguments.Expect(a, 0, "print opened");
-            return c.Runtime.Application.LastOpenedUrl ?? "";
-        });
     }
 
     private static void Serve(ScenarioContext c, IReadOnlyList<Token> a)
