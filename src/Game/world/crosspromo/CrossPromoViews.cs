@@ -29,7 +29,7 @@ public static class CrossPromoViews
         var button = picture.SceneObject.AddComponent<Button>();
         button.TargetGraphic = picture;
         button.PressDepth = 3;
-        Badge(picture, kind == CPBannerAd.BannerAdType.Icon ? 0.7f : 1f);
+        Badge(picture, kind == CPBannerAd.BannerAdType.Icon ? 0.85f : 1f);
         view.MyAdBtn = button;
         return view;
     }
@@ -66,6 +66,6 @@ public static class CrossPromoViews
     {
         var badge = picture.Panel("AdBadge", Place.TopLeft(10 * scale, 10 * scale, 64 * scale, 38 * scale), Palette.Gold, shadow: false, cornerRadius: 12 * scale);
         badge.RaycastTarget = false;
-        badge.Label("Text", "AD", Place.Fill(4), 26 * scale, Palette.Ink);
+        badge.Label("Text", "AD", Place.Fill(2), 24 * scale, Palette.Ink);
     }
 }
