@@ -13,23 +13,24 @@ using SchoolDay.Game.World.CrossPromo;
 namespace SchoolDay.Game.Tests;
 
 /// <summary>
-/// A headless game whose catalogue server is a <see cref="LoopbackServer"/>, with short time-outs so a hostile
-/// answer costs a test a third of a second, not the fifteen the game allows.
+/// A headless game whose catalogue server is a <see cref="LoopbackServer"/>. The hostile cases run with
+/// <see cref="ShortLimits"/>, so a silent server costs a test a third of a second, not the fifteen the game allows;
+/// the others keep time-outs a busy machine cannot trip.
 /// </summary>
 public sealed class CrossPromoFixture : IDisposable
 {
     public const string Catalogue = CPManager.LivePath;
 
-    public static readonly WebLimits TestLimits = new() { ConnectTimeout = TimeSpan.FromSeconds(0.3), RequestTimeout = TimeSpan.FromSeconds(0.3) };
+    public static readonly WebLimits ShortLimits = new() { ConnectTimeout = TimeSpan.FromSeconds(0.3), RequestTimeout = TimeSpan.FromSeconds(0.3) };
 
     static CrossPromoFixture() => Log.SetConsole(TextWriter.Null);
 
-    public CrossPromoFixture(bool waitForRequests = true, string? removed = null, bool withHost = true)
+    public CrossPromoFixture(bool waitForRequests = true, string? removed = null, bool withHost = true, WebLimits? limits = null)
     {
         Logged = Log.Capture();
         Host = HeadlessHost.Create();
         Runtime.Services.Set(new ApplicationService(Runtime, new RecordingProcessStarter()));
-        Web = WebClient.Install(Runtime, waitForRequests, TestLimits);
+        Web = WebClient.Install(Runtime, waitForRequests, limits);
         if (withHost)
             CrossPromotionHost.Current = new CrossPromotionHost(Server.Origin);
         if (removed is not null)

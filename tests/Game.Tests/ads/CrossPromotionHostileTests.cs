@@ -100,7 +100,7 @@ public sealed class CrossPromotionHostileTests(ITestOutputHelper output)
     public void Hostile_input_ends_quietly_within_bounds(string name)
     {
         var hostile = Cases[name];
-        using var f = new CrossPromoFixture();
+        using var f = new CrossPromoFixture(limits: ShortLimits);
         f.Server.Serve("/i.png", Png());
         hostile.Setup(f);
         GC.Collect();

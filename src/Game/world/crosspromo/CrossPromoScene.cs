@@ -44,14 +44,14 @@ public static class CrossPromoScene
             CrossPromoViews.Banner(rects, $"RectBanner{i + 1}", Kind.Rect, Place.TopLeft(30 + i * 420, 70, 390, 325));
 
         var lab = new SceneObject(runtime, "CrossPromoLab").AddComponent<CrossPromoLab>();
-        var bench = canvas.Panel("Bench", Place.TopLeft(1428, 190, 456, 860));
+        var bench = canvas.Panel("Bench", Place.TopLeft(1428, 190, 456, 700));
         bench.Label("Heading", "Catalogue", Place.Top(0, 24, 400, 56), fontSize: 40);
         Button(bench, "Full-screen ad", 0, Palette.Primary).OnClick.AddListener(lab, nameof(CrossPromoLab.ShowFullScreenAd));
         Button(bench, "Reload scene", 1, Palette.Secondary).OnClick.AddListener(lab, nameof(CrossPromoLab.ReloadScene));
         var remove = Button(bench, "Remove ads", 2, Palette.Success);
         remove.OnClick.AddListener(lab, nameof(CrossPromoLab.ToggleRemoveAds));
         lab.RemoveAdsText = remove.Transform.Find("Text")!.SceneObject.GetComponent<Label>();
-        lab.Status = bench.Label("Status", "", Place.Top(0, 400, 410, 440), fontSize: 21, align: HorizontalAlign.Left);
+        lab.Status = bench.Label("Status", "", Place.Top(0, 400, 410, 280), fontSize: 21, align: HorizontalAlign.Left);
         lab.Status.VerticalAlign = VerticalAlign.Top;
         lab.Status.BestFit = false;
         lab.Interstitial = CrossPromoViews.Interstitial(runtime);

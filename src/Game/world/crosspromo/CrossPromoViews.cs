@@ -31,6 +31,8 @@ public static class CrossPromoViews
         button.PressDepth = 3;
         Badge(picture, kind == CPBannerAd.BannerAdType.Icon ? 0.85f : 1f);
         view.MyAdBtn = button;
+        // Hidden as built, not only from the view's start, so nothing shows or catches the pointer before it.
+        picture.SceneObject.SetActive(false);
         return view;
     }
 
@@ -59,6 +61,8 @@ public static class CrossPromoViews
         view.AdCloseBtn = closeButton;
         view.CloseIcon = close.Label("CloseIcon", "\u00D7", Place.Fill(8), CloseSize * 0.7f, Palette.OnColour).SceneObject;
         view.CountdownText = close.Label("CountdownText", "", Place.Fill(16), CloseSize * 0.45f, Palette.OnColour).SceneObject;
+        view.BgImage.Enabled = false;
+        holder.SceneObject.SetActive(false);
         return view;
     }
 
