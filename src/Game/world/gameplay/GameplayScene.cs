@@ -3,8 +3,10 @@ using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Levels;
 using SchoolDay.Game.World.Sounds;
 
@@ -18,17 +20,20 @@ public static class GameplayScene
 {
     public const int BuildIndex = 2;
 
-    public static void Build(Runtime runtime)
+    public static void Build(Runtime runtime) => Build(runtime, LevelTable.ReadyToSchoolLevels, LevelTable.SchoolLevels);
+
+    /// <summary>The scene from the given level tables; a table it cannot be built from stops it before anything is made.</summary>
+    internal static void Build(Runtime runtime, IReadOnlyList<LevelEntry> readyToSchool, IReadOnlyList<LevelEntry> school)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        LevelTableCheck.Check(LevelTable.ReadyToSchoolMode, LevelTable.ReadyToSchoolLevels);
-        LevelTableCheck.Check(LevelTable.SchoolMode, LevelTable.SchoolLevels);
+        LevelTableCheck.Check(LevelTable.ReadyToSchoolMode, readyToSchool);
+        LevelTableCheck.Check(LevelTable.SchoolMode, school);
 
         var game = new SceneObject(runtime, "GameManager").AddComponent<GameManager>();
         Sounds(runtime, game);
         StandInWorld.Build(runtime, game);
         Girl(runtime, game);
-        LevelRoots.Build(runtime, game);
+        LevelRoots.Build(runtime, game, readyToSchool, school);
         game.SchoolGirlControls = OnScreenControls.Walking(runtime);
         game.BicycleControls = OnScreenControls.Riding(runtime);
         Screens(runtime, game);
@@ -61,6 +66,15 @@ public static class GameplayScene
         girl.Tag = "Player";
         girl.Transform.LocalScale = new Vector3(NormalScale);
         game.SchoolGirl = girl;
+        var body = new SceneObject("SchoolGirlMeshRenderer", girl.Transform).AddComponent<SkinnedMeshRenderer>();
+        body.Mesh = BodyShapes.Dress(1);
+        game.SchoolGirlMeshRenderer = body;
+        foreach (var bicycle in game.Bicycles)
+        {
+            var rider = new SceneObject("BicycleGirlsMeshRenderer", bicycle.Transform).AddComponent<SkinnedMeshRenderer>();
+            rider.Mesh = BodyShapes.Dress(1);
+            game.BicycleGirlsMeshRenderer.Add(rider);
+        }
         var camera = new SceneObject(runtime, "SchoolGirlCamera");
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.Transform.Position = new Vector3(0f, 3.2f, -6f);

@@ -15,22 +15,24 @@ public static class LevelRoots
 {
     public const string CheckpointTag = "Checkpoint";
 
-    public static void Build(Runtime runtime, GameManager game)
+    public static void Build(Runtime runtime, GameManager game, IReadOnlyList<LevelEntry> readyToSchool, IReadOnlyList<LevelEntry> school)
     {
+        ArgumentNullException.ThrowIfNull(readyToSchool);
+        ArgumentNullException.ThrowIfNull(school);
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(game);
         var mode1 = new SceneObject(runtime, nameof(GameManager.ReadyToSchoolModeLevels));
         var mode2 = new SceneObject(runtime, nameof(GameManager.SchoolModeLevels));
         var starts1 = new SceneObject(runtime, nameof(GameManager.SchoolGirlPositionsMode1));
         var starts2 = new SceneObject(runtime, nameof(GameManager.SchoolGirlPositionsMode2));
-        foreach (var entry in LevelTable.ReadyToSchoolLevels)
+        foreach (var entry in readyToSchool)
         {
             var root = Root(mode1, entry);
             ReadyToSchool(root.AddComponent<ReadyToSchoolLevelManager>(), entry);
             game.ReadyToSchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode1.Add(new SceneObject(entry.KeyName, starts1.Transform));
         }
-        foreach (var entry in LevelTable.SchoolLevels)
+        foreach (var entry in school)
         {
             var root = Root(mode2, entry);
             School(root.AddComponent<SchoolLevelManager>(), entry);

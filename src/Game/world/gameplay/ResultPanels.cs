@@ -83,10 +83,8 @@ public static class ResultPanels
     {
         var screen = canvas.Element("GamePausePanel", Place.Fill());
         screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "PAUSED", Place.Middle(0, 0, 900, 480));
+        var panel = screen.TitledPanel("Panel", "PAUSED", Place.Middle(0, 0, 900, 480), closable: false);
         panel.Title!.Color = Palette.Secondary;
-        panel.CloseButton!.OnClick.RemoveAllListeners();
-        panel.CloseButton.OnClick.AddListener(game, nameof(GameManager.ResumeGame));
         var body = panel.Body!;
         body.Button("ResumeButton", "RESUME", Place.Top(0, 20, 560, 120), Palette.Success, 50)
             .OnClick.AddListener(game, nameof(GameManager.ResumeGame));

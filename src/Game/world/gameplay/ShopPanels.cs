@@ -61,7 +61,8 @@ public static class ShopPanels
         body.Label("Message", "Buy it with your coins, or watch a short video to unlock it for free.", Place.Top(0, 0, 880, 110), 36);
         body.Icon("Lock", Icons.Lock, Place.Middle(0, -10, 90, 90), Palette.InkSoft);
         var buy = body.Button("BuyButton", "BUY FOR 600", Place.BottomLeft(20, 0, 440, 120), Palette.Gold);
-        game.BicyclePriceTextWhenBuying = buy.GetComponentInChildren<Label>();
+        game.BicyclePriceTextWhenBuying = buy.GetComponentInChildren<Label>()!;
+        game.BicyclePriceTextWhenBuying.SceneObject.Name = nameof(GameManager.BicyclePriceTextWhenBuying);
         body.Button("WatchAdButton", "WATCH VIDEO", Place.BottomRight(-20, 0, 400, 120), Palette.Secondary);
         screen.SceneObject.SetActive(false);
         game.BicycleBuyOptionsPanel = screen.SceneObject;
