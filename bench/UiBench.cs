@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tweening;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Bench;
@@ -186,6 +187,8 @@ public sealed class UiBench : IBenchmark
     /// </summary>
     private static Canvas Build(Runtime runtime, bool withWorld = false)
     {
+        // The stick feeds the game's walk axes, as it does in play.
+        GameInput.Bind(runtime.Input);
         Canvas? made = null;
         runtime.BuildScene(_ =>
         {

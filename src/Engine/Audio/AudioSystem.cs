@@ -45,7 +45,11 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     {
         if (HasDevice)
             return;
+        AlsaErrors.Silence();
+        // raylib's own warning about the missing device would say the same as the line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info("no audio device: the game runs silent");
@@ -112,7 +116,17 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
             Raylib.StopSound(v.Sound);
     }
 
-    internal void Forget(AudioSource source) => Halt(source);
+    /// <summary>A destroyed source's voice is freed with it, so scene loads do not pile up voices.</summary>
+    internal void Forget(AudioSource source)
+    {
+        Halt(source);
+        if (HasDevice && source.Voice is Voice v && v.Generation == _generation)
+        {
+            Raylib.UnloadSoundAlias(v.Sound);
+            _voices.Remove(v.Sound);
+        }
+        source.Voice = null;
+    }
 
     private static void UpdateSilent(AudioSource source, float dt)
     {

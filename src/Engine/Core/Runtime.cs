@@ -61,6 +61,13 @@ public sealed class Runtime : IDisposable
     /// <summary>Set by <c>Application.Quit</c>; the host ends its loop after the frame.</summary>
     public bool QuitRequested { get; set; }
 
+    /// <summary>
+    /// While set, a frame only reads input, runs the UI's pointer events and draws: no component callback, sequence,
+    /// delayed call, tween or physics step runs and game time stands still, as a phone app stands behind a
+    /// full-screen ad. Real time goes on, so real-time waits that span the suspension are over when it ends.
+    /// </summary>
+    public bool IsSuspended { get; set; }
+
     /// <summary>How many sequences are running now.</summary>
     public int RunningSequences => Sequences.Count;
 
@@ -88,12 +95,21 @@ public sealed class Runtime : IDisposable
     /// 8. tweens; 9. late callbacks; 10. animation and particles;
     /// 11. draw (world, UI), the immediate-mode pass, present;
     /// 12. end of frame: the end-of-frame queue (destroys, a scene load), then the end-of-frame systems (the save's flush).
+    /// A suspended frame (<see cref="IsSuspended"/>) runs only 1, 2, the pointer events, 11 and 12.
     /// </summary>
     public void Frame()
     {
         MakeCurrent();
-        Time.BeginFrame();
+        Time.BeginFrame(IsSuspended);
         RunSystems(FramePhase.Input);
+        if (IsSuspended)
+        {
+            RunSystems(FramePhase.Pointer);
+            RunSystems(FramePhase.Draw);
+            RunSystems(FramePhase.Present);
+            EndFrame();
+            return;
+        }
         RunPendingStarts();
 
         var steps = Time.TakeFixedSteps();

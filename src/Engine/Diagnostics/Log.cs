@@ -11,6 +11,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static StreamWriter? _file;
+    private static string? _filePath;
     private static TextWriter _console = Console.Error;
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -28,40 +29,67 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>The exception on one line, then its stack trace: the trace is the only text a log entry spreads over lines.</summary>
     public static void Exception(string where, Exception exception) =>
-        Write(LogLevel.Error, $"{where}: {exception.GetType().Name}: {exception.Message}{Environment.NewLine}{exception.StackTrace}");
+        Write(LogLevel.Error, $"{where}: {exception.GetType().Name}: {exception.Message}", exception.StackTrace);
 
-    public static void Write(LogLevel level, string message)
+    /// <summary>
+    /// Writes one line. Control characters in the message are escaped, so no value that reaches the log (a setting,
+    /// a file name, a script line) can start a line of its own that looks like the game's.
+    /// </summary>
+    public static void Write(LogLevel level, string message) => Write(level, message, null);
+
+    private static void Write(LogLevel level, string message, string? trace)
     {
         if (level < MinimumLevel)
             return;
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {message}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {LogText.Escape(message)}");
+        if (trace is not null)
+            line += Environment.NewLine + trace;
         lock (Gate)
         {
-            _console.WriteLine(line);
-            _file?.WriteLine(line);
-            var thread = Environment.CurrentManagedThreadId;
-            foreach (var (lines, owner) in Captures)
-            {
-                if (owner == AnyThread || owner == thread)
-                    lines.Add(line);
-            }
+            WriteToFile(line);
+            Emit(line);
+        }
+    }
+
+    /// <summary>To the console and the captures that see this thread.</summary>
+    private static void Emit(string line)
+    {
+        _console.WriteLine(line);
+        var thread = Environment.CurrentManagedThreadId;
+        foreach (var (lines, owner) in Captures)
+        {
+            if (owner == AnyThread || owner == thread)
+                lines.Add(line);
         }
     }
 
     /// <summary>A log file larger than this is moved to "NAME.1" when the game starts, so logs never fill the disk.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>Also writes the log to <paramref name="path"/> (appending), flushing every line so a crash loses nothing.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Also writes the log to <paramref name="path"/> (appending), flushing every line so a crash loses nothing.
+    /// A file that cannot be opened, or later written (a full disk), is said once on standard error and the log
+    /// goes on there alone: the log never ends the game. <paramref name="open"/> stands in for the file system in tests.
+    /// </summary>
+    public static void OpenFile(string path, Func<string, Stream>? open = null)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
-                File.Move(path, path + ".1", overwrite: true);
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            CloseFileLocked();
+            _filePath = path;
+            try
+            {
+                if (open is null && File.Exists(path) && new FileInfo(path).Length > MaxFileBytes)
+                    File.Move(path, path + ".1", overwrite: true);
+                var stream = open?.Invoke(path) ?? new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+                _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                GiveUpFile(e);
+            }
         }
     }
 
@@ -69,8 +97,43 @@ public static class Log
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseFileLocked();
+            _filePath = null;
+        }
+    }
+
+    private static void WriteToFile(string line)
+    {
+        if (_file is null)
+            return;
+        try
+        {
+            _file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            GiveUpFile(e);
+        }
+    }
+
+    private static void GiveUpFile(Exception e)
+    {
+        CloseFileLocked();
+        Emit(string.Create(CultureInfo.InvariantCulture,
+            $"{DateTime.Now:HH:mm:ss.fff} {Label(LogLevel.Warning)} cannot write the log file {LogText.Escape(_filePath)} ({LogText.Escape(e.Message)}); the log goes to standard error only"));
+    }
+
+    private static void CloseFileLocked()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The last buffered line could not be written either; the console has every line.
         }
     }
 

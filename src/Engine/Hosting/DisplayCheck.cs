@@ -60,9 +60,21 @@ public static partial class DisplayCheck
         }
     }
 
+    /// <summary>The pixel size of the default screen of a connection from <see cref="Connect"/>, or null where it is not known.</summary>
+    public static (int Width, int Height)? ScreenSize(IDisposable connection)
+    {
+        if (connection is not Connection { Handle: not 0 } open)
+            return null;
+        var screen = XDefaultScreen(open.Handle);
+        var size = (XDisplayWidth(open.Handle, screen), XDisplayHeight(open.Handle, screen));
+        return size is ( > 0, > 0) ? size : null;
+    }
+
     private sealed class Connection(nint handle) : IDisposable
     {
         private nint _handle = handle;
+
+        public nint Handle => _handle;
 
         public void Dispose()
         {
@@ -77,4 +89,13 @@ public static partial class DisplayCheck
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(nint display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(nint display, int screen);
 }

@@ -55,6 +55,16 @@ internal sealed class RaylibCaptureFolder : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Debug($"the working directory stays {_folder}: {e.Message}");
+            return;
+        }
+        try
+        {
+            // Only when empty: anything else in it was put there by someone else and stays.
+            Directory.Delete(_folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"the window's working folder {_folder} stays: {e.Message}");
         }
     }
 }

@@ -8,13 +8,32 @@ namespace SchoolDay.Engine.Hosting;
 internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDisposable
 {
     private WorldRenderer? _world;
+    private int _loadsSeen;
 
     public WorldRenderer World => _world ??= new WorldRenderer(gpu);
 
     public void Run(Runtime runtime)
     {
+        if (runtime.Scenes.LoadCount != _loadsSeen)
+        {
+            _loadsSeen = runtime.Scenes.LoadCount;
+            ReleaseUnloadedScenes();
+        }
         Raylib.BeginDrawing();
         World.Draw(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>
+    /// Frees the GPU copies (meshes, materials, the UI's sprites) of what the scenes unloaded since the last frame held, so a player who reloads a level
+    /// again and again keeps the memory of one scene, not of every load. A load already costs tens of
+    /// milliseconds; a collection of the then small heap adds little and makes what the old scene held collectable now.
+    /// </summary>
+    private void ReleaseUnloadedScenes()
+    {
+        World.ForgetBatches();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        World.FreeUnused();
     }
 
     public void Dispose()

@@ -75,7 +75,8 @@ public sealed class WindowHost : IDisposable
         if (options.Msaa >= 4)
             flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(320, options.Width), Math.Max(180, options.Height), options.Title);
+        var (width, height) = FitScreen(options.Width, options.Height, DisplayCheck.ScreenSize(check));
+        Raylib.InitWindow(width, height, options.Title);
         if (!Raylib.IsWindowReady())
         {
             captureFolder?.Dispose();
@@ -87,6 +88,21 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         return captureFolder;
+    }
+
+    /// <summary>
+    /// The window size to open: at least the smallest the game lays out, at most the screen, since a window larger
+    /// than the screen cannot be seen and its pictures cost memory all the same (16,384² pixels are gigabytes).
+    /// </summary>
+    internal static (int Width, int Height) FitScreen(int width, int height, (int Width, int Height)? screen)
+    {
+        var fitted = (Width: Math.Max(320, width), Height: Math.Max(180, height));
+        if (screen is { } s && (fitted.Width > s.Width || fitted.Height > s.Height))
+        {
+            fitted = (Math.Max(320, Math.Min(fitted.Width, s.Width)), Math.Max(180, Math.Min(fitted.Height, s.Height)));
+            Log.Info($"a window of {width}×{height} does not fit the screen of {s.Width}×{s.Height}; opening {fitted.Width}×{fitted.Height}");
+        }
+        return fitted;
     }
 
     /// <summary>Runs one frame (which draws and presents), then acts on the window's own keys read in it.</summary>

@@ -13,6 +13,9 @@ internal static class PreferencesSchema
 
     public const string Table = "preferences";
 
+    /// <summary>The layout of the table this game writes; a save marked higher belongs to a newer game.</summary>
+    public const int Version = 1;
+
     /// <summary>
     /// Null when the file is a healthy save (or an empty database); otherwise why it is not. Runs on a read-only
     /// connection, so a file that fails keeps every byte it had, its log included.
@@ -30,6 +33,21 @@ internal static class PreferencesSchema
         if (!HasColumns(readOnly, "key", "value"))
             return $"its '{Table}' table does not have the columns key and value";
         return null;
+    }
+
+    /// <summary>
+    /// Null when this game may write the healthy save; otherwise why a newer game's save must be left as it is:
+    /// a higher version, or columns this game does not know (a newer game would need them filled).
+    /// </summary>
+    public static string? Newer(SqliteConnection readOnly)
+    {
+        if (ObjectCount(readOnly) == 0)
+            return null;
+        var version = Convert.ToInt64(Scalar(readOnly, "PRAGMA user_version"), CultureInfo.InvariantCulture);
+        if (version > Version)
+            return $"it was written by a newer School Day (save version {version}; this game writes version {Version})";
+        var unknown = Columns(readOnly).Where(c => !c.Equals("key", StringComparison.OrdinalIgnoreCase) && !c.Equals("value", StringComparison.OrdinalIgnoreCase)).ToList();
+        return unknown.Count == 0 ? null : $"its '{Table}' table has columns this version does not know ({string.Join(", ", unknown)}): a newer School Day wrote it";
     }
 
     /// <summary>Sets up durable writing and makes the table in a new database.</summary>
@@ -50,7 +68,7 @@ internal static class PreferencesSchema
         command.CommandText = $"""
             CREATE TABLE {Table} (key TEXT PRIMARY KEY NOT NULL, value ANY NOT NULL) STRICT;
             PRAGMA application_id = {ApplicationId};
-            PRAGMA user_version = 1;
+            PRAGMA user_version = {Version};
             """;
         command.ExecuteNonQuery();
         transaction.Commit();
@@ -72,14 +90,20 @@ internal static class PreferencesSchema
 
     private static bool HasColumns(SqliteConnection connection, params string[] wanted)
     {
+        var found = new HashSet<string>(Columns(connection), StringComparer.OrdinalIgnoreCase);
+        return wanted.All(found.Contains);
+    }
+
+    private static List<string> Columns(SqliteConnection connection)
+    {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT name FROM pragma_table_info($table)";
         command.Parameters.AddWithValue("$table", Table);
         using var reader = command.ExecuteReader();
-        var found = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var found = new List<string>();
         while (reader.Read())
             found.Add(reader.GetString(0));
-        return wanted.All(found.Contains);
+        return found;
     }
 
     private static object? Scalar(SqliteConnection connection, string sql)

@@ -12,6 +12,12 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
 {
     public const string FileName = "preferences.db";
 
+    /// <summary>
+    /// The longest path, in UTF-8 bytes, at which SQLite can open the save: it holds a path in 512 bytes, with room
+    /// for the "-journal" it may put beside it. A longer one fails only when opened, so callers check first.
+    /// </summary>
+    public const int MaxPathBytes = 504;
+
     /// <summary>The files SQLite keeps beside the database; they belong to it and move with it.</summary>
     private static readonly string[] Companions = ["-wal", "-shm"];
 
@@ -42,7 +48,8 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
     /// <summary>
     /// Opens the save at <paramref name="path"/>, creating it when missing. A file whose content is damaged or not
     /// ours is kept aside and an empty store opened in its place. Faults of the surroundings (no permission, a full
-    /// disk, a locked file) throw instead: the file may be fine, so it stays where it is for the next run.
+    /// disk, a locked file) throw instead: the file may be fine, so it stays where it is for the next run. A save of
+    /// a newer game is not opened for writing at all (<see cref="NewerSaveException"/>).
     /// </summary>
     public static SqlitePreferencesStore Open(string path)
     {
@@ -52,6 +59,8 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
             KeepAsideOrphans(path);
         else if (Problem(path) is { } problem)
             keptAside = KeepAside(path, problem);
+        else if (Newer(path) is { } newer)
+            throw new NewerSaveException(path, newer);
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -145,6 +154,12 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
         {
             return e.Message;
         }
+    }
+
+    private static string? Newer(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        return PreferencesSchema.Newer(connection);
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)

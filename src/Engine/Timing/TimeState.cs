@@ -62,14 +62,15 @@ public sealed class TimeState
     }
 
     /// <summary>Reads the clock and moves every clock on by one frame.</summary>
-    internal void BeginFrame()
+    /// <param name="suspended">Real time moves on, game time does not.</param>
+    internal void BeginFrame(bool suspended = false)
     {
         var now = _clock.Now;
         var real = Math.Clamp(now - _lastClock, 0, MaxRealDelta);
         _lastClock = now;
         RealDelta = (float)real;
         RealTime += real;
-        var game = real * _scale;
+        var game = suspended ? 0 : real * _scale;
         FrameDelta = (float)game;
         GameTime += game;
         _fixedAccumulator += game;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using SchoolDay.Engine.Diagnostics;
 
 namespace SchoolDay.Launch;
 
@@ -10,9 +11,10 @@ public static class CommandLine
     private static readonly Option[] Options =
     [
         new("--help", null, "show this help and exit", (o, _) => o with { Help = true }),
+        new("--analytics", null, "print the data folder's analytics events counted by name and exit", (o, _) => o with { Analytics = true }),
         new("--headless", null, "run with no window, GPU or audio on a simulated clock", (o, _) => o with { Headless = true }),
         new("--window", null, "with --script: play the scenario in the window to watch it", (o, _) => o with { Window = true }),
-        new("--script", "FILE", "run the scenario in FILE ('-' for standard input) and exit with its result", (o, v) => o with { Script = v }),
+        new("--script", "FILE", "run the scenario in FILE ('-' for standard input) and exit with its result", (o, v) => o with { Script = FilePath(v, "--script") }),
         new("--scene", "N", "start in scene N instead of the privacy gate (0)", (o, v) => o with { Scene = Int(v, "--scene", 0, 99) }),
         new("--data-dir", "DIR", "player data folder (default $XDG_DATA_HOME/school-day)", (o, v) => o with { DataDir = Dir(v, "--data-dir") }),
         new("--config-dir", "DIR", "settings folder (default $XDG_CONFIG_HOME/school-day)", (o, v) => o with { ConfigDir = Dir(v, "--config-dir") }),
@@ -20,7 +22,7 @@ public static class CommandLine
         new("--seed", "N", "seed the game's random numbers", (o, v) => o with { Seed = Int(v, "--seed", int.MinValue, int.MaxValue) }),
         new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
         new("--no-vsync", null, "do not wait for the display's refresh", (o, _) => o with { NoVsync = true }),
-        new("--screenshot", "PATH", "save a PNG of the window to PATH after --after seconds, then quit", (o, v) => o with { Screenshot = v }),
+        new("--screenshot", "PATH", "save a PNG of the window to PATH after --after seconds, then quit", (o, v) => o with { Screenshot = FilePath(v, "--screenshot") }),
         new("--after", "SECONDS", "when to take --screenshot (default 3)", (o, v) => o with { After = Seconds(v, "--after") }),
     ];
 
@@ -35,7 +37,7 @@ public static class CommandLine
                 var arg = args[i];
                 var option = Array.Find(Options, o => o.Name == arg);
                 if (option is null)
-                    return (null, $"unknown option '{arg}' (see --help)");
+                    return (null, $"unknown option '{LogText.Escape(arg, 80)}' (see --help)");
                 string value = "";
                 if (option.Value is not null)
                 {
@@ -54,6 +56,8 @@ public static class CommandLine
             return (null, "--headless and --window exclude each other");
         if (options.Window && options.Script is null)
             return (null, "--window only goes with --script");
+        if (options.Screenshot is not null && (options.Headless || options.Script is not null))
+            return (null, "--screenshot pictures the game's own window: it does not go with --headless or --script (a script saves its pictures with its screenshot command)");
         return (options, null);
     }
 
@@ -72,28 +76,35 @@ public static class CommandLine
             lines.Add($"  {name,-22} {o.Help}");
         }
         lines.Add("");
-        lines.Add("exit codes: 0 ok, 1 a scenario expectation failed, 2 bad command line or no display, 3 data folder unusable, 4 another instance runs");
+        lines.Add("exit codes: 0 ok, 1 a scenario expectation failed, 2 bad command line or no display, 3 data folder unusable, 4 another instance runs, 5 crashed (see the crash log)");
         return string.Join(Environment.NewLine, lines);
     }
 
     private static int Int(string value, string option, int min, int max)
     {
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
-            throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{value}'");
+            throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{LogText.Escape(value, 80)}'");
         return n;
     }
 
     private static double Seconds(string value, string option)
     {
         if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > 86400)
-            throw new FormatException($"{option} wants a number of seconds from 0 to 86400, not '{value}'");
+            throw new FormatException($"{option} wants a number of seconds from 0 to 86400, not '{LogText.Escape(value, 80)}'");
         return s;
+    }
+
+    private static string FilePath(string value, string option)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
+            throw new FormatException($"{option} wants a file path, not '{LogText.Escape(value, 80)}'");
+        return value;
     }
 
     private static string Dir(string value, string option)
     {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
-            throw new FormatException($"{option} wants a folder path, not '{value}'");
+            throw new FormatException($"{option} wants a folder path, not '{LogText.Escape(value, 80)}'");
         return Path.GetFullPath(value);
     }
 }

@@ -16,6 +16,10 @@ public sealed record DataFolders(string Data, string Config)
     /// <summary>Makes the data folder and proves it can be written; returns why not otherwise.</summary>
     public string? EnsureWritable()
     {
+        var save = Path.Combine(Data, Engine.Storage.SqlitePreferencesStore.FileName);
+        var bytes = System.Text.Encoding.UTF8.GetByteCount(save);
+        if (bytes > Engine.Storage.SqlitePreferencesStore.MaxPathBytes)
+            return $"the path of the save would be {bytes} bytes long, more than the {Engine.Storage.SqlitePreferencesStore.MaxPathBytes} the save's database can open";
         try
         {
             Directory.CreateDirectory(Data);

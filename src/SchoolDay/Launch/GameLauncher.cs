@@ -5,6 +5,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
+using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World;
 using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
@@ -18,7 +19,8 @@ public static class GameLauncher
     /// <summary>Where the scenario runner finds command sets besides its own: the game's.</summary>
     internal static readonly Assembly[] ScenarioAssemblies = [typeof(SceneCatalog).Assembly];
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    /// <param name="input">The script for <c>--script -</c>; standard input when null.</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, TextReader? input = null)
     {
         var (options, problem) = CommandLine.Parse(args);
         if (options is null)
@@ -32,13 +34,32 @@ public static class GameLauncher
             return ExitCode.Ok;
         }
 
+        // Checked before any file or window is opened, so a wrong start changes nothing.
+        if (options.Screenshot is not null && ScreenshotTarget.Problem(options.Screenshot) is { } badShot)
+        {
+            error.WriteLine($"school-day: --screenshot: {badShot}");
+            return ExitCode.BadCommandLine;
+        }
+        if (options.Script == "-" && input is null && StandardInput.IsClosed())
+        {
+            error.WriteLine("school-day: --script -: standard input is closed; pipe the script in or give its file");
+            return ExitCode.BadCommandLine;
+        }
+
         var folders = DataFolders.Resolve(options);
+        if (options.Analytics)
+            return AnalyticsReport.Print(folders.Data, output, error);
         if (folders.EnsureWritable() is { } why)
         {
             error.WriteLine($"school-day: cannot use the data folder {folders.Data}: {why}");
             return ExitCode.DataFolderUnusable;
         }
-        using var instance = InstanceLock.TryAcquire(folders.Data);
+        using var instance = InstanceLock.Acquire(folders.Data, out var lockProblem);
+        if (lockProblem is not null)
+        {
+            error.WriteLine($"school-day: cannot use the data folder {folders.Data}: {lockProblem}");
+            return ExitCode.DataFolderUnusable;
+        }
         if (instance is null)
         {
             error.WriteLine($"school-day: another School Day is already running with the data folder {folders.Data}");
@@ -51,7 +72,7 @@ public static class GameLauncher
             var settings = SettingsFile.Load(folders.Config);
             using var store = OpenStore(folders.Data);
             return options.Script is not null || options.Headless
-                ? RunHeadless(options, settings, folders, store, output, error)
+                ? RunHeadless(options, settings, folders, store, output, error, input)
                 : RunWindow(options, settings, folders, store, error);
         }
         finally
@@ -65,17 +86,23 @@ public static class GameLauncher
         var path = Path.Combine(dataFolder, SqlitePreferencesStore.FileName);
         try
         {
-            return new(SqlitePreferencesStore.Open(path));
+            return new(new GuardedPreferencesStore(SqlitePreferencesStore.Open(path), path));
+        }
+        catch (NewerSaveException e)
+        {
+            Log.Error($"{e.Message}; this session plays WITHOUT SAVING");
+            return new(new GuardedPreferencesStore(new MemoryPreferencesStore(), path, e.Message));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             // The file stays where it is for the next run; only this session goes unsaved.
-            Log.Error($"the save {path} cannot be opened ({e.Message}); playing on WITHOUT SAVING: nothing of this session will be kept");
-            return new(new MemoryPreferencesStore());
+            var why = $"the save {path} cannot be opened ({e.Message})";
+            Log.Error($"{why}; playing on WITHOUT SAVING: nothing of this session will be kept");
+            return new(new GuardedPreferencesStore(new MemoryPreferencesStore(), path, why));
         }
     }
 
-    private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter output, TextWriter error, TextReader? input)
     {
         // With --window the script plays in a window on the same simulated clock, so it can be watched.
         if (options.Window && DisplayCheck.Problem() is not null)
@@ -87,26 +114,29 @@ public static class GameLauncher
         using var window = options.Window ? WindowHost.Open(new WindowOptions(settings.WindowWidth, settings.WindowHeight, Vsync: false, ScreenshotFolder: folders.Data, ScriptedInput: true), clock, store.Store) : null;
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
+        using var signals = QuitSignals.Listen(runtime);
         PlatformInstaller.Install(runtime, options, settings, folders);
+        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(runtime.Input);
         GameLook.Install();
         SceneCatalog.RegisterAll(runtime.Scenes);
         if (options.Script is not null)
         {
             var runner = new ScenarioRunner(host, output, error, ScenarioAssemblies);
-            string text;
+            StreamReader? file;
             try
             {
-                text = options.Script == "-" ? Console.In.ReadToEnd() : File.ReadAllText(options.Script);
+                file = options.Script == "-" ? null : new StreamReader(options.Script);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                error.WriteLine($"school-day: cannot read the script {options.Script}: {e.Message}");
+                error.WriteLine($"school-day: cannot read the script {LogText.Escape(options.Script)}: {e.Message}");
                 return ExitCode.BadCommandLine;
             }
-            var result = runner.Run(text, options.Script);
-            store.Store.Flush();
-            return result;
+            int result;
+            using (file)
+                result = runner.Run(file ?? input ?? Console.In, options.Script);
+            return Stopped(signals) ?? result;
         }
         var first = FirstScene(options, runtime.Scenes);
         if (!runtime.Scenes.IsRegistered(first))
@@ -114,11 +144,26 @@ public static class GameLauncher
             error.WriteLine($"school-day: there is no scene {first}");
             return ExitCode.BadCommandLine;
         }
+        // Nothing drives the game and nobody sees it: it runs at the pace of the clock, not as fast as it can.
+        Log.Info($"headless with no script: scene {first} runs in real time until stopped (Ctrl+C or SIGTERM); --script FILE drives it");
         runtime.Scenes.LoadNow(first);
-        while (!runtime.QuitRequested)
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        for (long frame = 1; !runtime.QuitRequested; frame++)
+        {
             host.RunFrame();
-        store.Store.Flush();
-        return ExitCode.Ok;
+            var ahead = frame * host.FrameStep - started.Elapsed.TotalSeconds;
+            if (ahead > 0)
+                Thread.Sleep(TimeSpan.FromSeconds(ahead));
+        }
+        return Stopped(signals) ?? ExitCode.Ok;
+    }
+
+    /// <summary>After a quit on a signal, the conventional exit code, with the line that says the game stopped cleanly.</summary>
+    private static int? Stopped(QuitSignals signals)
+    {
+        if (signals.ExitCode is { } code)
+            Log.Info($"stopped by {signals.Received}: the game quit cleanly");
+        return signals.ExitCode;
     }
 
     private static int RunWindow(LaunchOptions options, GameSettings settings, DataFolders folders, PreferencesHandle store, TextWriter error)
@@ -134,7 +179,9 @@ public static class GameLauncher
         var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
+        using var signals = QuitSignals.Listen(host.Runtime);
         PlatformInstaller.Install(host.Runtime, options, settings, folders);
+        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(host.Runtime.Input);
         GameLook.Install();
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
@@ -146,6 +193,8 @@ public static class GameLauncher
         }
         host.Runtime.Scenes.LoadNow(first);
         host.Run(options.Screenshot, options.After);
+        if (Stopped(signals) is { } stopped)
+            return stopped;
         if (options.Screenshot is not null && host.Screenshots.Saved.Count == 0)
         {
             error.WriteLine($"school-day: the screenshot {options.Screenshot} could not be saved");

@@ -6,19 +6,35 @@ namespace SchoolDay.Launch;
 /// </summary>
 public sealed class InstanceLock : IDisposable
 {
+    public const string FileName = "instance.lock";
+
     private readonly FileStream _stream;
 
     private InstanceLock(FileStream stream) => _stream = stream;
 
-    public static InstanceLock? TryAcquire(string dataFolder)
+    /// <summary>The lock, or null when another game holds it.</summary>
+    public static InstanceLock? TryAcquire(string dataFolder) => Acquire(dataFolder, out _);
+
+    /// <summary>
+    /// The lock; or null with <paramref name="problem"/> null when another game holds it, or with the reason when
+    /// the lock file itself cannot be used (a folder in its place, another user's file).
+    /// </summary>
+    public static InstanceLock? Acquire(string dataFolder, out string? problem)
     {
+        var path = Path.Combine(dataFolder, FileName);
+        problem = null;
         try
         {
-            var stream = new FileStream(Path.Combine(dataFolder, "instance.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            return new InstanceLock(stream);
+            return new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        // A regular file that is there but refuses the lock is held by another game.
+        catch (IOException) when (File.Exists(path))
         {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"the lock file {path} cannot be used: {e.Message}";
             return null;
         }
     }

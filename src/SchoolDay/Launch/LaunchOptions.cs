@@ -5,6 +5,9 @@ public sealed record LaunchOptions
 {
     public bool Help { get; init; }
 
+    /// <summary>Print the analytics log's events counted by name, then exit.</summary>
+    public bool Analytics { get; init; }
+
     public bool Headless { get; init; }
 
     /// <summary>With a script: drive the window instead of the headless host.</summary>

@@ -2,6 +2,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
+using SchoolDay.Game.Sdk;
 using SchoolDay.Settings;
 
 namespace SchoolDay.Launch;
@@ -14,7 +15,7 @@ public static class PlatformInstaller
         ArgumentNullException.ThrowIfNull(runtime);
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(settings);
-        _ = folders;
+        ArgumentNullException.ThrowIfNull(folders);
         var windowed = runtime.Services.Find<HostInfo>()?.HasWindow == true;
 
         // Headless runs (scripts, CI) record the links they would open instead of starting a browser on the machine.
@@ -27,5 +28,8 @@ public static class PlatformInstaller
             runtime.Random.Reseed(seed);
             Log.Info($"random seed {seed} (from --seed)");
         }
+
+        LocalAdNetwork.Install(runtime, settings.Ads.Network(), settings.Ads.Units);
+        LocalAnalytics.Install(runtime, folders.Data);
     }
 }

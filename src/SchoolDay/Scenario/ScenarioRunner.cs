@@ -16,6 +16,12 @@ public sealed class ScenarioRunner
 {
     public const double DefaultUntilLimit = 60;
 
+    /// <summary>The longest <c>advance</c> or <c>within</c>: a day of game time is more than any scene needs.</summary>
+    public const double MaxSeconds = 86400;
+
+    /// <summary>How much of a failing line is echoed back.</summary>
+    public const int EchoLength = 160;
+
     private readonly TextWriter _errors;
 
     public ScenarioRunner(HeadlessHost host, TextWriter output, TextWriter? errors = null, params IEnumerable<Assembly> sources)
@@ -34,12 +40,25 @@ public sealed class ScenarioRunner
 
     public IEnumerable<string> Commands => Registry.Commands;
 
-    public int Run(string script, string source)
+    public int Run(string script, string source) => Run(new StringReader(script), source);
+
+    /// <summary>Runs the lines of <paramref name="script"/> as they arrive (standard input may be a live pipe).</summary>
+    public int Run(TextReader script, string source)
     {
-        var lines = script.Split('\n');
-        for (var number = 1; number <= lines.Length; number++)
+        var reader = new ScriptReader(script);
+        while (true)
         {
-            var line = lines[number - 1].TrimEnd('\r');
+            string? line;
+            try
+            {
+                line = reader.ReadLine();
+            }
+            catch (ScenarioException e)
+            {
+                return Fail(source, reader.LineNumber, reader.Partial, e.Message);
+            }
+            if (line is null)
+                return 0;
             try
             {
                 var tokens = ScriptTokenizer.Split(line);
@@ -47,35 +66,35 @@ public sealed class ScenarioRunner
                     continue;
                 var name = tokens[0].Text;
                 if (tokens[0].Quoted || !Registry.TryGetCommand(name, out var command))
-                    throw new ScenarioException($"unknown command '{name}' (commands: {string.Join(", ", Commands)})");
+                    throw new ScenarioException($"unknown command '{LogText.Escape(name, 40)}' (commands: {string.Join(", ", Commands)})");
                 command(Context, tokens.GetRange(1, tokens.Count - 1));
             }
             catch (ScenarioException e)
             {
-                return Fail(source, number, line, e.Message);
+                return Fail(source, reader.LineNumber, line, e.Message);
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
-                Log.Exception($"{source}:{number}", e);
-                return Fail(source, number, line, $"{e.GetType().Name}: {e.Message}");
+                Log.Exception($"{source}:{reader.LineNumber}", e);
+                return Fail(source, reader.LineNumber, line, $"{e.GetType().Name}: {e.Message}");
             }
             if (Context.Runtime.QuitRequested)
-                break;
+                return 0;
         }
-        return 0;
     }
 
     public static double Seconds(Token token, string what)
     {
-        if (token.Quoted || !double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0)
-            throw new ScenarioException($"{what} wants a number of seconds, not {token}");
+        if (token.Quoted || !double.TryParse(token.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out var s) || !double.IsFinite(s) || s < 0 || s > MaxSeconds)
+            throw new ScenarioException($"{what} wants a number of seconds from 0 to {MaxSeconds.ToString(CultureInfo.InvariantCulture)}, not {token}");
         return s;
     }
 
+    /// <summary>The place and the reason, then the line once, cut and with its control characters escaped.</summary>
     private int Fail(string source, int number, string line, string message)
     {
-        _errors.WriteLine($"{source}:{number}: {message}");
-        _errors.WriteLine($"    {line.Trim()}");
+        _errors.WriteLine($"{LogText.Escape(source, EchoLength)}:{number}: {LogText.Escape(message, 2 * EchoLength)}");
+        _errors.WriteLine($"    {LogText.Escape(line.Trim(), EchoLength)}");
         return 1;
     }
 

@@ -16,4 +16,7 @@ public sealed record GameSettings
     public bool Fullscreen { get; init; }
 
     public bool Vsync { get; init; } = true;
+
+    /// <summary>The ad unit ids and how the local ad network answers.</summary>
+    public AdsSettings Ads { get; init; } = new();
 }

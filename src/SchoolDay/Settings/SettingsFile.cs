@@ -9,6 +9,9 @@ public static class SettingsFile
 {
     public const string FileName = "settings.json";
 
+    /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
+    public const int MaxBytes = 64 * 1024;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
@@ -24,10 +27,12 @@ public static class SettingsFile
             return new GameSettings();
         try
         {
-            var settings = JsonSerializer.Deserialize<GameSettings>(File.ReadAllText(path), Json) ?? new GameSettings();
+            if (Contents(path) is not { } text)
+                return new GameSettings();
+            var settings = JsonSerializer.Deserialize<GameSettings>(text, Json) ?? new GameSettings();
             return Validate(settings);
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException or System.Text.DecoderFallbackException)
         {
             try
             {
@@ -39,6 +44,31 @@ public static class SettingsFile
             }
             return new GameSettings();
         }
+    }
+
+    /// <summary>
+    /// The file's text, or null for one that holds nothing. A pipe or a device (<c>/dev/zero</c>) reports no length
+    /// and is never opened: a pipe would wait for a writer, a device never ends. A file above <see cref="MaxBytes"/> throws.
+    /// </summary>
+    private static string? Contents(string path)
+    {
+        var info = new FileInfo(path);
+        var target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        if (target is not { Exists: true, Length: > 0 })
+        {
+            Log.Warning($"settings: {path} is empty or not a regular file; using the defaults");
+            return null;
+        }
+        if (target.Length > MaxBytes)
+            throw new IOException($"it is {target.Length} bytes long, more than the {MaxBytes} a settings file may be");
+        using var stream = new FileStream(target.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[MaxBytes + 1];
+        var read = stream.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
+        if (read > MaxBytes)
+            throw new IOException($"it grew past the {MaxBytes} bytes a settings file may be while it was read");
+        // An editor's byte order mark is not part of the JSON.
+        var start = read >= 3 && buffer[0] == 0xEF && buffer[1] == 0xBB && buffer[2] == 0xBF ? 3 : 0;
+        return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetString(buffer, start, read - start);
     }
 
     public static void Save(string configFolder, GameSettings settings)
@@ -58,9 +88,9 @@ public static class SettingsFile
         }
         if (string.IsNullOrWhiteSpace(s.ApplicationId) || s.ApplicationId.Length > 200 || s.ApplicationId.Any(c => !(char.IsAsciiLetterOrDigit(c) || c is '.' or '_' or '-')))
         {
-            Log.Warning($"settings: application id '{s.ApplicationId}' is not an identifier; using {defaults.ApplicationId}");
+            Log.Warning($"settings: application id '{LogText.Escape(s.ApplicationId, 80)}' is not an identifier; using {defaults.ApplicationId}");
             s = s with { ApplicationId = defaults.ApplicationId };
         }
-        return s;
+        return s with { Ads = (s.Ads ?? defaults.Ads).Validated() };
     }
 }

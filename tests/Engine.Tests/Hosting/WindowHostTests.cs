@@ -86,7 +86,7 @@ public sealed class WindowHostTests
     public void A_shader_that_does_not_compile_is_logged_with_its_error_and_drawing_goes_on_unlit()
     {
         using var window = new WindowScreens();
-        using var log = Diagnostics.Log.Capture();
+        using var log = SchoolDay.Engine.Diagnostics.Log.Capture();
         using var broken = SchoolDay.Engine.Rendering.Gpu.LitShader.Load(SchoolDay.Engine.Rendering.Gpu.LitShaderSource.Vertex, "#version 330\nvoid main() { this is not glsl; }");
         Assert.False(broken.IsLit);
         Assert.Null(broken.Instanced);
@@ -97,7 +97,7 @@ public sealed class WindowHostTests
     public void A_tiny_window_still_draws_the_world_and_the_ui_without_errors()
     {
         using var window = new WindowScreens();
-        using var log = Diagnostics.Log.Capture();
+        using var log = SchoolDay.Engine.Diagnostics.Log.Capture();
         window.Host.Runtime.BuildScene(runtime =>
         {
             BuildLeftRight(runtime);
@@ -125,6 +125,24 @@ public sealed class WindowHostTests
         GC.WaitForPendingFinalizers();
         Assert.Equal(held, world.FreeUnused());
         Assert.Equal(0, world.GpuCopies);
+    }
+
+    [WindowFact]
+    public void Reloading_a_scene_again_and_again_keeps_the_gpu_copies_of_one_load()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        var world = runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World;
+        // Every load makes its own meshes and materials, as a scene builder does.
+        runtime.Scenes.Register(new SchoolDay.Engine.Scenes.SceneDefinition(7, "Left and right", BuildLeftRight));
+        var held = new List<int>();
+        for (var load = 0; load < 6; load++)
+        {
+            runtime.Scenes.LoadNow(7);
+            window.Frames(2);
+            held.Add(world.GpuCopies);
+        }
+        Assert.All(held, n => Assert.Equal(held[0], n));
     }
 
     /// <summary>

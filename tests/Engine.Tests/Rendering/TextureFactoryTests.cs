@@ -61,7 +61,7 @@ public sealed class TextureFactoryTests
         var path = Path.Combine(Path.GetTempPath(), $"school-day-{Guid.NewGuid():N}.png");
         if (kind == "broken")
             File.WriteAllBytes(path, Encoding.ASCII.GetBytes("\x89PNG not really"));
-        using var log = Diagnostics.Log.Capture();
+        using var log = SchoolDay.Engine.Diagnostics.Log.Capture();
         try
         {
             var t = TextureFactory.Load(path);

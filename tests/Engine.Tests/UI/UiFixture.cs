@@ -26,7 +26,7 @@ public sealed class UiFixture : IDisposable
 
     public Transform Root => Canvas.Transform;
 
-    public Diagnostics.LogCapture Logged => _engine.Logged;
+    public SchoolDay.Engine.Diagnostics.LogCapture Logged => _engine.Logged;
 
     public void Frame(int count = 1) => _engine.Frame(count);
 

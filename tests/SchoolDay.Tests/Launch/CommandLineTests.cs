@@ -15,6 +15,12 @@ public sealed class CommandLineTests
         { ["--after", "-3"], "--after wants a number of seconds" },
         { ["--window"], "--window only goes with --script" },
         { ["--headless", "--window", "--script", "x"], "exclude each other" },
+        { ["--script", ""], "--script wants a file path, not ''" },
+        { ["--headless", "--script", " "], "--script wants a file path" },
+        { ["--screenshot", ""], "--screenshot wants a file path, not ''" },
+        { ["--headless", "--screenshot", "shot.png"], "--screenshot pictures the game's own window" },
+        { ["--script", "x", "--screenshot", "shot.png"], "--screenshot pictures the game's own window" },
+        { ["--fly\u001b[2J\n[error] forged"], "unknown option '--fly\\u001b[2J\\n[error] forged'" },
     };
 
     [Theory]

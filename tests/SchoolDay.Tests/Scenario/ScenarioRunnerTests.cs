@@ -106,7 +106,12 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         { "scene 90\n\nuntil active SettingsPanel within 1", "test.scenario:3: still not active SettingsPanel after 1 s: found inactive" },
         { "until active Nowhere within 0.5", "test.scenario:1: still not active Nowhere after 0.5 s: found no object or field named 'Nowhere'" },
         { "print text \"unclosed", "test.scenario:1: a quoted string is not closed" },
-        { "advance soon", "test.scenario:1: advance wants a number of seconds, not soon" },
+        { "advance soon", "test.scenario:1: advance wants a number of seconds from 0 to 86400, not soon" },
+        { "advance 1e12", "test.scenario:1: advance wants a number of seconds from 0 to 86400, not 1e12" },
+        { "advance 86400.5", "test.scenario:1: advance wants a number of seconds from 0 to 86400" },
+        { "until scene == 3 within 1e12", "test.scenario:1: within wants a number of seconds from 0 to 86400, not 1e12" },
+        { "print scene\n" + new string('#', ScriptReader.MaxLineLength + 1), "test.scenario:2: the line is longer than 4096 characters" },
+        { "print scene\nscene 3\0", "test.scenario:2: the line holds a NUL character: this is not a text script" },
         { "scene 12", "test.scenario:1: there is no scene 12" },
         { "expect scene = 1", "write it as: scene == N" },
         { "expect value Lesson.Minutes == 60", "no object or field named 'Lesson.Minutes': 'Lesson' is neither a component type nor a name root (roots: Level, Rig)" },
@@ -124,6 +129,48 @@ public sealed partial class ScenarioRunnerTests : IDisposable
     {
         Assert.Equal(1, Run(script));
         Assert.Contains(message, _errors.ToString());
+    }
+
+    [Fact]
+    public void A_bad_line_is_echoed_once_cut_to_a_readable_length_with_its_control_characters_escaped()
+    {
+        var line = "fly\u001b[2J\u0007" + new string('x', 4000);
+        Assert.Equal(1, Run(line));
+        var lines = _errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("test.scenario:1: unknown command 'fly\\u001b[2J\\u0007xxx", lines[0]);
+        Assert.StartsWith("    fly\\u001b[2J\\u0007xxx", lines[1]);
+        Assert.All(lines, l => Assert.True(l.Length < 2 * ScenarioRunner.EchoLength + 40, $"{l.Length} characters"));
+        Assert.DoesNotContain('\u001b', _errors.ToString());
+    }
+
+    /// <summary>Standard input as a live pipe: a line is answered before the next is written.</summary>
+    private sealed class Conversation(StringWriter output) : TextReader
+    {
+        private readonly Queue<(string Line, int PrintedBefore)> _lines = new([("scene 90", 0), ("print scene", 0), ("print scene", 1)]);
+        private string _current = "";
+
+        public override int Read()
+        {
+            if (_current.Length == 0)
+            {
+                if (_lines.Count == 0)
+                    return -1;
+                var (line, printedBefore) = _lines.Dequeue();
+                Assert.Equal(printedBefore, output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Length);
+                _current = line + "\n";
+            }
+            var c = _current[0];
+            _current = _current[1..];
+            return c;
+        }
+    }
+
+    [Fact]
+    public void A_script_runs_each_line_as_it_arrives()
+    {
+        Assert.Equal(0, new ScenarioRunner(_host, _output, _errors).Run(new Conversation(_output), "-"));
+        Assert.Equal(["90", "90"], _output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -145,6 +145,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return _gpu.Sweep();
     }
 
+    /// <summary>Drops every batch, so nothing here holds a mesh or material of a scene that went away.</summary>
+    public void ForgetBatches()
+    {
+        _batches.Clear();
+        FreeBatches();
+    }
+
     public void Dispose()
     {
         if (_hasTarget)

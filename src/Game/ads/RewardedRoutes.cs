@@ -1,0 +1,70 @@
+using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Game.Analytics;
+using SchoolDay.Game.Menus;
+
+namespace SchoolDay.Game.Ads;
+
+/// <summary>
+/// The one place that knows every receiver of a rewarded ad. A purpose is matched exactly, in table order; one that
+/// matches no row is ignored on both paths. A receiver that has gone with its scene takes nothing and logs no event.
+/// </summary>
+public static class RewardedRoutes
+{
+    public const string None = "None";
+    public const string EventPrefix = "rewarded_ad_watched_for_";
+
+    public const string RewardedMainCoins = "RewardedMainCoins";
+    public const string UnlockMode = "UnlockMode";
+
+    public static readonly IReadOnlyList<RewardedRoute> Table =
+    [
+        new(RewardedMainCoins, "rewarded_main_coins", NoAdPopupScene.Menu, static _ => Call(MainMenuManager.Instance, static m => m.AddFreeCoins())),
+        new(UnlockMode, "unlock_mode", NoAdPopupScene.Menu, static _ => Call(ModeSelection.Instance, static m => m.UnlockSecondMode())),
+    ];
+
+    public static RewardedRoute? Find(string? purpose)
+    {
+        foreach (var route in Table)
+        {
+            if (string.Equals(route.Purpose, purpose, StringComparison.Ordinal))
+                return route;
+        }
+        return null;
+    }
+
+    /// <summary>Pays the reward of <paramref name="purpose"/> (true) or shows its no-ad popup (false).</summary>
+    public static void Route(AdsManager ads, bool rewardEarned, string purpose)
+    {
+        ArgumentNullException.ThrowIfNull(ads);
+        if (Find(purpose) is not { } route)
+            return;
+        if (!rewardEarned)
+        {
+            ShowNoAdPopup(ads, route.Popup);
+            return;
+        }
+        if (!route.Grant(ads))
+        {
+            Log.Warning($"ads: the reward for {purpose} arrived after its receiver was gone; nothing is granted");
+            return;
+        }
+        AnalyticsManager.Instance.RewardedAdWatchedFor(route.Suffix);
+    }
+
+    private static void ShowNoAdPopup(AdsManager ads, NoAdPopupScene scene)
+    {
+        if (scene != NoAdPopupScene.Menu || MainMenuManager.Instance is not { NoAdPopup: { IsDestroyed: false } popup } menu)
+            return;
+        popup.SetActive(true);
+        // Hosted by the ad manager, so stopping the menu's own sequences does not leave the popup up.
+        ads.StartSequence(menu.DisableNoAdPopup());
+    }
+
+    private static bool Call<T>(T? receiver, Action<T> grant) where T : SchoolDay.Engine.Core.Component
+    {
+        if (receiver is null || receiver.IsDestroyed || receiver.SceneObject.IsDestroyPending)
+            return false;
+        grant(receiver);
+        return true;
+    }
+}
