@@ -89,7 +89,7 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>Times the operations in turns, five frames a sample each, and reports each one's median and 90th percentile.</summary>
-    private static List<BenchResult> Interleaved(BenchOptions options, params Action[] operations)
+    internal static List<BenchResult> Interleaved(BenchOptions options, params Action[] operations)
     {
         const int framesPerSample = 5;
         foreach (var op in operations)
@@ -121,7 +121,7 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>What a bare raylib program does with a mesh: copy its arrays into raylib's and upload them.</summary>
-    private static Raylib_cs.Mesh BareUpload(EngineMesh source)
+    internal static Raylib_cs.Mesh BareUpload(EngineMesh source)
     {
         var m = new Raylib_cs.Mesh(source.VertexCount, source.TriangleCount);
         m.AllocVertices();

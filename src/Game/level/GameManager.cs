@@ -4,8 +4,11 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Scenes;
+using SchoolDay.Engine.Storage;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Ads;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.Level;
 
@@ -173,6 +176,33 @@ public sealed class GameManager : Behaviour
     /// <summary>Bound to the home buttons: straight back to the menu, which sets the time scale itself.</summary>
     public void Home() => Runtime.Scenes.Load(MainMenuScene);
 
+    /// <summary>Bound to the complete panel's retry button: an interstitial, then the level again behind the loading screen.</summary>
+    public void RetryLevel()
+    {
+        StartSequence(ReloadAfterAdCo());
+        Time.Scale = 1;
+    }
+
+    /// <summary>Bound to the next button: the same way out as a retry, into the next level of the same mode.</summary>
+    public void NextLevel()
+    {
+        StartSequence(ReloadAfterAdCo());
+        Time.Scale = 1;
+        Prefs.SetInt(PrefKeys.SelectedLevel, Prefs.GetInt(PrefKeys.SelectedLevel) + 1);
+    }
+
+    /// <summary>Bound to the double-coins button; the ad manager pays the reward.</summary>
+    public void ShowAdForDoubleCoins() => ShowRewardedAd(RewardedRoutes.DoubleCoins);
+
+    /// <summary>Bound to the fail panel's skip-level button.</summary>
+    public void ShowAdToSkipLevel() => ShowRewardedAd(RewardedRoutes.SkipLevel);
+
+    /// <summary>Bound to the dialogue bar's skip button.</summary>
+    public void ShowAdToSkipDialogues() => ShowRewardedAd(RewardedRoutes.SkipDialogues);
+
+    /// <summary>Bound to the watch-video button of a locked bicycle's buy options.</summary>
+    public void ShowAdToUnlockBicycle() => ShowRewardedAd(RewardedRoutes.UnlockBicycle);
+
     /// <summary>Bound to the pause panel's retry button: the level again after the loading screen, with no ad.</summary>
     public void RetryLevelAtPause()
     {
@@ -192,6 +222,21 @@ public sealed class GameManager : Behaviour
 
     /// <summary>Bound to the close button of a locked bicycle's buy options.</summary>
     public void CloseBicycleBuyOptionsPanel() => BicycleBuyOptionsPanel?.SetActive(false);
+
+    private static void ShowRewardedAd(string purpose)
+    {
+        var ads = AdsManager.Instance;
+        ads.RewardedAdFor = purpose;
+        ads.ShowRewardedVideoAd();
+    }
+
+    private IEnumerator ReloadAfterAdCo()
+    {
+        var ads = AdsManager.Instance;
+        ads.ShowInterstitial();
+        yield return Wait.Until(ads.MoveOnAfterAd);
+        yield return ReloadAfterLoadingCo();
+    }
 
     // The loading screen stays up for a while whatever the time scale, as the player has just left a frozen panel.
     private IEnumerator ReloadAfterLoadingCo()

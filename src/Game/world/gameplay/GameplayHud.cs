@@ -84,6 +84,7 @@ public static class GameplayHud
         next.SceneObject.SetActive(false);
         game.NextDialogueButton = next.SceneObject;
         var skip = bar.Button("SkipDialogueButton", "SKIP", Place.Right(-36, 58, 300, 80), Palette.Secondary, 36);
+        skip.OnClick.AddListener(game, nameof(GameManager.ShowAdToSkipDialogues));
         game.SkipDialogueButton = skip.SceneObject;
         skip.SceneObject.SetActive(false);
         bar.SceneObject.SetActive(false);

@@ -39,14 +39,18 @@ public static class ResultPanels
         body.Label("TotalCaption", "YOUR COINS", Place.Top(200, 256, 340, 44), 28, Palette.InkSoft);
 
         var doubling = body.ButtonRow("DoubleCoinsButtons", Place.Bottom(0, 0, RowWidth, 120));
-        game.DoubleCoinsButton = doubling.Add("DoubleCoinsButton", "DOUBLE COINS", Palette.Gold, 520).SceneObject;
+        var doubleCoins = doubling.Add("DoubleCoinsButton", "DOUBLE COINS", Palette.Gold, 520);
+        doubleCoins.OnClick.AddListener(game, nameof(GameManager.ShowAdForDoubleCoins));
+        game.DoubleCoinsButton = doubleCoins.SceneObject;
         doubling.Add("NoThanksButton", "NO, THANKS", Palette.InkSoft, 380);
         game.DoubleCoinsButtons = doubling.SceneObject;
 
         var leave = body.ButtonRow("LevelCompleteButtons", Place.Bottom(0, 0, RowWidth, 120));
         leave.Add("HomeButton", "HOME", Palette.Secondary).OnClick.AddListener(game, nameof(GameManager.Home));
-        leave.Add("RetryButton", "RETRY", Palette.Primary);
-        game.NextButton = leave.Add("NextButton", "NEXT", Palette.Success).SceneObject;
+        leave.Add("RetryButton", "RETRY", Palette.Primary).OnClick.AddListener(game, nameof(GameManager.RetryLevel));
+        var next = leave.Add("NextButton", "NEXT", Palette.Success);
+        next.OnClick.AddListener(game, nameof(GameManager.NextLevel));
+        game.NextButton = next.SceneObject;
         leave.SceneObject.SetActive(false);
         game.LevelCompleteButtons = leave.SceneObject;
 
@@ -65,7 +69,7 @@ public static class ResultPanels
         body.Label("Message", "Don't worry, every try makes you faster. Have another go!", Place.Top(0, 140, 900, 110), 38);
 
         var skip = body.ButtonRow("SkipLevelButtons", Place.Bottom(0, 0, RowWidth, 120));
-        skip.Add("SkipLevelButton", "SKIP LEVEL", Palette.Gold, 520);
+        skip.Add("SkipLevelButton", "SKIP LEVEL", Palette.Gold, 520).OnClick.AddListener(game, nameof(GameManager.ShowAdToSkipLevel));
         skip.Add("NoThanksButton", "NO, THANKS", Palette.InkSoft, 380).OnClick.AddListener(game, nameof(GameManager.NoThanksToSkipLevel));
         game.SkipLevelButtons = skip.SceneObject;
 

@@ -63,7 +63,8 @@ public static class ShopPanels
         var buy = body.Button("BuyButton", "BUY FOR 600", Place.BottomLeft(20, 0, 440, 120), Palette.Gold);
         game.BicyclePriceTextWhenBuying = buy.GetComponentInChildren<Label>()!;
         game.BicyclePriceTextWhenBuying.SceneObject.Name = nameof(GameManager.BicyclePriceTextWhenBuying);
-        body.Button("WatchAdButton", "WATCH VIDEO", Place.BottomRight(-20, 0, 400, 120), Palette.Secondary);
+        body.Button("WatchAdButton", "WATCH VIDEO", Place.BottomRight(-20, 0, 400, 120), Palette.Secondary)
+            .OnClick.AddListener(game, nameof(GameManager.ShowAdToUnlockBicycle));
         screen.SceneObject.SetActive(false);
         game.BicycleBuyOptionsPanel = screen.SceneObject;
     }
