@@ -75,7 +75,7 @@ public static class PosterPanels
     {
         var screen = canvas.Element("BallotPaper", Place.Fill());
         screen.Dimmer();
-        var paper = screen.Panel("Paper", Place.Middle(-120, 0, 1000, 860), Color.White);
+        var paper = screen.Panel("Paper", Place.Middle(-120, 50, 1000, 840), Color.White);
         paper.Label("Title", PosterArt.BallotTitle, Place.Top(0, 30, 900, 110), 56, Palette.Ink);
         paper.Label("Hint", "Stamp the box of the one you choose.", Place.Top(0, 140, 900, 60), 34, Palette.InkSoft);
         for (var c = 0; c < PosterArt.Candidates.Count; c++)

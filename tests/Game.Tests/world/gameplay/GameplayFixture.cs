@@ -1,7 +1,10 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.World;
 using SchoolDay.Game.World.Gameplay;
 using SchoolDay.Game.World.Look;
 
@@ -15,7 +18,9 @@ public sealed class GameplayFixture : IDisposable
         GameLook.Install();
         Logged = Log.Capture();
         Host = HeadlessHost.Create();
-        Runtime.BuildScene(GameplayScene.Build);
+        GameInput.Bind(Runtime.Input);
+        SceneCatalog.RegisterAll(Runtime.Scenes);
+        Runtime.Scenes.LoadNow(GameplayScene.BuildIndex);
         Host.RunFrame();
         Game = Runtime.FindComponent<GameManager>() ?? throw new InvalidOperationException("the scene has no GameManager: " + string.Join("\n", Logged.Lines));
     }
