@@ -66,15 +66,9 @@ public static class GameplayScene
         girl.Tag = "Player";
         girl.Transform.LocalScale = new Vector3(NormalScale);
         game.SchoolGirl = girl;
-        var body = new SceneObject("SchoolGirlMeshRenderer", girl.Transform).AddComponent<SkinnedMeshRenderer>();
-        body.Mesh = BodyShapes.Dress(1);
-        game.SchoolGirlMeshRenderer = body;
+        game.SchoolGirlMeshRenderer = DressedFigure(girl, "SchoolGirlMeshRenderer");
         foreach (var bicycle in game.Bicycles)
-        {
-            var rider = new SceneObject("BicycleGirlsMeshRenderer", bicycle.Transform).AddComponent<SkinnedMeshRenderer>();
-            rider.Mesh = BodyShapes.Dress(1);
-            game.BicycleGirlsMeshRenderer.Add(rider);
-        }
+            game.BicycleGirlsMeshRenderer.Add(DressedFigure(bicycle, "BicycleGirlsMeshRenderer"));
         var camera = new SceneObject(runtime, "SchoolGirlCamera");
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.Transform.Position = new Vector3(0f, 3.2f, -6f);
@@ -84,6 +78,19 @@ public static class GameplayScene
             new CameraState { Name = "Walk", Distance = 4.2f, Height = 1.9f, FieldOfView = 55f });
         game.CameraStateForSmallCharacter = new CameraStateList("Small character",
             new CameraState { Name = "Walk", Distance = 3f, Height = 1.2f, FieldOfView = 55f });
+    }
+
+    /// <summary>The girl in the free pink day dress, as she is before anyone has picked another.</summary>
+    private static SkinnedMeshRenderer DressedFigure(SceneObject parent, string name)
+    {
+        var body = new SceneObject(name, parent.Transform).AddComponent<SkinnedMeshRenderer>();
+        body.Mesh = BodyShapes.Dress(1);
+        var pink = TextureFactory.Solid(Color.FromHex(0xFF8FB1));
+        var white = TextureFactory.Solid(Color.FromHex(0xFFF8F0));
+        Texture[] slots = [pink, pink, white, white];
+        for (var slot = 0; slot < slots.Length; slot++)
+            body.SetMainTexture(slot, slots[slot]);
+        return body;
     }
 
     /// <summary>The girl's scale as a teenager; <see cref="SmallScale"/> is her as a small child in the school levels.</summary>

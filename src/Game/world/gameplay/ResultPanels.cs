@@ -27,7 +27,7 @@ public static class ResultPanels
     {
         var screen = canvas.Element("LevelCompletePanel", Place.Fill());
         screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "LEVEL COMPLETE!", Place.Middle(0, 0, 1100, 700), closable: false);
+        var panel = screen.TitledPanel("Panel", "LEVEL COMPLETE!", Place.Middle(0, 0, 1100, 640), closable: false);
         panel.Title!.Color = Palette.Success;
         var body = panel.Body!;
         body.Icon("Star", Icons.Star, Place.Top(0, 0, 120, 120));
