@@ -62,7 +62,7 @@ public static class ResultPanels
     {
         var screen = canvas.Element("LevelFailPanel", Place.Fill());
         screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "OH NO, TIME'S UP!", Place.Middle(0, 0, 1100, 620), closable: false);
+        var panel = screen.TitledPanel("Panel", "OH NO, NOT THIS TIME!", Place.Middle(0, 0, 1100, 620), closable: false);
         panel.Title!.Color = Palette.Danger;
         var body = panel.Body!;
         body.Icon("Clock", Icons.Clock, Place.Top(0, 0, 120, 120));
