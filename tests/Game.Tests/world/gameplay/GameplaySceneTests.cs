@@ -37,7 +37,7 @@ public sealed class GameplaySceneTests : IDisposable
         var misnamed = typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Select(f => (f.Name, Value: f.GetValue(_scene.Game)))
             .Select(f => (f.Name, Object: f.Value switch { SceneObject o => o, Component c => c.SceneObject, _ => null }))
-            .Where(f => f.Object is not null && f.Object.Name != f.Name && f.Name != nameof(GameManager.DoubleCoinsButton))
+            .Where(f => f.Object is not null && f.Object.Name != f.Name)
             .Select(f => $"{f.Name} is '{f.Object!.Path}'");
         Assert.Empty(misnamed);
     }
