@@ -13,6 +13,7 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(Showcase.ShowcaseScene.BuildIndex, "Showcase", Showcase.ShowcaseScene.Build));
         scenes.Register(new SceneDefinition(PhysicsSandboxScene.BuildIndex, "Physics Sandbox", PhysicsSandboxScene.Build));
         scenes.Register(new SceneDefinition(MotionSandboxScene.BuildIndex, "Motion Sandbox", MotionSandboxScene.Build));
+        scenes.Register(new SceneDefinition(Tour.TownTourScene.BuildIndex, "Town Tour", Tour.TownTourScene.Build));
         scenes.Register(new SceneDefinition(AdsLab.AdsLabScene.BuildIndex, "Ads", AdsLab.AdsLabScene.Build));
     }
 }

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Platform;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Timing;
+using SchoolDay.Game.Core;
+using SchoolDay.Game.World;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Tour;
+using EngineMesh = SchoolDay.Engine.Rendering.Mesh;
+
+namespace SchoolDay.Bench;
+
+/// <summary>
+/// The gameplay world: how long it takes to build (headless), a headless frame of the town tour, and a
+/// windowed frame at 1280×720 of the busiest view (Main Street with the school in sight) at the default
+/// quality, against a bare raylib loop drawing the same meshes in the same run; then the process's resident
+/// memory with the world loaded. The window part needs a display: run it under xvfb-run.
+/// </summary>
+public sealed class TownBench : IBenchmark
+{
+    /// <summary>The busiest view: from Main Street's east end, the city blocks, the hospital and the school ahead.</summary>
+    public static readonly (Vector3 Eye, Vector3 Target) BusiestView = (new Vector3(40f, 7f, 10f), new Vector3(140f, 2f, -30f));
+
+    public string Name => "town";
+
+    public IEnumerable<BenchResult> Run(BenchOptions options)
+    {
+        // The window first: a heap grown by the build measurements below would make its collections dearer.
+        if (DisplayCheck.Problem() is { } problem)
+            Console.Error.WriteLine($"town: window part skipped ({DisplayCheck.Message}; {problem})");
+        else
+        {
+            foreach (var r in Windowed(options))
+                yield return r;
+        }
+
+        yield return Measure.RunFresh("town", "build the gameplay world (headless)", 300, options,
+            setup: () => HeadlessHost.Create(),
+            operation: h => h.Runtime.BuildScene(r => WorldBuilder.Build(r, Figures.Rider)),
+            teardown: h => h.Runtime.Dispose());
+
+        var headless = HeadlessHost.Create();
+        GameInput.Bind(headless.Runtime.Input);
+        SceneCatalog.RegisterAll(headless.Runtime.Scenes);
+        headless.Runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
+        yield return Measure.Run("town", "headless frame of the town tour", 0.5, options, headless.RunFrame, warmup: 600, operationsPerSample: 10);
+        headless.Runtime.Dispose();
+    }
+
+    private static List<BenchResult> Windowed(BenchOptions options)
+    {
+        var clock = new SimulatedClock();
+        using var host = WindowHost.Open(new WindowOptions(1280, 720, "School Day bench", Vsync: false), clock);
+        var runtime = host.Runtime;
+        GameInput.Bind(runtime.Input);
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
+        runtime.Quality.SetLevel(QualityLevels.Default);
+        var flyer = runtime.FindComponent<FreeFlyCamera>()!;
+        flyer.LookFrom(BusiestView.Eye, BusiestView.Target);
+        void Frame()
+        {
+            clock.Advance(1.0 / 60.0);
+            host.RunFrame();
+        }
+        for (var i = 0; i < 60; i++)
+            Frame();
+        var alone = Measure.Run("town", $"windowed frame, busiest view, quality {QualityLevels.Default}", 8, options, Frame, warmup: 30, operationsPerSample: 5);
+
+        // The bare loop draws every mesh the engine drew this frame (merged districts and instanced props alike), one call each.
+        var world = runtime.Rendering;
+        var uploaded = new Dictionary<EngineMesh, Raylib_cs.Mesh>();
+        var material = Raylib.LoadMaterialDefault();
+        var camera = flyer.Transform;
+        var far = QualityLevels.Get(QualityLevels.Default).DrawDistance;
+        var draws = world.Renderers
+            .Where(r => !r.IsMerged && r.Mesh is not null && Vector3.Distance(r.WorldBounds.Center, camera.Position) - r.WorldBounds.Size.Length() / 2f < far)
+            .Select(r => (Mesh: uploaded.TryGetValue(r.Mesh!, out var m) ? m : uploaded[r.Mesh!] = RenderBench.BareUpload(r.Mesh!), Transform: Matrix4x4.Transpose(r.LocalToWorld)))
+            .ToArray();
+        var view = new Camera3D(camera.Position, camera.Position + camera.Forward, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        void Bare()
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(168, 218, 247, 255));
+            Raylib.BeginMode3D(view);
+            foreach (var (mesh, transform) in draws)
+                Raylib.DrawMesh(mesh, material, transform);
+            Raylib.EndMode3D();
+            Raylib.EndDrawing();
+        }
+        for (var i = 0; i < 20; i++)
+            Bare();
+
+        const int framesPerSample = 5;
+        var engine = new double[options.Samples];
+        var bare = new double[options.Samples];
+        long allocated = 0;
+        for (var s = 0; s < options.Samples; s++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            for (var f = 0; f < framesPerSample; f++)
+                Frame();
+            engine[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            start = Stopwatch.GetTimestamp();
+            for (var f = 0; f < framesPerSample; f++)
+                Bare();
+            bare[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
+        }
+        Array.Sort(engine);
+        Array.Sort(bare);
+        var engineMedian = engine[engine.Length / 2];
+        var bareMedian = bare[bare.Length / 2];
+        var drawCalls = host.LastDrawCalls;
+        var results = new List<BenchResult>
+        {
+            alone with { Case = $"{alone.Case} ({drawCalls} draw calls)" },
+            new("town", "the same, timed in turns with the bare loop", engineMedian, engine[(int)(engine.Length * 0.9)], 1000, allocated / (double)(options.Samples * framesPerSample)),
+            new("town", $"bare raylib drawing the same {draws.Length} meshes", bareMedian, bare[(int)(bare.Length * 0.9)], 1000, 0),
+            new("town", $"engine within 1.3× of the bare loop (ratio {engineMedian / bareMedian:0.00})", engineMedian, engine[(int)(engine.Length * 0.9)], Math.Round(1.3 * bareMedian, 3), 0),
+        };
+        var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
+        results.Add(new BenchResult("town", $"resident memory with the world on screen: {resident:0} MB (budget 300 MB)", resident > 300 ? 1 : 0, 0, 0.5, 0));
+        foreach (var mesh in uploaded.Values)
+            Raylib.UnloadMesh(mesh);
+        return results;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using SchoolDay.Engine.Animation;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Particles;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Outfits;
+using SchoolDay.Game.World.Town;
+using SchoolDay.Game.World.Vehicles;
+
+namespace SchoolDay.Game.World.Cutscenes;
+
+/// <summary>
+/// The cutscenes of both modes, each one object with a clip (played when the object is shown), its camera and
+/// its cast, set where it happens. Each runs as long as the level script that shows it waits, plus a moment to
+/// hold: the wake-up covers the alarm and the 28 s of waking, the others the 5 s shot and the ending after it.
+/// </summary>
+public static class CutsceneBuilder
+{
+    private const float Pupil = CastBuilder.PupilScale;
+
+    /// <summary>Where a sleeper's figure stands in the bedroom so that, lying, her hips rest on the mattress and her head on the pillow.</summary>
+    private static readonly Vector3 SleeperSpot = new(-2.25f, 0.2f, 0.6f);
+
+    public static Cutscene WakeUp(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string nightdress)
+    {
+        var bedroom = kit.Objects["GirlsBedroom"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", nightdress);
+        // Lying on her back on the mattress, head on the pillow by the wall (her hips rest where the pose puts them).
+        girl.Transform.Position = bedroom.TransformPoint(SleeperSpot);
+        girl.Transform.Rotation = bedroom.Rotation * TownKit.Yaw(90f);
+        girl.AddComponent<WakesOnStandUp>();
+        var zs = kit.Group(root.Transform, "SleepParticleEffect");
+        zs.Transform.Position = bedroom.TransformPoint(new Vector3(-2.9f, 1.3f, 0.6f));
+        ParticleLooks.SleepingZs(zs.AddComponent<ParticleSystem>());
+        clip.Camera(camera)
+            .Key(0f, bedroom.TransformPoint(new Vector3(1.6f, 2.3f, -2.0f)), bedroom.TransformPoint(new Vector3(-2.2f, 0.6f, 0.6f)), 50f)
+            .Key(11f, bedroom.TransformPoint(new Vector3(0.4f, 1.9f, -1.4f)), bedroom.TransformPoint(new Vector3(-2.3f, 0.7f, 0.6f)), 44f)
+            .Key(24f, bedroom.TransformPoint(new Vector3(0.2f, 1.7f, -1.2f)), bedroom.TransformPoint(new Vector3(-1.6f, 1.2f, 0.4f)), 48f)
+            .Key(40f, bedroom.TransformPoint(new Vector3(0.8f, 1.7f, -1.6f)), bedroom.TransformPoint(new Vector3(-1.2f, 1.3f, 0.4f)), 50f);
+        return Done(root, camera, player, girl, ("SleepParticleEffect", zs));
+    }
+
+    /// <summary>The parents at the family car in the driveway; they get in and the car drives out of the gate.</summary>
+    public static Cutscene ParentsDriveAway(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress)
+    {
+        var house = kit.Objects["House"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
+        girl.Transform.Position = house.TransformPoint(new Vector3(6.5f, 0f, 12.5f));
+        girl.Transform.Rotation = TownKit.Yaw(70f);
+        girl.GetComponent<AnimationController>()!.SetBool("Talk", true);
+        clip.Track(father.Transform).Key(0f, house.TransformPoint(new Vector3(8.5f, 0f, 13f)), 180f).Key(2.2f, house.TransformPoint(new Vector3(9.4f, 0f, 9f)), 180f);
+        clip.Track(mother.Transform).Key(0f, house.TransformPoint(new Vector3(12.8f, 0f, 12.5f)), 180f).Key(2.2f, house.TransformPoint(new Vector3(11.7f, 0f, 9f)), 180f);
+        clip.On(ClipEvent.SetBool(0f, father.GetComponent<AnimationController>()!, "Walk", true))
+            .On(ClipEvent.SetBool(0f, mother.GetComponent<AnimationController>()!, "Walk", true))
+            .On(ClipEvent.SetActive(2.4f, father, false))
+            .On(ClipEvent.SetActive(2.6f, mother, false));
+        clip.Track(car.Transform)
+            .Key(0f, house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f)
+            .Key(3f, house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f)
+            .Key(5.5f, house.TransformPoint(new Vector3(10.5f, 0f, 24f)), 0f)
+            .Key(8f, house.TransformPoint(new Vector3(26f, 0f, 28.5f)), 90f);
+        clip.Camera(camera)
+            .Key(0f, house.TransformPoint(new Vector3(3f, 2.2f, 17f)), house.TransformPoint(new Vector3(10f, 1f, 10f)), 52f)
+            .Key(5f, house.TransformPoint(new Vector3(4f, 2.6f, 19f)), house.TransformPoint(new Vector3(10.5f, 1f, 22f)), 52f)
+            .Key(8f, house.TransformPoint(new Vector3(5f, 3f, 21f)), house.TransformPoint(new Vector3(22f, 1f, 28f)), 56f);
+        return Done(root, camera, player, girl, ("Car", car), ("Father", father), ("Mother", mother));
+    }
+
+    /// <summary>The parents walk along the street and in at a shop's door, the girl following them.</summary>
+    public static Cutscene ParentsIntoShop(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress, string shop)
+    {
+        var door = kit.Objects[shop].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
+        // In the shop's own space the street is at −z and the door in the middle of the front.
+        const float front = -5f;
+        clip.Track(father.Transform).Key(0f, door.TransformPoint(new Vector3(-4f, 0f, front - 4f)), 0f).Key(3.5f, door.TransformPoint(new Vector3(-0.3f, 0.12f, front + 1f)), 0f).Linear = true;
+        clip.Track(mother.Transform).Key(0f, door.TransformPoint(new Vector3(-5f, 0f, front - 3.2f)), 0f).Key(3.8f, door.TransformPoint(new Vector3(0.4f, 0.12f, front + 1f)), 0f).Linear = true;
+        clip.Track(girl.Transform).Key(0f, door.TransformPoint(new Vector3(-6.5f, 0f, front - 4f)), 0f).Key(4.5f, door.TransformPoint(new Vector3(-0.2f, 0f, front - 1.2f)), 0f);
+        foreach (var walker in (SceneObject[])[father, mother, girl])
+            clip.On(ClipEvent.SetBool(0f, walker.GetComponent<AnimationController>()!, "Walk", true));
+        clip.On(ClipEvent.SetActive(3.6f, father, false)).On(ClipEvent.SetActive(3.9f, mother, false))
+            .On(ClipEvent.SetBool(4.5f, girl.GetComponent<AnimationController>()!, "Walk", false));
+        clip.Camera(camera)
+            .Key(0f, door.TransformPoint(new Vector3(6f, 2.4f, front - 9f)), door.TransformPoint(new Vector3(-3f, 1.2f, front - 2f)), 50f)
+            .Key(5f, door.TransformPoint(new Vector3(4.5f, 2.2f, front - 7.5f)), door.TransformPoint(new Vector3(0f, 1.4f, front)), 46f);
+        clip.Duration = 8f;
+        return Done(root, camera, player, girl, ("Father", father), ("Mother", mother));
+    }
+
+    /// <summary>After the bicycle is chosen: the family car at the bicycle shop with the new bicycle on its roof rack, the girl and her parents beside it.</summary>
+    public static (Cutscene Cutscene, IReadOnlyList<SceneObject> BicyclesOnCutsceneCar) BicycleOnCar(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress)
+    {
+        var shop = kit.Objects["BicycleShop"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var (car, bicycles) = CarBuilder.WithRack(kit, root.Transform, "Cutscene Car", shop.TransformPoint(new Vector3(-1f, 0f, -17.8f)), 90f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", shop.TransformPoint(new Vector3(-3.4f, 0.15f, -13.6f)), 200f);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", shop.TransformPoint(new Vector3(1.6f, 0.15f, -13.4f)), 160f);
+        var girl = Girl(kit, outfits, root.Transform, "SecondCutsceneCharacter", dress);
+        girl.Transform.Position = shop.TransformPoint(new Vector3(-0.8f, 0.15f, -13.2f));
+        girl.Transform.Rotation = TownKit.Yaw(180f);
+        clip.On(ClipEvent.SetBool(0.5f, girl.GetComponent<AnimationController>()!, "Talk", true))
+            .On(ClipEvent.SetBool(1f, mother.GetComponent<AnimationController>()!, "Clapping", true));
+        clip.Camera(camera)
+            .Key(0f, shop.TransformPoint(new Vector3(-8f, 2.4f, -24f)), shop.TransformPoint(new Vector3(-1f, 1.3f, -14f)), 48f)
+            .Key(7f, shop.TransformPoint(new Vector3(5f, 3.4f, -25f)), shop.TransformPoint(new Vector3(-1f, 1.5f, -14.5f)), 44f);
+        return (Done(root, camera, player, girl, ("Car", car), ("Father", father), ("Mother", mother)), bicycles);
+    }
+
+    /// <summary>The bath: the girl in the tub among bubbles, the camera easing in from the door.</summary>
+    public static Cutscene Bath(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string towel)
+    {
+        var bathroom = kit.Objects["Bathroom"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "BathCharacter", towel);
+        girl.Transform.Position = bathroom.TransformPoint(new Vector3(-2.2f, -0.28f, -0.25f));
+        girl.Transform.Rotation = TownKit.Yaw(90f);
+        girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
+        var bubbles = kit.Group(root.Transform, "Bubbles");
+        bubbles.Transform.Position = bathroom.TransformPoint(new Vector3(-2.2f, 0.6f, 0f));
+        var foam = bubbles.AddComponent<ParticleSystem>();
+        (foam.Rate, foam.LifetimeMin, foam.LifetimeMax, foam.SpeedMin, foam.SpeedMax, foam.SizeMin, foam.SizeMax) = (12f, 1.2f, 2.2f, 0.1f, 0.3f, 0.08f, 0.18f);
+        (foam.Shape, foam.BoxSize, foam.StartColors, foam.MaxParticles) = (EmitterShape.Box, new Vector3(0.6f, 0.05f, 1.4f), [Color.White, Color.FromHex(0xDDF4FF)], 60);
+        clip.On(ClipEvent.SetBool(1.5f, girl.GetComponent<AnimationController>()!, "Talk", true));
+        clip.Camera(camera)
+            .Key(0f, bathroom.TransformPoint(new Vector3(2.4f, 2.1f, 0.8f)), bathroom.TransformPoint(new Vector3(-2.2f, 0.7f, 0f)), 54f)
+            .Key(8f, bathroom.TransformPoint(new Vector3(0.6f, 1.6f, 0.6f)), bathroom.TransformPoint(new Vector3(-2.2f, 0.8f, -0.1f)), 46f);
+        return Done(root, camera, player, girl, ("Bubbles", bubbles));
+    }
+
+    /// <summary>Bedtime: in her nightdress she lies down, the room lights go down and the camera draws back to the window.</summary>
+    public static Cutscene Bedtime(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string nightdress)
+    {
+        var bedroom = kit.Objects["GirlsBedroom"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "SecondCutsceneCharacter", nightdress);
+        girl.Transform.Position = bedroom.TransformPoint(SleeperSpot);
+        girl.Transform.Rotation = bedroom.Rotation * TownKit.Yaw(90f);
+        girl.AddComponent<WakesOnStandUp>();
+        var zs = kit.Group(root.Transform, "Sleep");
+        zs.Transform.Position = bedroom.TransformPoint(new Vector3(-2.9f, 1.3f, 0.6f));
+        ParticleLooks.SleepingZs(zs.AddComponent<ParticleSystem>());
+        var moon = kit.Decor(root.Transform, "Night Light", kit.Sphere(0.12f, 8), new Material("night light", Color.FromHex(0xFFE9A8)) { Emission = 1f, Unlit = true }, bedroom.TransformPoint(new Vector3(-2.85f, 0.95f, 2.1f)), isStatic: false);
+        clip.On(ClipEvent.SetActive(0f, zs, false)).On(ClipEvent.SetActive(2.5f, zs, true));
+        clip.Camera(camera)
+            .Key(0f, bedroom.TransformPoint(new Vector3(-0.2f, 1.6f, -1.0f)), bedroom.TransformPoint(new Vector3(-2.3f, 0.8f, 0.6f)), 46f)
+            .Key(8f, bedroom.TransformPoint(new Vector3(2.0f, 2.5f, -2.2f)), bedroom.TransformPoint(new Vector3(-2.0f, 0.8f, 1.0f)), 54f);
+        return Done(root, camera, player, girl, ("Sleep", zs), ("Night Light", moon.SceneObject));
+    }
+
+    /// <summary>Breakfast in the new uniform: at the kitchen table with her mother, the camera across the table.</summary>
+    public static Cutscene Breakfast(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string uniform)
+    {
+        var table = kit.Objects["BreakfastTable"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "Cutscene3Character", uniform);
+        girl.Transform.Position = table.TransformPoint(new Vector3(0f, 0.02f, 0.85f));
+        girl.Transform.Rotation = table.Rotation * TownKit.Yaw(180f);
+        girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f);
+        clip.On(ClipEvent.SetBool(0.5f, mother.GetComponent<AnimationController>()!, "Talk", true))
+            .On(ClipEvent.SetBool(3f, girl.GetComponent<AnimationController>()!, "Talk", true));
+        clip.Camera(camera)
+            .Key(0f, table.TransformPoint(new Vector3(0.6f, 1.6f, -2.2f)), table.TransformPoint(new Vector3(0f, 0.9f, 0.6f)), 48f)
+            .Key(10f, table.TransformPoint(new Vector3(-0.4f, 1.5f, -1.9f)), table.TransformPoint(new Vector3(0f, 1.0f, 0.7f)), 44f);
+        return Done(root, camera, player, girl, ("Mother", mother));
+    }
+
+    /// <summary>Arriving at school: she walks in through the open gate with her bag as other pupils cross the courtyard.</summary>
+    public static Cutscene SchoolArrival(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string uniform)
+    {
+        var school = kit.Objects["School"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "Cutscene1Character", uniform);
+        var bag = kit.Soft(girl.GetComponent<SkinnedMeshRenderer>()!.Torso, "Bag", new Vector3(0f, 0.16f, -0.14f), new Vector3(0.26f, 0.3f, 0.12f), kit.Paint.Plain(0x5DB8F2), solid: false, isStatic: false);
+        clip.Track(girl.Transform).Key(0f, school.TransformPoint(new Vector3(0f, 0f, 47f)), 180f).Key(10f, school.TransformPoint(new Vector3(0f, 0f, 22f)), 180f).Linear = true;
+        clip.On(ClipEvent.SetBool(0f, girl.GetComponent<AnimationController>()!, "Walk", true));
+        for (var i = 0; i < 3; i++)
+        {
+            var pupil = CastBuilder.Pupil(kit, outfits, root.Transform, "Passing Pupil", Vector3.Zero, 0f, 1 + i, i + 3);
+            var z = 30f - i * 4f;
+            clip.Track(pupil.Transform).Key(0f, school.TransformPoint(new Vector3(-18f + i * 2f, 0f, z)), 90f).Key(10f, school.TransformPoint(new Vector3(8f + i * 3f, 0f, z - 4f)), 90f).Linear = true;
+            clip.On(ClipEvent.SetBool(0f, pupil.GetComponent<AnimationController>()!, "Walk", true));
+        }
+        clip.Camera(camera)
+            .Key(0f, school.TransformPoint(new Vector3(5f, 2.2f, 40f)), school.TransformPoint(new Vector3(0f, 1.2f, 46f)), 50f)
+            .Key(5f, school.TransformPoint(new Vector3(6f, 3f, 30f)), school.TransformPoint(new Vector3(0f, 1.2f, 35f)), 54f)
+            .Key(10f, school.TransformPoint(new Vector3(4f, 4f, 14f)), school.TransformPoint(new Vector3(0f, 2f, 4f)), 58f);
+        return Done(root, camera, player, girl, ("Bag", bag));
+    }
+
+    /// <summary>The class: the girl at her desk in the first classroom, the teacher at the board, the camera behind her shoulder.</summary>
+    public static Cutscene Class(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string uniform)
+    {
+        var seat = kit.Objects["ClassroomSeat"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var girl = Girl(kit, outfits, root.Transform, "SchoolGirlInClass", uniform);
+        girl.Transform.Position = seat.TransformPoint(new Vector3(0f, 0f, 0.5f));
+        girl.Transform.Rotation = seat.Rotation * TownKit.Yaw(180f);
+        girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
+        clip.Camera(camera)
+            .Key(0f, seat.TransformPoint(new Vector3(2.2f, 2.4f, 2.8f)), seat.TransformPoint(new Vector3(-1f, 1.0f, -3.5f)), 56f)
+            .Key(5f, seat.TransformPoint(new Vector3(1.6f, 2.1f, 2.2f)), seat.TransformPoint(new Vector3(-1.5f, 1.2f, -4.5f)), 50f);
+        return Done(root, camera, player, girl);
+    }
+
+    /// <summary>The speech: the dialogue camera on the stage, easing from the hall's back to the girl at the lectern.</summary>
+    public static Cutscene Speech(TownKit kit, Transform? parent, string name, string cameraName)
+    {
+        var spot = kit.Objects["SpeechSpot"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        clip.Camera(camera)
+            .Key(0f, spot.TransformPoint(new Vector3(0.6f, 2.4f, 7f)), spot.TransformPoint(new Vector3(0f, 1.3f, 0f)), 52f)
+            .Key(6f, spot.TransformPoint(new Vector3(0.8f, 1.8f, 3.2f)), spot.TransformPoint(new Vector3(0f, 1.5f, 0f)), 42f);
+        return Done(root, camera, player, null);
+    }
+
+    /// <summary>The vote: voters step up to the ballot box one after another and drop their papers in.</summary>
+    public static Cutscene Vote(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName)
+    {
+        var box = kit.Objects["BallotBox"].Transform;
+        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var voters = new List<SceneObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var voter = CastBuilder.Pupil(kit, outfits, root.Transform, $"Voter {i + 1}", Vector3.Zero, 0f, 1 + i, i + 5);
+            var controller = voter.GetComponent<AnimationController>()!;
+            var start = 0.6f + i * 1.4f;
+            clip.Track(voter.Transform)
+                .Key(0f, box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), 180f)
+                .Key(start, box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), 180f)
+                .Key(start + 0.8f, box.TransformPoint(new Vector3(0f, 0f, 0.65f)), 180f)
+                .Key(start + 1.3f, box.TransformPoint(new Vector3(1.4f, 0f, 0.4f)), 90f);
+            clip.On(ClipEvent.SetBool(start, controller, "Walk", true))
+                .On(ClipEvent.SetBool(start + 0.8f, controller, "Throw", true))
+                .On(ClipEvent.SetActive(start + 1.3f, voter, false));
+            voters.Add(voter);
+        }
+        clip.Camera(camera)
+            .Key(0f, box.TransformPoint(new Vector3(3.2f, 2.1f, 3.6f)), box.TransformPoint(new Vector3(0f, 1f, 1f)), 54f)
+            .Key(5f, box.TransformPoint(new Vector3(2.4f, 1.8f, 2.4f)), box.TransformPoint(new Vector3(0f, 1f, 0.5f)), 48f);
+        return Done(root, camera, player, null, [.. voters.Select(v => (v.Name, v))]);
+    }
+
+    /// <summary>A conversation's camera at <paramref name="eye"/>, framing the speakers round <paramref name="target"/>.</summary>
+    public static SceneObject DialogueCamera(TownKit kit, Transform? parent, Vector3 eye, Vector3 target)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var camera = kit.Group(parent, "DialogueCamera", eye);
+        camera.Transform.LookAt(target);
+        var view = camera.AddComponent<Camera>();
+        (view.FieldOfView, view.Depth) = (44f, 1f);
+        camera.SetActive(false);
+        return camera;
+    }
+
+    private static SceneObject Girl(TownKit kit, OutfitSet outfits, Transform parent, string name, string look)
+    {
+        var girl = Figures.Figure(kit.Runtime, parent, name, BodyShapes.Dress(1), [], CastLooks.Hex(0x6B3E26), Pupil);
+        outfits.Dress(girl.GetComponent<SkinnedMeshRenderer>()!, look);
+        girl.Layer = GirlBuilder.FigureLayer;
+        return girl;
+    }
+
+    private static (SceneObject Root, Camera Camera, ClipPlayer Player, Clip Clip) Frame(TownKit kit, Transform? parent, string name, string cameraName)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var root = kit.Group(parent, name);
+        root.SetActive(false);
+        var cameraObject = kit.Group(root.Transform, cameraName);
+        var camera = cameraObject.AddComponent<Camera>();
+        (camera.FieldOfView, camera.Depth) = (50f, 1f);
+        var clip = new Clip(name);
+        var player = root.AddComponent<ClipPlayer>();
+        player.Clip = clip;
+        return (root, camera, player, clip);
+    }
+
+    private static Cutscene Done(SceneObject root, Camera camera, ClipPlayer player, SceneObject? character, params (string Name, SceneObject Part)[] parts) =>
+        new(root, camera, player, character?.GetComponent<SkinnedMeshRenderer>(), parts.ToDictionary(p => p.Name, p => p.Part, StringComparer.Ordinal));
+}

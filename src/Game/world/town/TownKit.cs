@@ -1,0 +1,150 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Rendering;
+
+namespace SchoolDay.Game.World.Town;
+
+/// <summary>
+/// The hands that build the town: objects placed in their parent's space, solid blocks with colliders, trigger
+/// volumes, and one shared copy of each mesh size, so repeated props cost one mesh and draw instanced.
+/// </summary>
+public sealed class TownKit
+{
+    private readonly Dictionary<(string Kind, Vector3 Size, float Extra), Mesh> _meshes = [];
+    private readonly Dictionary<string, Texture> _textures = new(StringComparer.Ordinal);
+
+    public TownKit(Runtime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Runtime = runtime;
+    }
+
+    public Runtime Runtime { get; }
+
+    public TownPaint Paint { get; } = new();
+
+    public TownObjects Objects { get; } = new();
+
+    /// <summary>An empty object at <paramref name="local"/> in <paramref name="parent"/>'s space, turned by <paramref name="yawDegrees"/>.</summary>
+    public SceneObject Group(Transform? parent, string name, Vector3 local = default, float yawDegrees = 0f)
+    {
+        var obj = new SceneObject(Runtime, name, parent);
+        obj.Transform.LocalPosition = local;
+        if (yawDegrees != 0f)
+            obj.Transform.LocalRotation = Yaw(yawDegrees);
+        return obj;
+    }
+
+    /// <summary>A named object that a component field or a script refers to: made once, registered by name.</summary>
+    public SceneObject Named(Transform? parent, string name, Vector3 local = default, float yawDegrees = 0f)
+    {
+        var obj = Group(parent, name, local, yawDegrees);
+        Objects.Add(obj);
+        return obj;
+    }
+
+    /// <summary>Something to look at: static (merged with its district) unless it moves or is switched on its own.</summary>
+    public MeshRenderer Decor(Transform parent, string name, Mesh mesh, Material material, Vector3 local, Quaternion? rotation = null, bool isStatic = true)
+    {
+        var obj = new SceneObject(Runtime, name, parent);
+        obj.Transform.LocalPosition = local;
+        if (rotation is { } r)
+            obj.Transform.LocalRotation = r;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.IsStatic = isStatic;
+        return renderer;
+    }
+
+    /// <summary>A box of <paramref name="size"/> centred at <paramref name="centre"/>; solid unless told otherwise.</summary>
+    public SceneObject Block(Transform parent, string name, Vector3 centre, Vector3 size, Material material, bool solid = true, float yawDegrees = 0f, bool isStatic = true)
+    {
+        var renderer = Decor(parent, name, Box(size), material, centre, yawDegrees == 0f ? null : Yaw(yawDegrees), isStatic);
+        if (solid)
+            renderer.SceneObject.AddComponent<BoxCollider>().Size = size;
+        return renderer.SceneObject;
+    }
+
+    /// <summary>A rounded box, for furniture and anything a hand touches.</summary>
+    public SceneObject Soft(Transform parent, string name, Vector3 centre, Vector3 size, Material material, bool solid = true, float yawDegrees = 0f, bool isStatic = true)
+    {
+        var radius = MathF.Min(0.06f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.25f);
+        var renderer = Decor(parent, name, Rounded(size, radius), material, centre, yawDegrees == 0f ? null : Yaw(yawDegrees), isStatic);
+        if (solid)
+            renderer.SceneObject.AddComponent<BoxCollider>().Size = size;
+        return renderer.SceneObject;
+    }
+
+    /// <summary>An invisible wall or floor.</summary>
+    public SceneObject Barrier(Transform parent, string name, Vector3 centre, Vector3 size, float yawDegrees = 0f)
+    {
+        var obj = Group(parent, name, centre, yawDegrees);
+        obj.AddComponent<BoxCollider>().Size = size;
+        return obj;
+    }
+
+    /// <summary>A trigger volume with a tag that the girl's script reacts to.</summary>
+    public SceneObject Volume(Transform parent, string name, string tag, Vector3 centre, Vector3 size)
+    {
+        var obj = Group(parent, name, centre);
+        obj.Tag = tag;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return obj;
+    }
+
+    public Mesh Box(Vector3 size) => Cached("box", size, 0f, () => Primitives.Box(size));
+
+    public Mesh Rounded(Vector3 size, float radius) => Cached("rounded", size, radius, () => Primitives.RoundedBox(size, radius, 2));
+
+    public Mesh Cylinder(float radius, float height, int segments = 16) =>
+        Cached("cylinder", new Vector3(radius, height, segments), 0f, () => Primitives.Cylinder(radius, height, segments));
+
+    public Mesh Cone(float radius, float height, int segments = 8) =>
+        Cached("cone", new Vector3(radius, height, segments), 0f, () => Primitives.Faceted(Primitives.Cone(radius, height, segments)));
+
+    public Mesh Sphere(float radius, int segments = 10) =>
+        Cached("sphere", new Vector3(radius, segments, 0), 0f, () => Primitives.Faceted(Primitives.Sphere(radius, segments, Math.Max(4, segments * 2 / 3))));
+
+    public Mesh Frustum(float bottom, float top, float height, int segments = 16) =>
+        Cached("frustum", new Vector3(bottom, top, height), segments, () => Primitives.Frustum(bottom, top, height, segments));
+
+    /// <summary>A flat rectangle standing upright in x and y, facing −z: a window pane seen only from outside.</summary>
+    public Mesh Pane(float width, float height) => Cached("pane", new Vector3(width, height, 0f), 0f, () =>
+    {
+        var b = new MeshBuilder();
+        var (hw, hh) = (width / 2f, height / 2f);
+        var n = -Vector3.UnitZ;
+        b.AddQuad(b.AddVertex(new Vector3(-hw, -hh, 0f), n, new Vector2(0, 1)), b.AddVertex(new Vector3(hw, -hh, 0f), n, new Vector2(1, 1)),
+            b.AddVertex(new Vector3(hw, hh, 0f), n, new Vector2(1, 0)), b.AddVertex(new Vector3(-hw, hh, 0f), n, new Vector2(0, 0)));
+        return b.Build("pane");
+    });
+
+    public Mesh Plane(float width, float depth, float tiles) =>
+        Cached("plane", new Vector3(width, depth, tiles), 0f, () => Primitives.Plane(width, depth, tiles));
+
+    /// <summary>A mesh built once per key by <paramref name="make"/>.</summary>
+    public Mesh Cached(string kind, Vector3 size, float extra, Func<Mesh> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (!_meshes.TryGetValue((kind, size, extra), out var mesh))
+            _meshes[(kind, size, extra)] = mesh = make();
+        return mesh;
+    }
+
+    /// <summary>A texture made once per key by <paramref name="make"/>.</summary>
+    public Texture Texture(string key, Func<Texture> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (!_textures.TryGetValue(key, out var texture))
+            _textures[key] = texture = make();
+        return texture;
+    }
+
+    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+
+    public static Quaternion Turn(Vector3 axis, float degrees) => Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathUtil.Deg2Rad);
+}
