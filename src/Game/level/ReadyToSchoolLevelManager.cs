@@ -32,9 +32,9 @@ public sealed class ReadyToSchoolLevelManager : LevelRecord
     public Transform? BicyclePosition2;
     public SkinnedMeshRenderer? CutsceneCharacterMeshRenderer;
     public SkinnedMeshRenderer? SecondCutsceneCharacterMeshRenderer;
-    public List<Mesh> DressesMeshes = [];
-    public Mesh? BathTowelMesh;
-    public Mesh? NightDressMesh;
+    public List<BodyShape> DressesMeshes = [];
+    public BodyShape? BathTowelMesh;
+    public BodyShape? NightDressMesh;
     public List<SceneObject> BicyclesOnCutsceneCar = [];
     public List<Texture> DressChangeTextures = [];
     public List<Texture> DressesTextures = [];

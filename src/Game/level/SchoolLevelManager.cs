@@ -49,9 +49,9 @@ public sealed class SchoolLevelManager : LevelRecord
     public SkinnedMeshRenderer? Cutscene2CharacterMeshRenderer;
     public SkinnedMeshRenderer? Cutscene3CharacterMeshRenderer;
     public SkinnedMeshRenderer? SchoolGirlInClassMeshRenderer;
-    public List<Mesh> UniformMesh = [];
-    public Mesh? BathTowelMesh;
-    public Mesh? NightDressMesh;
+    public List<BodyShape> UniformMesh = [];
+    public BodyShape? BathTowelMesh;
+    public BodyShape? NightDressMesh;
     public List<Texture> DressTextures = [];
     public List<SceneObject> FoodToBuyList = [];
     public List<SceneObject> GarbageSacksToPick = [];

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Gameplay;
@@ -17,7 +18,7 @@ public static class GameplayHud
         ArgumentNullException.ThrowIfNull(hud);
         Bars(game, hud);
         Task(game, hud);
-        Distance(game, hud);
+        game.DistanceBar = PlayControls.DistanceBar(hud).SceneObject;
         Dialogue(game, hud);
         Description(game, hud);
         Alarm(game, hud);
@@ -63,17 +64,6 @@ public static class GameplayHud
         text.Effect = TextEffect.Shadow;
         game.LevelTaskText = text;
         game.LevelTaskBar = bar.SceneObject;
-    }
-
-    private static void Distance(GameManager game, Canvas hud)
-    {
-        var bar = hud.Panel("DistanceBar", Place.TopLeft(36, 156, 380, 96), cornerRadius: 48);
-        bar.Label("Caption", "STAY CLOSE TO MUM & DAD", Place.Top(0, 8, 330, 36), 24, Palette.InkSoft);
-        var track = bar.Panel("Track", Place.Bottom(0, -16, 320, 28), Palette.PanelTint, shadow: false, cornerRadius: 14);
-        var fill = track.Panel("Fill", Place.Fill(), Palette.Success, shadow: false, cornerRadius: 14);
-        fill.FillAmount = 1;
-        bar.SceneObject.SetActive(false);
-        game.DistanceBar = bar.SceneObject;
     }
 
     private static void Dialogue(GameManager game, Canvas hud)

@@ -1,13 +1,17 @@
 using System.Numerics;
+using System.Reflection;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
-using SchoolDay.Engine.Motion.Walking;
+using SchoolDay.Engine.Motion.Cars;
+using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Levels;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Gameplay;
@@ -31,12 +35,56 @@ public static class GameplayScene
 
         var game = new SceneObject(runtime, "GameManager").AddComponent<GameManager>();
         Sounds(runtime, game);
-        StandInWorld.Build(runtime, game);
-        Girl(runtime, game);
-        LevelRoots.Build(runtime, game, readyToSchool, school);
-        game.SchoolGirlControls = OnScreenControls.Walking(runtime);
+        var world = WorldBuilder.Build(runtime, Figures.Rider);
+        World(game, world);
+        var girl = GirlBuilder.Build(world.Kit, null, world["HouseHall"].Transform.Position, 180f);
+        (game.SchoolGirl, game.SchoolGirlCamera, game.SchoolGirlMeshRenderer) = (girl.Root, girl.Camera.SceneObject, girl.Figure);
+        (game.CameraStateForNormalCharacter, game.CameraStateForSmallCharacter) = (girl.NormalStates, girl.SmallStates);
+        girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
+        LevelRoots.Build(world, game, readyToSchool, school);
+        game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
         game.BicycleControls = OnScreenControls.Riding(runtime);
+        game.CarControlsCanvas = CarControlsCanvas.Build(world.Car);
+        game.CarControlsCanvas.SetActive(false);
+        game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
+    }
+
+    /// <summary>The town as the controller sees it: its districts and vehicles, and every object named after one of its fields.</summary>
+    private static void World(GameManager game, GameWorld world)
+    {
+        (game.House, game.City, game.School, game.Shop, game.BicycleShop) = (world.House, world.City, world.School, world.Shop, world.BicycleShop);
+        (game.Supermarket, game.Hospital) = (world.Supermarket, world.Hospital);
+        game.DressAndUniformSelectionEnvironment = world.DressAndUniformSelectionEnvironment;
+        game.DummyBicycles.AddRange(world.DummyBicycles);
+        game.Bicycles.AddRange(world.Bicycles.Select(b => b.Root));
+        game.BicycleGirlsMeshRenderer.AddRange(world.Bicycles.Select(b => b.Root.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!));
+        game.Car = world.Car.SceneObject;
+        foreach (var field in typeof(GameManager).GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType == typeof(SceneObject) && field.GetValue(game) is null && world.Objects.TryGet(field.Name, out var named))
+                field.SetValue(game, named);
+        }
+        var scenario = new SceneObject("BicycleGameScenario", world.Root.Transform);
+        scenario.SetActive(false);
+        game.BicycleGameScenario = scenario;
+    }
+
+    /// <summary>Confetti with a camera of its own, which takes the view when the camera it is placed at is turned off.</summary>
+    private static SceneObject CompletionEffect(GameWorld world)
+    {
+        var effect = world.Kit.Group(world.Root.Transform, "LevelCompleteEffect");
+        var camera = effect.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.Depth = -1;
+        var confetti = new SceneObject("Confetti", effect.Transform);
+        confetti.Transform.LocalPosition = new Vector3(0f, 1.5f, 4f);
+        ParticleLooks.Confetti(confetti.AddComponent<ParticleSystem>());
+        var burst = new SceneObject("Burst", effect.Transform);
+        burst.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        ParticleLooks.CompletionBurst(burst.AddComponent<ParticleSystem>());
+        effect.SetActive(false);
+        return effect;
     }
 
     private static void Screens(Runtime runtime, GameManager game)
@@ -59,44 +107,6 @@ public static class GameplayScene
         image.Alpha = 0;
         game.fadeImage = image;
     }
-
-    private static void Girl(Runtime runtime, GameManager game)
-    {
-        var girl = new SceneObject(runtime, "SchoolGirl");
-        girl.Tag = "Player";
-        girl.Transform.LocalScale = new Vector3(NormalScale);
-        game.SchoolGirl = girl;
-        game.SchoolGirlMeshRenderer = DressedFigure(girl, "SchoolGirlMeshRenderer");
-        foreach (var bicycle in game.Bicycles)
-            game.BicycleGirlsMeshRenderer.Add(DressedFigure(bicycle, "BicycleGirlsMeshRenderer"));
-        var camera = new SceneObject(runtime, "SchoolGirlCamera");
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0f, 3.2f, -6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
-        game.SchoolGirlCamera = camera;
-        game.CameraStateForNormalCharacter = new CameraStateList("Normal character",
-            new CameraState { Name = "Walk", Distance = 4.2f, Height = 1.9f, FieldOfView = 55f });
-        game.CameraStateForSmallCharacter = new CameraStateList("Small character",
-            new CameraState { Name = "Walk", Distance = 3f, Height = 1.2f, FieldOfView = 55f });
-    }
-
-    /// <summary>The girl in the free pink day dress, as she is before anyone has picked another.</summary>
-    private static SkinnedMeshRenderer DressedFigure(SceneObject parent, string name)
-    {
-        var body = new SceneObject(name, parent.Transform).AddComponent<SkinnedMeshRenderer>();
-        body.Mesh = BodyShapes.Dress(1);
-        var pink = TextureFactory.Solid(Color.FromHex(0xFF8FB1));
-        var white = TextureFactory.Solid(Color.FromHex(0xFFF8F0));
-        Texture[] slots = [pink, pink, white, white];
-        for (var slot = 0; slot < slots.Length; slot++)
-            body.SetMainTexture(slot, slots[slot]);
-        return body;
-    }
-
-    /// <summary>The girl's scale as a teenager; <see cref="SmallScale"/> is her as a small child in the school levels.</summary>
-    public const float NormalScale = 1.868112f;
-
-    public const float SmallScale = 1.088748f;
 
     private static void Sounds(Runtime runtime, GameManager game)
     {

@@ -9,18 +9,18 @@ namespace SchoolDay.Game.World.Gameplay;
 /// <summary>
 /// The 22 level roots under one parent per mode, each named by the level key scheme, inactive, with its record
 /// filled from the level table: clock, task, story, districts, its checkpoints and their guide paths along the
-/// chain, its coins, and the lists its shops and chores go through. The girl's start markers come alongside.
+/// chain, its coins, its cutscenes and people, and the lists its shops and chores go through. The girl's start
+/// markers come alongside.
 /// </summary>
 public static class LevelRoots
 {
-    public const string CheckpointTag = "Checkpoint";
-
-    public static void Build(Runtime runtime, GameManager game, IReadOnlyList<LevelEntry> readyToSchool, IReadOnlyList<LevelEntry> school)
+    public static void Build(GameWorld world, GameManager game, IReadOnlyList<LevelEntry> readyToSchool, IReadOnlyList<LevelEntry> school)
     {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(readyToSchool);
         ArgumentNullException.ThrowIfNull(school);
-        ArgumentNullException.ThrowIfNull(runtime);
-        ArgumentNullException.ThrowIfNull(game);
+        var runtime = world.Root.Runtime;
         var mode1 = new SceneObject(runtime, nameof(GameManager.ReadyToSchoolModeLevels));
         var mode2 = new SceneObject(runtime, nameof(GameManager.SchoolModeLevels));
         var starts1 = new SceneObject(runtime, nameof(GameManager.SchoolGirlPositionsMode1));
@@ -28,16 +28,22 @@ public static class LevelRoots
         foreach (var entry in readyToSchool)
         {
             var root = Root(mode1, entry);
-            ReadyToSchool(root.AddComponent<ReadyToSchoolLevelManager>(), entry);
+            var place = new LevelSite(world, entry, LevelPlaces.ReadyToSchool[entry.Level - 1]);
+            var record = root.AddComponent<ReadyToSchoolLevelManager>();
+            ReadyToSchool(record, entry, place);
+            LevelCast.ReadyToSchool(world, record, entry.Level);
             game.ReadyToSchoolModeLevels.Add(root);
-            game.SchoolGirlPositionsMode1.Add(new SceneObject(entry.KeyName, starts1.Transform));
+            game.SchoolGirlPositionsMode1.Add(place.StartMarker(starts1));
         }
         foreach (var entry in school)
         {
             var root = Root(mode2, entry);
-            School(root.AddComponent<SchoolLevelManager>(), entry);
+            var place = new LevelSite(world, entry, LevelPlaces.School[entry.Level - 1]);
+            var record = root.AddComponent<SchoolLevelManager>();
+            School(record, entry, place);
+            LevelCast.School(world, record, entry.Level);
             game.SchoolModeLevels.Add(root);
-            game.SchoolGirlPositionsMode2.Add(new SceneObject(entry.KeyName, starts2.Transform));
+            game.SchoolGirlPositionsMode2.Add(place.StartMarker(starts2));
         }
     }
 
@@ -48,7 +54,7 @@ public static class LevelRoots
         return root;
     }
 
-    private static void Common(LevelRecord record, LevelEntry entry)
+    private static void Common(LevelRecord record, LevelEntry entry, LevelSite place)
     {
         record.LevelTime = entry.Time;
         record.LevelStr = entry.Task;
@@ -60,32 +66,32 @@ public static class LevelRoots
         record.SetTextureAtStart = entry.DressedAtStart;
         record.ShowDummyCycle = entry.BicycleParked;
         if (entry.BicycleParked)
-            record.BicycleStartPosition = new SceneObject(nameof(LevelRecord.BicycleStartPosition), record.Transform).Transform;
+            record.BicycleStartPosition = place.Marker(record.Transform, nameof(LevelRecord.BicycleStartPosition), place.ParkedBicycle).Transform;
     }
 
-    private static void ReadyToSchool(ReadyToSchoolLevelManager record, LevelEntry entry)
+    private static void ReadyToSchool(ReadyToSchoolLevelManager record, LevelEntry entry, LevelSite place)
     {
-        Common(record, entry);
+        Common(record, entry, place);
         record.LevelDescription = entry.Description;
-        var (points, paths) = Chain(record.SceneObject, entry.Checkpoints);
+        var (points, paths) = place.Chain(record.Transform);
         (record.Checkpoint1, record.Checkpoint2, record.Checkpoint3) = (points[0], points[1], points[2]);
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3) = (paths[0], paths[1], paths[2]);
-        record.Coins = new SceneObject(nameof(ReadyToSchoolLevelManager.Coins), record.Transform);
+        record.Coins = place.Coins(record.Transform);
         if (entry.Level == 8)
             record.BooksToBuyPanel = ShoppingList(record, nameof(ReadyToSchoolLevelManager.BooksToBuyPanel), "BOOK LIST", ShopLists.Books, record.BooksToBuyList);
     }
 
-    private static void School(SchoolLevelManager record, LevelEntry entry)
+    private static void School(SchoolLevelManager record, LevelEntry entry, LevelSite place)
     {
-        Common(record, entry);
+        Common(record, entry, place);
         record.LevelDescription = entry.Description;
         record.Dialogues.AddRange(entry.Lines);
-        var (points, paths) = Chain(record.SceneObject, entry.Checkpoints);
+        var (points, paths) = place.Chain(record.Transform);
         (record.Checkpoint1, record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5, record.Checkpoint6) =
             (points[0], points[1], points[2], points[3], points[4], points[5]);
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3, record.CheckpointPath4, record.CheckpointPath5, record.CheckpointPath6) =
             (paths[0], paths[1], paths[2], paths[3], paths[4], paths[5]);
-        record.Coins = new SceneObject(nameof(SchoolLevelManager.Coins), record.Transform);
+        record.Coins = place.Coins(record.Transform);
         if (entry.Level == 7)
             record.FoodToBuy = ShoppingList(record, nameof(SchoolLevelManager.FoodToBuy), "MY ORDER", ShopLists.Foods, record.FoodToBuyList);
         if (entry.Level == 8)
@@ -98,26 +104,6 @@ public static class LevelRoots
                 record.GarbageSacksInDustbins.Add(thrown);
             }
         }
-    }
-
-    /// <summary>
-    /// Checkpoint n and its path n for each step of the chain; the first pair shows from the start and every
-    /// later one waits for the step before it. Entries past the chain stay empty.
-    /// </summary>
-    private static (SceneObject?[] Points, SceneObject?[] Paths) Chain(SceneObject root, int steps)
-    {
-        var points = new SceneObject?[6];
-        var paths = new SceneObject?[6];
-        for (var n = 1; n <= steps; n++)
-        {
-            var point = new SceneObject($"Checkpoint{n}", root.Transform) { Tag = CheckpointTag };
-            var path = new SceneObject($"CheckpointPath{n}", root.Transform);
-            point.SetActive(n == 1);
-            path.SetActive(n == 1);
-            points[n - 1] = point;
-            paths[n - 1] = path;
-        }
-        return (points, paths);
     }
 
     /// <summary>The list the player shops by, in its own canvas under the level root, one line per item to find.</summary>

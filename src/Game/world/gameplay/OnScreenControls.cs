@@ -5,18 +5,9 @@ using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Gameplay;
 
-/// <summary>The on-screen controls of walking and of riding, fed into the same control names as the keyboard and the pad.</summary>
+/// <summary>The bicycle's on-screen controls, fed into the same control names as the keyboard and the pad.</summary>
 public static class OnScreenControls
 {
-    /// <summary>A stick to walk with at the bottom left; the camera turns by dragging anywhere else.</summary>
-    public static SceneObject Walking(Runtime runtime)
-    {
-        var canvas = UiFactory.Canvas(runtime, "SchoolGirlControls", sortOrder: 1);
-        canvas.Stick("WalkStick", Place.BottomLeft(70, -60, 220, 220), GameInput.MoveX, GameInput.MoveY);
-        canvas.SceneObject.SetActive(false);
-        return canvas.SceneObject;
-    }
-
     /// <summary>Steering at the left, brakes and the pedal at the right; the canvas sits one level down, where pausing looks for it.</summary>
     public static SceneObject Riding(Runtime runtime)
     {

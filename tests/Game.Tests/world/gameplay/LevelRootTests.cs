@@ -1,15 +1,12 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Game.Level;
-using SchoolDay.Game.World.Gameplay;
 using SchoolDay.Game.World.Levels;
 
 namespace SchoolDay.Game.Tests.World.Gameplay;
 
-public sealed class LevelRootTests : IDisposable
+public sealed class LevelRootTests(GameplayFixture scene) : IClassFixture<GameplayFixture>
 {
-    private readonly GameplayFixture _scene = new();
-
-    public void Dispose() => _scene.Dispose();
+    private readonly GameplayFixture _scene = scene;
 
     public static TheoryData<int, int> Levels()
     {
@@ -54,7 +51,7 @@ public sealed class LevelRootTests : IDisposable
                 continue;
             }
             Assert.Equal(($"Checkpoint{n}", $"CheckpointPath{n}"), (point!.Name, path!.Name));
-            Assert.Equal(LevelRoots.CheckpointTag, point.Tag);
+            Assert.Equal("Checkpoint", point.Tag);
             Assert.Equal((n == 1, n == 1), (point.ActiveSelf, path.ActiveSelf));
         }
     }
