@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Scenario;
@@ -7,7 +8,7 @@ namespace SchoolDay.Game.World.Gameplay;
 
 /// <summary>
 /// Scenario commands of the gameplay scene, for looking around it: <c>view</c> draws through a named camera,
-/// <c>show</c> and <c>hide</c> switch an object (a panel, a level root), <c>set-text</c> fills a label, and <c>Level.Field</c> reads the current
+/// <c>show</c> and <c>hide</c> switch an object (a panel, a level root), <c>set-text</c> fills a label, <c>move</c> puts an object where another stands, and <c>Level.Field</c> reads the current
 /// level record.
 /// </summary>
 public sealed class GameplayCommands : IScenarioCommands
@@ -21,6 +22,7 @@ public sealed class GameplayCommands : IScenarioCommands
         registry.AddCommand("show", (c, a) => Switch(c, a, "show", true));
         registry.AddCommand("hide", (c, a) => Switch(c, a, "hide", false));
         registry.AddCommand("set-text", SetText);
+        registry.AddCommand("move", Move);
         registry.AddRoot("Level", CurrentRecord);
     }
 
@@ -45,6 +47,31 @@ public sealed class GameplayCommands : IScenarioCommands
         ScenarioArguments.Expect(a, 1, $"{form} NAME");
         c.ResolveObject(a[0].Text).SetActive(active);
     }
+
+    /// <summary>
+    /// Puts an object where another stands, turned as it is (the girl at a start marker), or a few steps short of
+    /// it on the side it comes from, facing it (the girl walking up to a checkpoint).
+    /// </summary>
+    private static void Move(ScenarioContext c, IReadOnlyList<Token> a)
+    {
+        if (a.Count != 3 || a[1] is not { Text: "to" or "near", Quoted: false })
+            throw new ScenarioException("write it as: move NAME to NAME, or move NAME near NAME");
+        var target = c.ResolveObject(a[2].Text).Transform;
+        var mover = c.ResolveObject(a[0].Text).Transform;
+        if (a[1].Text == "to")
+        {
+            mover.SetPositionAndRotation(target.Position, target.Rotation);
+            return;
+        }
+        var away = mover.Position - target.Position;
+        away.Y = 0;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -Vector3.UnitZ;
+        var at = target.Position + away * NearDistance;
+        mover.SetPositionAndRotation(at, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-away.X, -away.Z)));
+    }
+
+    /// <summary>How far short of its target <c>move … near</c> stops, in metres.</summary>
+    public const float NearDistance = 3.5f;
 
     private static void SetText(ScenarioContext c, IReadOnlyList<Token> a)
     {

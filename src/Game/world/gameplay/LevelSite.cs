@@ -18,9 +18,23 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
 
     public Vector3 Resolve(Spot spot, string entryName)
     {
-        if (!world.Objects.TryGet(spot.Anchor, out var anchor))
+        var anchor = world.Objects.TryGet(spot.Anchor, out var named) ? named.Transform : Descendant(world.Root.Transform, spot.Anchor);
+        if (anchor is null)
             throw new LevelDataException($"mode {entry.Mode} level {entry.Level}: {entryName} stands by '{spot.Anchor}', which the town does not have");
-        return anchor.Transform.Position + spot.Offset;
+        return anchor.TransformPoint(spot.Offset);
+    }
+
+    /// <summary>A part of the town that its builder made without listing it by name (the stairs), found below the world.</summary>
+    private static Transform? Descendant(Transform parent, string name)
+    {
+        foreach (var child in parent)
+        {
+            if (child.SceneObject.Name == name)
+                return child;
+            if (Descendant(child, name) is { } deeper)
+                return deeper;
+        }
+        return null;
     }
 
     /// <summary>The girl's start marker, named as the level, placed and turned as she begins.</summary>

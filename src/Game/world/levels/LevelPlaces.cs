@@ -14,6 +14,9 @@ public static class LevelPlaces
     private static readonly Spot SchoolGate = At("School", 0f, 0.15f, 40f);
     private static readonly Spot Hall = At("EntranceHall");
     private static readonly Spot Stairs = At("HouseHall");
+    private static readonly Spot[] HouseUp = [At("HouseStairs", 0f, 0f, -0.6f), At("HouseStairs", 0f, 3.2f, 4.6f)];
+    private static readonly Spot[] HouseDown = [At("HouseStairs", 0f, 3.2f, 4.6f), At("HouseStairs", 0f, 0f, -0.6f)];
+    private static readonly Spot[] SchoolUp = [At("SchoolStairs", 0f, 0f, -0.6f), At("SchoolStairs", 0f, 3.2f, 4.6f)];
 
     public static readonly IReadOnlyList<LevelPlace> ReadyToSchool =
     [
@@ -30,18 +33,18 @@ public static class LevelPlaces
         new(At("BookShop", 2f, 0.15f, -15f), 180f, [At("BookShop", 0f, 0.15f, -15f), Driveway],
             Via: [[], [At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)]],
             CoinRows: [(At("City", -105f, 0.15f, 60f), At("City", -105f, 0.15f, 6f), 12)]),
-        new(At("LivingRoom"), 0f, [At("Bathroom"), At("WardrobeCorner"), At("GirlsBedroom", -1.5f)], Via: [[Stairs]]),
+        new(At("LivingRoom"), 0f, [At("Bathroom"), At("WardrobeCorner"), At("GirlsBedroom", -1.5f)], Via: [HouseUp]),
     ];
 
     public static readonly IReadOnlyList<LevelPlace> School =
     [
-        new(At("GirlsBedroom", 1f), 180f, [At("Bathroom"), At("WardrobeCorner"), At("BreakfastTable", 0.8f)], Via: [[], [], [Stairs]]),
+        new(At("GirlsBedroom", 1f), 180f, [At("Bathroom"), At("WardrobeCorner"), At("BreakfastTable", 0.8f)], Via: [[], [], HouseDown]),
         new(Stairs, 180f, [At("LivingRoom", 1f), ParkedBicycle, At("BicycleParking")],
             Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", 150f, 0f, -3f)]],
             CoinRows: [(At("City", -110f, 0.15f, -3f), At("City", 140f, 0.15f, -3f), 25)]),
         new(At("School", -12f, 0.15f, 44f), 90f, [SchoolGate], CoinRows: [(At("School", -10f, 0.15f, 44f), At("School", -2f, 0.15f, 44f), 4)]),
         new(Hall, 270f, [At("AdminOfficeObjects", 3f)]),
-        new(Hall, 270f, [At("Classroom1Objects", 3f), At("Classroom1Objects", -1f)], Via: [[At("EntranceHall", -6f)]]),
+        new(Hall, 270f, [At("Classroom1Objects", 3f), At("Classroom1Objects", -1f)], Via: [SchoolUp]),
         new(Hall, 0f, [At("School", 18f, 0.12f, 22f)]),
         new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)]),
         new(Hall, 0f,
@@ -53,7 +56,7 @@ public static class LevelPlaces
         new(Hall, 180f, [At("SpeechSpot", 1.5f, -0.6f)]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
-            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, -4f), At("FriendPickUp2", -4f, -0.15f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
+            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
         ]),
         new(Hall, 180f, [At("BallotBox", 0f, 0f, 3f), At("BallotBox", 0f, 0f, 1.2f)]),
     ];
