@@ -60,7 +60,8 @@ public sealed class GameplayBench : IBenchmark
         foreach (var (mode, level, root) in roots)
         {
             StartView(game, root, level);
-            results.Add(Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 30, operationsPerSample: 5));
+            // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is timed.
+            results.Add(Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5));
             root.SetActive(false);
         }
 
