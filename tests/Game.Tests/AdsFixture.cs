@@ -104,9 +104,9 @@ public sealed class AdsFixture : IDisposable
         var menu = obj.AddComponent<MainMenuManager>();
         menu.NoAdPopup = popup;
         menu.CoinsAddedNotification = added;
+        menu.ModeUnlockedPopup = unlocked;
         var modes = obj.AddComponent<ModeSelection>();
         modes.Modes = [new SceneObject(Runtime, "Mode1", obj.Transform), mode2];
-        modes.ModeUnlockedPopup = unlocked;
         obj.SetActive(true);
         Frame();
         return (menu, modes);

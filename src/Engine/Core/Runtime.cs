@@ -95,7 +95,8 @@ public sealed class Runtime : IDisposable
     /// 8. tweens; 9. late callbacks; 10. animation and particles;
     /// 11. draw (world, UI), the immediate-mode pass, present;
     /// 12. end of frame: the end-of-frame queue (destroys, a scene load), then the end-of-frame systems (the save's flush).
-    /// A suspended frame (<see cref="IsSuspended"/>) runs only 1, 2, the pointer events, 11 and 12.
+    /// A suspended frame (<see cref="IsSuspended"/>) runs only 1, 2, the pointer events, 11 without its immediate-mode
+    /// pass (that is a component callback) and 12.
     /// </summary>
     public void Frame()
     {

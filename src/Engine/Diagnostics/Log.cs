@@ -43,7 +43,7 @@ public static class Log
     {
         if (level < MinimumLevel)
             return;
-        var line = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {LogText.Escape(message)}");
+        var line = Line(level, LogText.Escape(message));
         if (trace is not null)
             line += Environment.NewLine + trace;
         lock (Gate)
@@ -119,8 +119,7 @@ public static class Log
     private static void GiveUpFile(Exception e)
     {
         CloseFileLocked();
-        Emit(string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.Now:HH:mm:ss.fff} {Label(LogLevel.Warning)} cannot write the log file {LogText.Escape(_filePath)} ({LogText.Escape(e.Message)}); the log goes to standard error only"));
+        Emit(Line(LogLevel.Warning, $"cannot write the log file {LogText.Escape(_filePath)} ({LogText.Escape(e.Message)}); the log goes to standard error only"));
     }
 
     private static void CloseFileLocked()
@@ -167,6 +166,9 @@ public static class Log
         lock (Gate)
             Captures.RemoveAll(c => ReferenceEquals(c.Lines, lines));
     }
+
+    private static string Line(LogLevel level, string escaped) =>
+        string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Label(level)} {escaped}");
 
     private static string Label(LogLevel level) => level switch
     {

@@ -24,9 +24,10 @@ internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDispos
     }
 
     /// <summary>
-    /// Frees the GPU copies (meshes, materials, the UI's sprites) of what the scenes unloaded since the last frame held, so a player who reloads a level
-    /// again and again keeps the memory of one scene, not of every load. A load already costs tens of
-    /// milliseconds; a collection of the then small heap adds little and makes what the old scene held collectable now.
+    /// Frees the GPU copies (meshes, materials, the UI's sprites) of what the scenes unloaded since the last frame
+    /// held, so a player who reloads a level again and again keeps the memory of one scene, not of every load. A
+    /// load already costs tens of milliseconds; a collection of the then small heap adds little and makes what the
+    /// old scene held collectable now.
     /// </summary>
     private void ReleaseUnloadedScenes()
     {

@@ -54,6 +54,8 @@ public sealed class WindowHost : IDisposable
             captureFolder = OpenWindow(options);
         var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
         EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
+        if (runtime.Services.Find<SimulatedInput>() is { } scripted)
+            runtime.AddSystem(FramePhase.Input, new ScriptedWindowScreen(scripted));
         Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
         return new WindowHost(options, runtime, captureFolder);
     }
@@ -156,7 +158,7 @@ public sealed class WindowHost : IDisposable
         if (_sweepCaptures)
             _captureFolder?.Sweep();
         _sweepCaptures = Raylib.IsKeyPressed(KeyboardKey.F12);
-        if (map?.WasPressed(HostControls.PhysicsOutlines) ?? Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (map.WasPressed(HostControls.PhysicsOutlines))
         {
             var lines = Runtime.Rendering.DebugLines;
             lines.Visible = !lines.Visible;

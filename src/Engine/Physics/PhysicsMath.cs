@@ -1,9 +1,10 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace SchoolDay.Engine.Physics;
 
-/// <summary>Conversions between the engine's vectors and Jitter's, and the small linear algebra the bodies need.</summary>
+/// <summary>Conversions between the engine's vectors and constraints and Jitter's, and the small linear algebra the bodies need.</summary>
 internal static class PhysicsMath
 {
     public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
@@ -19,6 +20,36 @@ internal static class PhysicsMath
     public static bool IsFinite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     public static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    /// <summary>The axes Jitter lets a body move along and about, from the ones our constraints freeze.</summary>
+    public static MotionAxes AllowedMotion(RigidbodyConstraints constraints)
+    {
+        var allowed = MotionAxes.All;
+        if ((constraints & RigidbodyConstraints.FreezePositionX) != 0)
+            allowed &= ~MotionAxes.LinearX;
+        if ((constraints & RigidbodyConstraints.FreezePositionY) != 0)
+            allowed &= ~MotionAxes.LinearY;
+        if ((constraints & RigidbodyConstraints.FreezePositionZ) != 0)
+            allowed &= ~MotionAxes.LinearZ;
+        if ((constraints & RigidbodyConstraints.FreezeRotationX) != 0)
+            allowed &= ~MotionAxes.AngularX;
+        if ((constraints & RigidbodyConstraints.FreezeRotationY) != 0)
+            allowed &= ~MotionAxes.AngularY;
+        if ((constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
+            allowed &= ~MotionAxes.AngularZ;
+        return allowed;
+    }
+
+    /// <summary>The spin (rad/s about the world axes) that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>, the short way round.</summary>
+    public static Vector3 TurnRate(Quaternion from, Quaternion to, float dt)
+    {
+        var delta = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (delta.W < 0)
+            delta = -delta;
+        var angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
+        var axis = new Vector3(delta.X, delta.Y, delta.Z);
+        return axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
+    }
 
     /// <summary>Multiplies a symmetric tensor by a vector.</summary>
     public static Vector3 Mul(in JSymmetricMatrix m, Vector3 v) => new(

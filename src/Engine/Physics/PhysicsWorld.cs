@@ -181,12 +181,7 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
             foreach (var shape in collider.Shapes)
                 body.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             body.Colliders.Add(collider);
-            var applied = body.AppliedCenterOfMass.ToJ();
-            foreach (var shape in collider.Shapes)
-            {
-                if (shape is ColliderShape placed)
-                    placed.Translation = placed.BaseTranslation - applied;
-            }
+            ColliderMass.Recentre(collider, body.AppliedCenterOfMass);
             body.UpdateMass();
             body.WakeUp();
             return;

@@ -16,8 +16,6 @@ namespace SchoolDay.Engine.Physics;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    private const float DefaultInertiaRadius = 0.5f;
-
     private float _mass = 1f;
     private bool _useGravity = true;
     private bool _isKinematic;
@@ -391,9 +389,9 @@ public sealed class Rigidbody : Component
         if (Body is null)
             return;
         if (!_explicitCenterOfMass)
-            MoveCenterOfMass(AutomaticCenterOfMass());
+            MoveCenterOfMass(ColliderMass.CenterOf(Colliders));
         if (!_explicitInertia)
-            _inertia = AutomaticInertia();
+            _inertia = ColliderMass.InertiaOf(Colliders, _mass);
         if (Body.MotionType == MotionType.Dynamic)
             Body.SetMassInertia(_inertia, _mass);
     }
@@ -415,14 +413,8 @@ public sealed class Rigidbody : Component
         var moved = position != _writtenPosition || rotation != _writtenRotation;
         if (_isKinematic)
         {
-            var delta = Quaternion.Normalize(rotation * Quaternion.Inverse(body.Orientation.ToQ()));
-            if (delta.W < 0)
-                delta = -delta;
-            var angle = 2 * MathF.Acos(Math.Clamp(delta.W, -1f, 1f));
-            var axis = new Vector3(delta.X, delta.Y, delta.Z);
-            var turn = axis.LengthSquared() > 1e-12f ? Vector3.Normalize(axis) * (angle / dt) : Vector3.Zero;
             body.Velocity = ((target - body.Position.ToV()) / dt).ToJ();
-            body.AngularVelocity = turn.ToJ();
+            body.AngularVelocity = PhysicsMath.TurnRate(body.Orientation.ToQ(), rotation, dt).ToJ();
             if (moved)
                 body.SetActivationState(true);
             _force = _torque = Vector3.Zero;
@@ -531,78 +523,15 @@ public sealed class Rigidbody : Component
         Body.Position = (Body.Position.ToV() + shift).ToJ();
         Body.Velocity = (Body.Velocity.ToV() + Vector3.Cross(Body.AngularVelocity.ToV(), shift)).ToJ();
         AppliedCenterOfMass = centerOfMass;
-        var offset = centerOfMass.ToJ();
         foreach (var collider in Colliders)
-        {
-            foreach (var shape in collider.Shapes)
-            {
-                if (shape is ColliderShape placed)
-                    placed.Translation = placed.BaseTranslation - offset;
-            }
-        }
-    }
-
-    private Vector3 AutomaticCenterOfMass()
-    {
-        var sum = Vector3.Zero;
-        var total = 0f;
-        foreach (var collider in Colliders)
-        {
-            if (!collider.ContributesMass)
-                continue;
-            foreach (var shape in collider.Shapes)
-            {
-                if (shape is not ColliderShape placed)
-                    continue;
-                placed.OriginalShape.CalculateMassInertia(out _, out var com, out var mass);
-                var center = placed.BaseTranslation.ToV() + Vector3.Transform(com.ToV(), JQuaternion.CreateFromMatrix(placed.Transformation).ToQ());
-                sum += center * mass;
-                total += mass;
-            }
-        }
-        return total > 0 ? sum / total : Vector3.Zero;
-    }
-
-    private JSymmetricMatrix AutomaticInertia()
-    {
-        var inertia = JSymmetricMatrix.Zero;
-        var total = 0f;
-        foreach (var collider in Colliders)
-        {
-            if (!collider.ContributesMass)
-                continue;
-            foreach (var shape in collider.Shapes)
-            {
-                if (shape is not ColliderShape placed)
-                    continue;
-                placed.CalculateMassInertia(out var part, out _, out var mass);
-                inertia = JSymmetricMatrix.Add(inertia, part);
-                total += mass;
-            }
-        }
-        if (total <= 0 || !float.IsFinite(total))
-            return JSymmetricMatrix.Multiply(JSymmetricMatrix.Identity, 0.4f * _mass * DefaultInertiaRadius * DefaultInertiaRadius);
-        return JSymmetricMatrix.Multiply(inertia, _mass / total);
+            ColliderMass.Recentre(collider, centerOfMass);
     }
 
     private void ApplyConstraints()
     {
         if (Body is null)
             return;
-        var allowed = MotionAxes.All;
-        if ((_constraints & RigidbodyConstraints.FreezePositionX) != 0)
-            allowed &= ~MotionAxes.LinearX;
-        if ((_constraints & RigidbodyConstraints.FreezePositionY) != 0)
-            allowed &= ~MotionAxes.LinearY;
-        if ((_constraints & RigidbodyConstraints.FreezePositionZ) != 0)
-            allowed &= ~MotionAxes.LinearZ;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationX) != 0)
-            allowed &= ~MotionAxes.AngularX;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationY) != 0)
-            allowed &= ~MotionAxes.AngularY;
-        if ((_constraints & RigidbodyConstraints.FreezeRotationZ) != 0)
-            allowed &= ~MotionAxes.AngularZ;
-        Body.AllowedMotion = allowed;
+        Body.AllowedMotion = PhysicsMath.AllowedMotion(_constraints);
     }
 
     private void WarnInput(string message)

@@ -63,7 +63,7 @@ public sealed class GuardedPreferencesStore : IPreferencesStore, IDisposable
     public void Dispose() => (_inner as IDisposable)?.Dispose();
 
     /// <summary>Faults that the same write will meet again however often it is retried.</summary>
-    public static bool IsPermanent(Exception e) => e switch
+    private static bool IsPermanent(Exception e) => e switch
     {
         SqliteException s => (s.SqliteErrorCode & 0xFF) is SQLitePCL.raw.SQLITE_READONLY or SQLitePCL.raw.SQLITE_CONSTRAINT
             or SQLitePCL.raw.SQLITE_PERM or SQLitePCL.raw.SQLITE_AUTH or SQLitePCL.raw.SQLITE_MISMATCH or SQLitePCL.raw.SQLITE_CANTOPEN,

@@ -57,10 +57,14 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
         string? keptAside = null;
         if (!File.Exists(path) || new FileInfo(path).Length == 0)
             KeepAsideOrphans(path);
-        else if (Problem(path) is { } problem)
-            keptAside = KeepAside(path, problem);
-        else if (Newer(path) is { } newer)
-            throw new NewerSaveException(path, newer);
+        else
+        {
+            var (problem, newer) = Inspect(path);
+            if (problem is not null)
+                keptAside = KeepAside(path, problem);
+            else if (newer is not null)
+                throw new NewerSaveException(path, newer);
+        }
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
@@ -142,24 +146,31 @@ public sealed class SqlitePreferencesStore : MemoryPreferencesStore, IDisposable
         }
     }
 
-    /// <summary>Why the file at <paramref name="path"/> is not a usable save, or null when it is.</summary>
-    private static string? Problem(string path)
+    /// <summary>
+    /// Reads the file once: why it is not a usable save (null when it is) and, for a usable one, why it belongs to
+    /// a newer game (null when it is ours to write).
+    /// </summary>
+    private static (string? Problem, string? Newer) Inspect(string path)
     {
+        SqliteConnection? connection = null;
         try
         {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-            return PreferencesSchema.Check(connection);
+            string? problem;
+            try
+            {
+                connection = Connect(path, SqliteOpenMode.ReadOnly);
+                problem = PreferencesSchema.Check(connection);
+            }
+            catch (SqliteException e) when (IsDamage(e))
+            {
+                return (e.Message, null);
+            }
+            return problem is not null ? (problem, null) : (null, PreferencesSchema.Newer(connection));
         }
-        catch (SqliteException e) when (IsDamage(e))
+        finally
         {
-            return e.Message;
+            connection?.Dispose();
         }
-    }
-
-    private static string? Newer(string path)
-    {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        return PreferencesSchema.Newer(connection);
     }
 
     private static SqliteConnection Connect(string path, SqliteOpenMode mode)

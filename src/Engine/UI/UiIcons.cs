@@ -20,6 +20,4 @@ public static class UiIcons
     }
 
     public static IUiIcon? Find(string name) => Registered.TryGetValue(name, out var icon) ? icon : null;
-
-    public static IReadOnlyCollection<string> Names => [.. Registered.Keys];
 }

@@ -163,14 +163,16 @@ public sealed class AdsManager : Behaviour
         AdMayAppearPanel?.SetActive(true);
         yield return Wait.RealSeconds(NoticeSeconds);
         if (interstitialAd is { } ad && ad.CanShowAd())
-        {
             ad.Show();
-        }
         else
-        {
-            AfterAd();
-            LoadInterstitialAd();
-        }
+            MoveOnAndReload();
+    }
+
+    /// <summary>An interstitial flow is over, shown or not: the game moves on and the next interstitial loads.</summary>
+    private void MoveOnAndReload()
+    {
+        AfterAd();
+        LoadInterstitialAd();
     }
 
     private void OnSdkInitialized()
@@ -228,16 +230,8 @@ public sealed class AdsManager : Behaviour
     {
         if (kind == FullScreenAdKind.Interstitial)
         {
-            ad.Closed += () =>
-            {
-                AfterAd();
-                LoadInterstitialAd();
-            };
-            ad.FailedToShow += _ =>
-            {
-                AfterAd();
-                LoadInterstitialAd();
-            };
+            ad.Closed += MoveOnAndReload;
+            ad.FailedToShow += _ => MoveOnAndReload();
             return;
         }
         ad.Closed += () =>

@@ -12,13 +12,17 @@ public static class QualityChoice
     /// <summary>The engine's quality level for a quality button.</summary>
     public static int EngineLevel(int button) => button + 1;
 
+    public const int Buttons = 3;
+
     /// <summary>
-    /// The level the player chose last time, or the engine's default before the first choice. The launcher needs
-    /// it before the window opens, since multisampling is fixed then.
+    /// The level the player chose last time, or the engine's default before the first choice or for a stored button
+    /// there is not, which the settings panel ignores too. The launcher needs it before the window opens, since
+    /// multisampling is fixed then.
     /// </summary>
     public static int Saved(IPreferencesStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
-        return store.HasKey(PrefKeys.QualitySetting) ? EngineLevel(store.GetInt(PrefKeys.QualitySetting)) : QualityLevels.Default;
+        var button = store.GetInt(PrefKeys.QualitySetting, -1);
+        return button is >= 0 and < Buttons ? EngineLevel(button) : QualityLevels.Default;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Scenes;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Engine.Timing;
@@ -11,27 +12,65 @@ using SchoolDay.Game.Core;
 namespace SchoolDay.Game.Menus;
 
 /// <summary>
-/// The main menu's controller, as far as the ads reach it: it shows the coins and banner slot 0, keeps the game
-/// frozen while offline, gives free coins for a rewarded ad, makes the timed rewarded-interstitial offer, and holds
-/// the no-ad popup that the rewarded outcome routing shows.
+/// The main menu's controller: its panels and popups, the coin balance, free coins for a rewarded ad, the timed
+/// rewarded-interstitial offer after a return from gameplay, and the way to the mode selection through an
+/// interstitial and a loading pause. The statics carry the return from gameplay across scene loads.
 /// </summary>
 public sealed class MainMenuManager : Behaviour
 {
     public const int FreeCoins = 300;
     public const float NotificationSeconds = 3;
     public const float NoAdPopupSeconds = 3;
+    public const float LoadingSeconds = 5;
+    public const int OfferSeconds = 5;
+    public const string StorePage = "market://details?id=";
 
+    private static readonly ProcessValue<bool> FromGameplay = new(false);
+    private static readonly ProcessValue<bool> ShowAd = new(false);
+
+    public SceneObject? MainMenuPanel;
+    public SceneObject? ModeSelectionPanel;
+    public SceneObject? LevelSelectionPanel;
+    public SceneObject? SettingsPanel;
+    public SceneObject? LoadingPanel;
     public SceneObject? FreeCoinsPanel;
     public SceneObject? CoinsAddedNotification;
+    public SceneObject? ModeUnlockedPopup;
     public SceneObject? NoAdPopup;
+    public SceneObject? ExitPanel;
     public Label[] CoinsText = [];
+    private int totalCoins;
     public SceneObject? RewardedInterPopup;
     public Label? RewardedInterTimerText;
-
-    private int totalCoins;
-    private int RewardedInterTime = 5;
+    private int RewardedInterTime = OfferSeconds;
 
     public static MainMenuManager? Instance => SceneSingleton<MainMenuManager>.Instance;
+
+    /// <summary>Set by the gameplay scene when it starts; the next menu start clears it and plays the return.</summary>
+    public static bool IsFromGameplay
+    {
+        get => FromGameplay.Value;
+        set => FromGameplay.Value = value;
+    }
+
+    /// <summary>An interstitial is due on the next return from gameplay: from the second return of a process on.</summary>
+    public static bool IsShowAd
+    {
+        get => ShowAd.Value;
+        set => ShowAd.Value = value;
+    }
+
+    public void PlayGame()
+    {
+        StartSequence(nameof(ShowModeSelectionPanel));
+        MainMenuPanel?.SetActive(false);
+    }
+
+    public void Settings()
+    {
+        MainMenuPanel?.SetActive(false);
+        SettingsPanel?.SetActive(true);
+    }
 
     public void GetFreeCoins() => FreeCoinsPanel?.SetActive(true);
 
@@ -60,6 +99,37 @@ public sealed class MainMenuManager : Behaviour
         RewardedInterPopup?.SetActive(false);
     }
 
+    /// <summary>Bound to the back buttons with the name of the panel they leave; another name does nothing.</summary>
+    public void GoBack(string panel)
+    {
+        var (hide, show) = panel switch
+        {
+            "ModeSelectionPanel" => (ModeSelectionPanel, MainMenuPanel),
+            "LevelSelectionPanel" => (LevelSelectionPanel, ModeSelectionPanel),
+            "SettingsPanel" => (SettingsPanel, MainMenuPanel),
+            _ => (null, null),
+        };
+        hide?.SetActive(false);
+        show?.SetActive(true);
+    }
+
+    public void RateUs() => Application.OpenUrl(StorePage + Application.Identifier);
+
+    public void ExitGame()
+    {
+        MainMenuPanel?.SetActive(false);
+        ExitPanel?.SetActive(true);
+    }
+
+    /// <summary>The save is flushed as the frame ends and again as the game closes.</summary>
+    public void Yes() => Application.Quit();
+
+    public void No()
+    {
+        ExitPanel?.SetActive(false);
+        MainMenuPanel?.SetActive(true);
+    }
+
     /// <summary>Runs on the ad manager: hides the popup after real seconds, so it goes also while the game is paused.</summary>
     public IEnumerator DisableNoAdPopup()
     {
@@ -75,8 +145,47 @@ public sealed class MainMenuManager : Behaviour
         var ads = AdsManager.Instance;
         ads.ShowBanner(0);
         ads.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
+        if (IsFromGameplay)
+        {
+            IsFromGameplay = false;
+            StartSequence(nameof(DisableLoadingPanel));
+        }
         totalCoins = Prefs.GetInt(PrefKeys.Coins);
         WriteCoins();
+    }
+
+    private IEnumerator DisableLoadingPanel()
+    {
+        var ads = AdsManager.Instance;
+        if (IsShowAd)
+        {
+            ads.ShowInterstitial();
+            yield return Wait.Until(ads.MoveOnAfterAd);
+        }
+        IsShowAd = true;
+        MainMenuPanel?.SetActive(false);
+        LoadingPanel?.SetActive(true);
+        ads.ShowBanner(1);
+        yield return Wait.Seconds(LoadingSeconds);
+        ads.HideBanner(1);
+        LoadingPanel?.SetActive(false);
+        MainMenuPanel?.SetActive(true);
+        if (!ads.IsRewardedInterstitialAdNull())
+            StartSequence(nameof(ShowRewardedInterstitialPopup));
+    }
+
+    private IEnumerator ShowModeSelectionPanel()
+    {
+        MainMenuPanel?.SetActive(false);
+        var ads = AdsManager.Instance;
+        ads.ShowInterstitial();
+        yield return Wait.Until(ads.MoveOnAfterAd);
+        LoadingPanel?.SetActive(true);
+        ads.ShowBanner(1);
+        yield return Wait.Seconds(LoadingSeconds);
+        ads.HideBanner(1);
+        LoadingPanel?.SetActive(false);
+        ModeSelectionPanel?.SetActive(true);
     }
 
     private IEnumerator ShowRewardedInterstitialPopup()

@@ -11,7 +11,7 @@ namespace SchoolDay.Game.Sdk;
 /// full-screen ad as an opaque cover with its kind, a countdown, a progress bar and a close button. Made on first
 /// use and kept across scene loads; it changes only when the network does, and a countdown text once a second.
 /// </summary>
-public sealed class AdNetworkView : IAdNetworkView
+public sealed class AdNetworkView
 {
     /// <summary>Canvas units per point of a phone's banner: a landscape phone is about 480 points high, the canvas 1080 units.</summary>
     public const float UnitsPerPoint = Canvas.ReferenceHeight / 480f;
@@ -38,9 +38,6 @@ public sealed class AdNetworkView : IAdNetworkView
     /// <param name="network">The view draws on the network's own object, which lives as long as the game.</param>
     public AdNetworkView(LocalAdNetwork network) => _network = network;
 
-    /// <summary>Banner cards on screen now.</summary>
-    public int DrawnBanners => _banners.Values.Count(b => b.SceneObject.ActiveSelf);
-
     /// <summary>The size of a banner on the canvas; an adaptive one spans <paramref name="canvasWidth"/>.</summary>
     public static Vector2 CanvasSize(AdSize size, float canvasWidth)
     {
@@ -63,14 +60,18 @@ public sealed class AdNetworkView : IAdNetworkView
         _ => new(0.5f, 0.5f),
     };
 
+    /// <summary>Brings the picture up to the network's state; the network's frame step calls it, also while the game is suspended.</summary>
     public void Sync(LocalAdNetwork network)
     {
         ArgumentNullException.ThrowIfNull(network);
         if (_root is null && network.Banners.Count == 0 && network.Showing is null)
             return;
         var root = _root ??= MakeRoot();
-        foreach (var banner in network.Banners)
+        // By index: this runs every frame a full-screen ad is up, and the list's enumerator would be boxed.
+        var banners = network.Banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (!_banners.TryGetValue(banner, out var card))
                 _banners[banner] = card = MakeBanner(root, banner);
             if (card.SceneObject.ActiveSelf != banner.IsDrawn)

@@ -19,6 +19,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     private readonly List<PendingLoad> _loads = [];
     private readonly Queue<Action> _events = new();
     private readonly List<BannerView> _banners = [];
+    private AdNetworkView? _view;
     private Action? _initDone;
     private double _initDueAt;
     private Action? _onReward;
@@ -65,8 +66,6 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     /// <summary>The ad on screen has run its watch time (a rewarded one has paid).</summary>
     public bool IsShowingWatched => Showing is not null && ShowingFor >= Settings.WatchSeconds;
 
-    public IAdNetworkView? View { get; set; }
-
     private double ShowingSince { get; set; }
 
     /// <summary>The network of this game; one that answers as <see cref="AdNetworkSettings"/> does by default when the launcher set none up.</summary>
@@ -89,7 +88,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
         if (!ProcessSingleton<LocalAdNetwork>.Register(this))
             return;
         Runtime.AddSystem(FramePhase.Input, this);
-        View = new AdNetworkView(this);
+        _view = new AdNetworkView(this);
     }
 
     protected override void OnDestroy() => Runtime.RemoveSystem(FramePhase.Input, this);
@@ -155,10 +154,9 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
 
     public void Run(Runtime runtime)
     {
-        _ = runtime;
         if (_initDone is null && _loads.Count == 0 && Showing is null && _events.Count == 0 && !_changed)
             return;
-        var now = Runtime.Time.RealTime;
+        var now = runtime.Time.RealTime;
         if (_initDone is { } init && now >= _initDueAt)
         {
             _initDone = null;
@@ -174,12 +172,12 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
             Note($"{ad} reward earned");
             _events.Enqueue(reward);
         }
-        if (!Runtime.IsSuspended)
+        if (!runtime.IsSuspended)
             Deliver();
         if (_changed || Showing is not null)
         {
             _changed = false;
-            View?.Sync(this);
+            _view?.Sync(this);
         }
     }
 
@@ -219,7 +217,7 @@ public sealed class LocalAdNetwork : Behaviour, IFrameSystem
     internal void Forget(BannerView banner) => _banners.Remove(banner);
 
     /// <summary>What is on screen changed outside the frame loop's own step: the picture follows at once, not a frame late.</summary>
-    internal void Redraw() => View?.Sync(this);
+    internal void Redraw() => _view?.Sync(this);
 
     internal void Note(string line)
     {

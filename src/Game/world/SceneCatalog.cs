@@ -9,6 +9,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(new SceneDefinition(Menus.PrivacyGateScene.BuildIndex, "Privacy Gate", Menus.PrivacyGateScene.Build));
+        scenes.Register(new SceneDefinition(Menus.MainMenuScene.BuildIndex, "Main Menu", Menus.MainMenuScene.Build));
         scenes.Register(new SceneDefinition(Gameplay.GameplayScene.BuildIndex, "Gameplay", Gameplay.GameplayScene.Build));
         scenes.Register(new SceneDefinition(Showcase.ShowcaseScene.BuildIndex, "Showcase", Showcase.ShowcaseScene.Build));
         scenes.Register(new SceneDefinition(PhysicsSandboxScene.BuildIndex, "Physics Sandbox", PhysicsSandboxScene.Build));

@@ -1,4 +1,5 @@
 using System.Reflection;
+using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
@@ -115,11 +116,7 @@ public static class GameLauncher
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         using var signals = QuitSignals.Listen(runtime);
-        PlatformInstaller.Install(runtime, options, settings, folders);
-        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
-        GameInput.Bind(runtime.Input);
-        GameLook.Install();
-        SceneCatalog.RegisterAll(runtime.Scenes);
+        using var game = InstallGame(runtime, options, settings, folders, error);
         if (options.Script is not null)
         {
             var runner = new ScenarioRunner(host, output, error, ScenarioAssemblies);
@@ -158,6 +155,20 @@ public static class GameLauncher
         return Stopped(signals) ?? ExitCode.Ok;
     }
 
+    /// <summary>
+    /// The game's side of a runtime, the same in every host: the platform's services, the crash reporter, the
+    /// controls, the look and the scenes. Disposing it detaches the crash reporter.
+    /// </summary>
+    private static IDisposable InstallGame(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders, TextWriter error)
+    {
+        PlatformInstaller.Install(runtime, options, settings, folders);
+        var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
+        GameInput.Bind(runtime.Input);
+        GameLook.Install();
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        return crashes;
+    }
+
     /// <summary>After a quit on a signal, the conventional exit code, with the line that says the game stopped cleanly.</summary>
     private static int? Stopped(QuitSignals signals)
     {
@@ -180,11 +191,7 @@ public static class GameLauncher
             settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
         using var host = WindowHost.Open(window, preferences: store.Store);
         using var signals = QuitSignals.Listen(host.Runtime);
-        PlatformInstaller.Install(host.Runtime, options, settings, folders);
-        using var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
-        GameInput.Bind(host.Runtime.Input);
-        GameLook.Install();
-        SceneCatalog.RegisterAll(host.Runtime.Scenes);
+        using var game = InstallGame(host.Runtime, options, settings, folders, error);
         var first = FirstScene(options, host.Runtime.Scenes);
         if (!host.Runtime.Scenes.IsRegistered(first))
         {

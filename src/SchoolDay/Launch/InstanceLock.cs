@@ -12,9 +12,6 @@ public sealed class InstanceLock : IDisposable
 
     private InstanceLock(FileStream stream) => _stream = stream;
 
-    /// <summary>The lock, or null when another game holds it.</summary>
-    public static InstanceLock? TryAcquire(string dataFolder) => Acquire(dataFolder, out _);
-
     /// <summary>
     /// The lock; or null with <paramref name="problem"/> null when another game holds it, or with the reason when
     /// the lock file itself cannot be used (a folder in its place, another user's file).

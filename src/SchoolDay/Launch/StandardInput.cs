@@ -6,8 +6,7 @@ public static class StandardInput
     /// <summary>
     /// With standard input closed, the runtime's own first pipe takes its place and a read waits forever. That
     /// pipe's writing end is held by this process too, which a real standard input's is not (the runtime's own
-    /// copies of standard input only read). Where the process's
-    /// descriptors cannot be listed this says false.
+    /// copies of standard input only read). Where the process's descriptors cannot be listed this says false.
     /// </summary>
     public static bool IsClosed()
     {

@@ -33,7 +33,8 @@ public sealed class ScriptReader(TextReader reader)
                 break;
             if (c == '\0')
                 Refuse("holds a NUL character: this is not a text script");
-            if (_line.Length == MaxLineLength)
+            // One character past the limit may still be the carriage return of a Windows line ending.
+            if (_line.Length > MaxLineLength || (_line.Length == MaxLineLength && c != '\r'))
                 Refuse(string.Create(CultureInfo.InvariantCulture, $"is longer than {MaxLineLength} characters"));
             _line.Append(c);
         }

@@ -10,6 +10,8 @@ public sealed class QualityChoiceTests
     [InlineData(null, QualityLevels.Default)]
     [InlineData(0, 1)]
     [InlineData(2, 3)]
+    [InlineData(7, QualityLevels.Default)]
+    [InlineData(-1, QualityLevels.Default)]
     public void The_window_opens_at_the_level_of_the_quality_button_saved_last_time(int? button, int level)
     {
         var store = new MemoryPreferencesStore();

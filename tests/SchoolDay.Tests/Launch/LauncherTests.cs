@@ -42,7 +42,7 @@ public sealed class LauncherTests : IDisposable
     public void A_second_instance_on_the_same_data_folder_is_refused()
     {
         Directory.CreateDirectory(Data);
-        using var first = InstanceLock.TryAcquire(Data);
+        using var first = InstanceLock.Acquire(Data, out _);
         Assert.NotNull(first);
         var error = new StringWriter();
         Assert.Equal(ExitCode.AlreadyRunning, Run("print scene", error: error));

@@ -131,6 +131,16 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         Assert.Contains(message, _errors.ToString());
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void A_line_of_the_longest_length_runs_whatever_ends_it(string ending)
+    {
+        var longest = new string('#', ScriptReader.MaxLineLength);
+        Assert.Equal(0, Run($"print scene{ending}{longest}{ending}print scene{ending}"));
+        Assert.Equal("", _errors.ToString());
+    }
+
     [Fact]
     public void A_bad_line_is_echoed_once_cut_to_a_readable_length_with_its_control_characters_escaped()
     {

@@ -38,11 +38,12 @@ public sealed class BicycleDeviceInput : Component
     // The restart goes to the hub per frame: it keeps the request up until a physics step has seen it.
     protected internal override void Update()
     {
-        if (Fill() is { } map && map.WasPressed(RestartAction))
-            GetComponent<BicycleInputHub>()?.PressRestart();
+        if (Fill() is { } hub && Runtime.Input.WasPressed(RestartAction))
+            hub.PressRestart();
     }
 
-    private InputMap? Fill()
+    /// <summary>The hub it filled, or null when the object has none.</summary>
+    private BicycleInputHub? Fill()
     {
         if (GetComponent<BicycleInputHub>() is not { } hub)
             return null;
@@ -53,6 +54,6 @@ public sealed class BicycleDeviceInput : Component
         var drive = new Vector2(map.GetAxis(SteerAxis), throttle);
         var lean = new Vector2(map.GetAxis(LeanSidewaysAxis), map.GetAxis(LeanForwardAxis));
         hub.SetDevice(drive, lean, map.IsHeld(RearBrakeAction));
-        return map;
+        return hub;
     }
 }

@@ -8,8 +8,8 @@ namespace SchoolDay.Engine.Rendering.Gpu;
 /// <summary>
 /// The GPU copies of meshes, textures (of materials and UI sprites alike) and materials for one window, made on
 /// first use. A copy whose engine object has been collected (its scene was unloaded) is freed by
-/// <see cref="Sweep"/>, the rest when the window closes. Each copy remembers the window it was made for, so a mesh kept across windows (tests open several)
-/// is uploaded again rather than drawn with a dead id.
+/// <see cref="Sweep"/>, the rest when the window closes. Each copy remembers the window it was made for, so a mesh
+/// kept across windows (tests open several) is uploaded again rather than drawn with a dead id.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {

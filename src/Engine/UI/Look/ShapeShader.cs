@@ -61,7 +61,7 @@ internal static class ShapeShader
         {
             float z = vertexPosition.z;
             vec2 halfSize = abs(vertexTexCoord);
-            vec3 palette = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}});
+            vec3 shadowRgb = vec3({{GlyphShadow.R / 255f}}, {{GlyphShadow.G / 255f}}, {{GlyphShadow.B / 255f}});
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             // A texel (weight 1) with nothing under it, and no box.
@@ -76,7 +76,7 @@ internal static class ShapeShader
                 float whole = floor(p);
                 float oy = floor(whole / 128.0);
                 fragTexel = vec3(1.0, vec2(whole - oy * 128.0, oy) * 0.125 / vec2(textureSize(texture0, 0)));
-                fragShade = vec4(palette, (p - whole) * 256.0 / 255.0);
+                fragShade = vec4(shadowRgb, (p - whole) * 256.0 / 255.0);
             }
             else if (z < -3000000.0)
             {
@@ -91,7 +91,7 @@ internal static class ShapeShader
                 vec2 panel = halfSize - blur;
                 float soft = min(radius + blur, min(halfSize.x, halfSize.y));
                 fragTexel.x = 0.0;
-                fragShade = vec4(palette, min(1.0, {{Shadow.A * 2.6f}} * vertexColor.a));
+                fragShade = vec4(shadowRgb, min(1.0, {{Shadow.A * 2.6f}} * vertexColor.a));
                 fragOuter = vec4(halfSize, soft, 1.0 / max(soft, 1.0));
                 fragInner = vec4(panel, min(radius, min(panel.x, panel.y)), blur * (lifted > 0.5 ? 0.5 : 0.1875));
             }

@@ -26,9 +26,6 @@ public sealed class AdsLab : Behaviour
     public Label? RemoveAdsText;
     public Label? OnlineText;
 
-    /// <summary>The main menu's object: woken once the network has started, as the menu scene comes after the gate.</summary>
-    public SceneObject? Menu;
-
     private double _nextStatus;
     private int _shownState;
 
@@ -66,23 +63,6 @@ public sealed class AdsLab : Behaviour
         var reachability = Runtime.Application.Reachability;
         reachability.Simulated = reachability.Simulated == false;
         AdsManager.Instance.StartSequence(nameof(AdsManager.CheckInternetConnectionCo));
-    }
-
-    protected override void Start()
-    {
-        _ = AnalyticsManager.Instance;
-        StartSequence(nameof(StartLikeTheGate));
-    }
-
-    private IEnumerator StartLikeTheGate()
-    {
-        var network = LocalAdNetwork.Instance;
-        if (!network.IsInitialized && !network.IsInitializing)
-            AdsManager.Instance.InitializeAdSdk(true);
-        yield return Wait.Until(() => network.IsInitialized);
-        // The completion reaches the ad manager on the frame after the network reports it.
-        yield return null;
-        Menu?.SetActive(true);
     }
 
     protected override void Update()

@@ -4,6 +4,7 @@ using SchoolDay.Engine.UI;
 using SchoolDay.Game.Menus;
 using SchoolDay.Game.World.Ads;
 using SchoolDay.Game.World.Look;
+using SchoolDay.Game.World.Menus;
 
 namespace SchoolDay.Game.World.AdsLab;
 
@@ -32,9 +33,8 @@ public static class AdsLabScene
         var menu = MainMenu(runtime, canvas);
         var lab = new SceneObject(runtime, "AdsLab").AddComponent<AdsLab>();
         Bench(canvas, lab);
-        Popups(canvas, menu);
-        lab.Menu = menu.SceneObject;
-        menu.SceneObject.SetActive(false);
+        MenuPopups.Build(runtime, menu);
+        GateStandIn.Hold(menu.SceneObject);
     }
 
     private static MainMenuManager MainMenu(Runtime runtime, Canvas canvas)
@@ -79,31 +79,6 @@ public static class AdsLabScene
         lab.Status.BestFit = false;
     }
 
-    private static void Popups(Canvas canvas, MainMenuManager menu)
-    {
-        var offerRoot = Modal(canvas, "FreeCoinsPanel");
-        var offer = offerRoot.TitledPanel("Offer", "300 free coins", Place.Middle(0, 0, 820, 420), closable: false);
-        var offerBody = offer.Body!;
-        offerBody.Label("Detail", "Watch a short video and the coins are yours.", Place.Top(0, 10, 740, 100), fontSize: 32, color: Palette.InkSoft);
-        var choice = offerBody.ButtonRow("Choice", Place.Bottom(0, 0, 600, 96), buttonWidth: 280);
-        choice.Add("Watch", "Watch ad", Palette.Success).OnClick.AddListener(menu, nameof(MainMenuManager.ShowAdForFreeCoins));
-        choice.Add("NoThanks", "No thanks", Palette.InkSoft).OnClick.AddListener(menu, nameof(MainMenuManager.CancelFreeCoins));
-        menu.FreeCoinsPanel = offerRoot.SceneObject;
-
-        var videoRoot = Modal(canvas, "RewardedInterPopup");
-        var video = videoRoot.TitledPanel("Offer", "A free-coins video", Place.Middle(0, 0, 820, 420), closable: false);
-        var videoBody = video.Body!;
-        menu.RewardedInterTimerText = videoBody.Label("RewardedInterTimerText", "", Place.Middle(0, -40, 700, 80), fontSize: 56, color: Palette.Primary);
-        videoBody.Button("Cancel", "Cancel", Place.Bottom(0, 0, 280, 96), Palette.InkSoft)
-            .OnClick.AddListener(menu, nameof(MainMenuManager.OnCancelRewardedInterPopup));
-        menu.RewardedInterPopup = videoRoot.SceneObject;
-
-        menu.NoAdPopup = Notice(canvas, "NoAdPopup", "No video to show right now: try again in a moment", Place.Top(0, 60, 1000, 100), Palette.Danger);
-        menu.CoinsAddedNotification = Notice(canvas, "CoinsAddedNotification", "+300 coins added!", Place.Bottom(0, -200, 900, 100), Palette.Success);
-        menu.GetComponent<ModeSelection>()!.ModeUnlockedPopup =
-            Notice(canvas, "ModeUnlockedPopup", "School mode unlocked!", Place.Bottom(0, -200, 900, 100), Palette.Success);
-    }
-
     private static Image Card(Canvas canvas, string name, string heading, float x, float width = 560)
     {
         var card = canvas.Panel(name, Place.TopLeft(x, 190, width, 700));
@@ -113,22 +88,4 @@ public static class AdsLabScene
 
     private static Button Button(Image card, string text, int row, Color colour) =>
         card.Button(text, text, Place.Top(0, 108 + row * 98, 480, 82), colour, fontSize: 34);
-
-    /// <summary>A popup's root: it dims the screen and keeps clicks from what lies beneath; hidden until shown.</summary>
-    private static RectTransform Modal(Canvas canvas, string name)
-    {
-        var root = canvas.Element(name, Place.Fill());
-        root.Dimmer();
-        root.SceneObject.SetActive(false);
-        return root;
-    }
-
-    /// <summary>A notice its owner hides on its own clock, so it is a plain panel rather than one that hides itself.</summary>
-    private static SceneObject Notice(Canvas canvas, string name, string text, Place place, Color colour)
-    {
-        var notice = canvas.Panel(name, place, colour, cornerRadius: 50);
-        notice.Label("Text", text, Place.Fill(16), fontSize: 38, color: Palette.OnColour);
-        notice.SceneObject.SetActive(false);
-        return notice.SceneObject;
-    }
 }

@@ -14,7 +14,7 @@ public sealed class FollowCamera : Component
 {
     private const float MinimumSwingSpeed = 2f;
 
-    private readonly CameraBoom _boom = new() { WallMargin = 0.3f, Shortest = 0.5f, ExtendSpeed = float.PositiveInfinity };
+    private readonly CameraBoom _boom = new() { WallMargin = 0.3f, Shortest = 0.5f };
     private Vector3 _heading = Vector3.UnitZ;
     private int _following = -1;
 
@@ -41,20 +41,18 @@ public sealed class FollowCamera : Component
         var dt = Time.Delta;
         var snap = index != _following;
         _following = index;
-        var blended = Vector3.Lerp(_heading, wanted, Ease(TurnSharpness, dt));
+        var blended = Vector3.Lerp(_heading, wanted, MotionMath.Approach(MathF.Max(0, TurnSharpness), dt));
         _heading = snap || blended.LengthSquared() < 1e-4f ? wanted : Flat(blended);
 
         var place = focus - _heading * target.CameraDistance + Vector3.UnitY * (target.CameraHeight - 1);
         var toPlace = place - focus;
         var reach = toPlace.Length();
-        // The ease below smooths the camera's way back out, so the arm itself may jump.
+        // The ease below smooths the camera's way back out, so the arm itself may jump to its clear length.
         if (reach > 1e-3f)
-            place = focus + toPlace / reach * _boom.Follow(Runtime, focus, toPlace / reach, reach, target.Transform, dt, snap: true);
-        Transform.Position = snap ? place : Vector3.Lerp(Transform.Position, place, Ease(Sharpness, dt));
+            place = focus + toPlace / reach * _boom.ClearLength(Runtime, focus, toPlace / reach, reach, target.Transform);
+        Transform.Position = snap ? place : Vector3.Lerp(Transform.Position, place, MotionMath.Approach(MathF.Max(0, Sharpness), dt));
         Transform.LookAt(focus);
     }
-
-    private static float Ease(float sharpness, float dt) => 1 - MathF.Exp(-MathF.Max(0, sharpness) * dt);
 
     private static Vector3 Flat(Vector3 direction)
     {

@@ -42,8 +42,6 @@ public sealed class RigDriver : Component
     /// <summary>Set by the rig switcher while this rig is the one being driven.</summary>
     public IRigControls? Controls;
 
-    public bool IsDriven => Controls is not null;
-
     /// <summary>Speed along the rig's forward axis in m/s; negative while rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
 

@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Look;
@@ -13,8 +14,6 @@ public static class ShowcaseUi
         ("Right", "right answer"), ("Buzzer", "wrong buzzer"), ("Alarm", "alarm ring"), ("Yawn", "yawn"),
         ("Door", "door open"), ("Slam", "door close"), ("Gate", "gate open"), ("Clang", "gate close"), ("Clap", "applause"),
     ];
-
-    private static readonly string[] Levels = ["Low", "Medium", "High", "Ultra"];
 
     public static void Build(ShowcaseController controller)
     {
@@ -39,8 +38,9 @@ public static class ShowcaseUi
         }
 
         var quality = panel.ButtonRow("Quality", Place.BottomLeft(22, -22, 518, 76), spacing: 10, fontSize: 28, color: Palette.Success);
-        for (var i = 0; i < Levels.Length; i++)
-            quality.Add($"Quality {Levels[i]}", Levels[i]).OnClick.AddListener(controller, nameof(ShowcaseController.SetQuality), i);
+        var levels = controller.Runtime.Quality.Names;
+        for (var i = 0; i < levels.Count; i++)
+            quality.Add($"Quality {levels[i]}", levels[i]).OnClick.AddListener(controller, nameof(ShowcaseController.SetQuality), i);
         controller.QualityLabel = panel.Label("QualityLabel", "Quality", Place.BottomLeft(22, -104, 518, 40), fontSize: 26, color: Palette.InkSoft);
 
         controller.VolumeSlider = panel.Slider("Volume", Place.BottomLeft(580, -44, 300, 36), value: 0.8f);
