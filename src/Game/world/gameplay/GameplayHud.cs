@@ -63,6 +63,8 @@ public static class GameplayHud
         var text = bar.Label("LevelTaskText", "", Place.Right(-36, 0, 790, 76), 36, Palette.OnColour);
         text.Effect = TextEffect.Shadow;
         game.LevelTaskText = text;
+        // Play shows it with the first task; the story panel comes first.
+        bar.SceneObject.SetActive(false);
         game.LevelTaskBar = bar.SceneObject;
     }
 

@@ -81,7 +81,7 @@ public sealed class GameplaySceneTests(GameplayFixture scene) : IClassFixture<Ga
     }
 
     [Fact]
-    public void The_panels_open_as_the_endings_expect_them()
+    public void The_panels_open_as_the_start_and_the_endings_expect_them()
     {
         var game = _scene.Game;
         Assert.True(game.DoubleCoinsButtons!.ActiveSelf);
@@ -89,6 +89,8 @@ public sealed class GameplaySceneTests(GameplayFixture scene) : IClassFixture<Ga
         Assert.True(game.SkipLevelButtons!.ActiveSelf);
         Assert.False(game.LevelFailButtons!.ActiveSelf);
         Assert.True(game.NextButton!.Transform.IsChildOf(game.LevelCompleteButtons.Transform));
+        Assert.False(game.LevelTaskBar!.ActiveSelf);
+        Assert.False(game.StartButton!.ActiveSelf);
         Assert.Equal(0, game.fadeImage!.Alpha);
         Assert.False(game.fadeImage.RaycastTarget);
     }
