@@ -16,7 +16,11 @@ public static class LevelPlaces
     private static readonly Spot Stairs = At("HouseHall");
     private static readonly Spot[] HouseUp = [At("HouseStairs", 0f, 0f, -0.6f), At("HouseStairs", 0f, 3.2f, 4.6f)];
     private static readonly Spot[] HouseDown = [At("HouseStairs", 0f, 3.2f, 4.6f), At("HouseStairs", 0f, 0f, -0.6f)];
-    private static readonly Spot[] SchoolUp = [At("SchoolStairs", 0f, 0f, -0.6f), At("SchoolStairs", 0f, 3.2f, 4.6f)];
+    private static readonly Spot[] SchoolUp = [At("School", 0f, 0.12f, -11f), At("School", 25.3f, 0.12f, -11f), At("SchoolStairs", 0f, 0f, -0.6f), At("SchoolStairs", 0f, 3.2f, 4.6f)];
+    private static readonly Spot Corridor = At("School", 0f, 0.12f, -11f);
+    private static readonly Spot FrontDoor = At("School", 0f, 0.12f, 6f);
+    private static readonly Spot[] ToTheShops = [At("City", -119.5f, 0f, -4f), At("City", -105f, 0f, 3f), At("City", -105f, 0f, 64f), At("City", -20f, 0f, 64f), At("City", -20f, 0f, 80f)];
+    private static readonly Spot[] FromTheShops = [At("City", -20f, 0f, 80f), At("City", -20f, 0f, 64f), At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)];
 
     public static readonly IReadOnlyList<LevelPlace> ReadyToSchool =
     [
@@ -28,10 +32,10 @@ public static class LevelPlaces
         new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
         new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),
         new(At("House", 13.5f, 0f, 16f), 180f, [ParkedBicycle, At("BookShop", 0f, 0.15f, -13f), At("BookShop")],
-            Via: [[], [At("City", -119.5f, 0f, -4f), At("City", -105f, 0f, 3f), At("City", -105f, 0f, 64f)]],
+            Via: [[], ToTheShops],
             CoinRows: [(At("City", -105f, 0.15f, 6f), At("City", -105f, 0.15f, 60f), 12)]),
         new(At("BookShop", 2f, 0.15f, -15f), 180f, [At("BookShop", 0f, 0.15f, -15f), Driveway],
-            Via: [[], [At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)]],
+            Via: [[], FromTheShops],
             CoinRows: [(At("City", -105f, 0.15f, 60f), At("City", -105f, 0.15f, 6f), 12)]),
         new(At("LivingRoom"), 0f, [At("Bathroom"), At("WardrobeCorner"), At("GirlsBedroom", -1.5f)], Via: [HouseUp]),
     ];
@@ -43,17 +47,17 @@ public static class LevelPlaces
             Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", 150f, 0f, -3f)]],
             CoinRows: [(At("City", -110f, 0.15f, -3f), At("City", 140f, 0.15f, -3f), 25)]),
         new(At("School", -12f, 0.15f, 44f), 90f, [SchoolGate], CoinRows: [(At("School", -10f, 0.15f, 44f), At("School", -2f, 0.15f, 44f), 4)]),
-        new(Hall, 270f, [At("AdminOfficeObjects", 3f)]),
+        new(Hall, 180f, [At("AdminOfficeObjects", 3f)], Via: [[Corridor, At("School", -20.5f, 0.12f, -11f)]]),
         new(Hall, 270f, [At("Classroom1Objects", 3f), At("Classroom1Objects", -1f)], Via: [SchoolUp]),
-        new(Hall, 0f, [At("School", 18f, 0.12f, 22f)]),
-        new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)]),
+        new(Hall, 0f, [At("School", 18f, 0.12f, 22f)], Via: [[FrontDoor]]),
+        new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)], Via: [[Corridor, At("School", -1f, 0.12f, -15f)]]),
         new(Hall, 0f,
         [
             At("School", 10f, 0.12f, 20f), At("School", 24f, 0.12f, 26f), At("School", -10f, 0.12f, 22f),
             At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
-        ]),
+        ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
-        new(Hall, 180f, [At("SpeechSpot", 1.5f, -0.6f)]),
+        new(Hall, 180f, [At("SpeechSpot", 1.5f, -0.6f)], Via: [[Corridor, At("School", -13.4f, 0.12f, -11f), At("School", -13.4f, 0.12f, -15f)]]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
             At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
