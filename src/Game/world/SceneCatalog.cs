@@ -17,5 +17,6 @@ public static class SceneCatalog
         scenes.Register(new SceneDefinition(MotionSandboxScene.BuildIndex, "Motion Sandbox", MotionSandboxScene.Build));
         scenes.Register(new SceneDefinition(Tour.TownTourScene.BuildIndex, "Town Tour", Tour.TownTourScene.Build));
         scenes.Register(new SceneDefinition(AdsLab.AdsLabScene.BuildIndex, "Ads", AdsLab.AdsLabScene.Build));
+        scenes.Register(new SceneDefinition(CrossPromo.CrossPromoScene.BuildIndex, "Cross-promotion", CrossPromo.CrossPromoScene.Build));
     }
 }
