@@ -17,7 +17,8 @@ namespace SchoolDay.Bench;
 
 /// <summary>
 /// The gameplay scene on screen (how long it takes to build is the "scenes" benchmark's row for scene 2): a windowed
-/// frame at 1280×720 of each level's start (its root on, the story panel up, the girl's camera) at the default
+/// frame at 1280×720 of each level's start (its root on, the story panel up, the girl at her start marker seen
+/// through her camera) at the default
 /// quality, and level 1's world (its screens off) timed in turns against a bare raylib loop drawing the same meshes. The window
 /// part needs a display: run it under xvfb-run.
 /// </summary>
@@ -60,6 +61,8 @@ public sealed class GameplayBench : IBenchmark
         foreach (var (mode, level, root) in roots)
         {
             StartView(game, root, level);
+            var start = (mode == 1 ? game.SchoolGirlPositionsMode1 : game.SchoolGirlPositionsMode2)[level - 1].Transform;
+            game.SchoolGirl!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
             // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is timed.
             results.Add(Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5));
             root.SetActive(false);
