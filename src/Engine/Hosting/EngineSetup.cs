@@ -30,6 +30,8 @@ public static class EngineSetup
         runtime.Services.Set(new QualityService());
         RandomService.Install(runtime, window);
         ApplicationService.Install(runtime, window);
+        runtime.Services.Set(window ? new RaylibWindowService() : new WindowService());
+        runtime.Services.Set(new SettingsService());
         PhysicsWorld.Install(runtime);
         InputSetup.Install(runtime, window && !scriptedInput);
         TweenRunner.Install(runtime);
