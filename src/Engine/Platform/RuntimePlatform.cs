@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Platform;
 
-/// <summary>The platform services of a runtime, as <c>Runtime.Quality</c>, <c>Runtime.Random</c>, <c>Runtime.Application</c>, <c>Runtime.Window</c> and <c>Runtime.Settings</c>.</summary>
+/// <summary>The platform services of a runtime, as <c>Runtime.Quality</c>, <c>Runtime.Random</c>, <c>Runtime.Application</c>, <c>Runtime.Web</c>, <c>Runtime.Window</c> and <c>Runtime.Settings</c>.</summary>
 public static class RuntimePlatform
 {
     extension(Runtime runtime)
@@ -21,5 +21,8 @@ public static class RuntimePlatform
 
         /// <summary>Saves the player's keys, window and UI scale for the next run.</summary>
         public SettingsService Settings => runtime.Services.Get<SettingsService>();
+
+        /// <summary>GET requests for text and images, within the web limits.</summary>
+        public Web.WebClient Web => runtime.Services.Get<Web.WebClient>();
     }
 }

@@ -40,6 +40,9 @@ public sealed record GameSettings
     public IEnumerable<KeyValuePair<string, string?>> BindingTexts() =>
         (Bindings ?? new Dictionary<string, JsonElement>()).Select(b => KeyValuePair.Create(b.Key, b.Value.ValueKind == JsonValueKind.String ? b.Value.GetString() : null));
 
+    /// <summary>The cross-promotion catalogue's server (https://…, or http:// to this machine); empty keeps cross-promotion off.</summary>
+    public string CrossPromotionHost { get; init; } = "";
+
     /// <summary>The ad unit ids and how the local ad network answers.</summary>
     public AdsSettings Ads { get; init; } = new();
 }

@@ -47,6 +47,7 @@ public static class MainMenuScene
         settingsCanvas.MinimumSize = SettingsScreen.Room;
         var (settingsBack, gdprBack, controlsBack, displayBack) = SettingsScreen.Build(settingsCanvas, menu, settings, pages);
         var stay = ExitQuestion(canvas, menu);
+        CrossPromo.MenuCrossPromo.Build(runtime, menu.MainMenuPanel!, menu.ExitPanel!);
         var (offerBack, videoBack) = MenuPopups.Build(runtime, menu);
         menu.LoadingPanel = LoadingScreen.Build(runtime, "LoadingPanel", MainMenuManager.LoadingSeconds, realTime: false, "Tip: coins you pick up buy new dresses and bicycles");
         back.BackButtons = [videoBack, offerBack, gdprBack, controlsBack, displayBack, stay, settingsBack, levelBack, modeBack, exit];
