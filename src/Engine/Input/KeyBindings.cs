@@ -86,14 +86,14 @@ public sealed class KeyBindings
         if (key == Key.None)
             throw new ArgumentException("a slot is rebound to a key, not to none", nameof(key));
         var slot = Find(id);
-        var old = KeysOf(slot);
+        var old = KeysOf(slot).ToArray();
         if (old is [var only] && only == key)
             return null;
         var holder = Holder(id, key);
         Set(slot, [key]);
         if (holder is null)
             return null;
-        var replacement = old.Count > 0 && old[0] != key ? old[0] : Key.None;
+        var replacement = old.Length > 0 && old[0] != key ? old[0] : Key.None;
         var swapped = Find(holder);
         Set(swapped, [.. KeysOf(swapped).Select(k => k == key ? replacement : k).Where(k => k != Key.None).Distinct()]);
         return holder;

@@ -37,7 +37,7 @@ public sealed class UiDrawSystem : IFrameSystem
         var radius = graphic is Image { Shape: ImageShape.Circle } || graphic is Slider ? Math.Min(rect.Width, rect.Height) / 2
             : graphic is Image image ? image.CornerRadius * scale
             : 0;
-        var gap = thickness * 1.2f;
+        var gap = thickness * 0.6f;
         var ring = new UiRect(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
         _look!.DrawFocusRing(ring, radius + gap, thickness);
     }

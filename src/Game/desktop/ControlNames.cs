@@ -14,6 +14,11 @@ public static class ControlNames
         Engine.Input.Key.Left => "Left arrow",
         Engine.Input.Key.Right => "Right arrow",
         Engine.Input.Key.None => "—",
+        // Both keys of a pair do the same: the card names the pair once.
+        Engine.Input.Key.LeftShift or Engine.Input.Key.RightShift => "Shift",
+        Engine.Input.Key.LeftControl or Engine.Input.Key.RightControl => "Ctrl",
+        Engine.Input.Key.LeftAlt or Engine.Input.Key.RightAlt => "Alt",
+        Engine.Input.Key.KeypadEnter => "Enter",
         _ => Words(key.ToString()),
     };
 
@@ -24,6 +29,7 @@ public static class ControlNames
         PadButton.FaceLeft => "X",
         PadButton.FaceUp => "Y",
         PadButton.Select => "Back",
+        PadButton.Start => "Start",
         PadButton.DpadUp => "pad up",
         PadButton.DpadDown => "pad down",
         PadButton.DpadLeft => "pad left",

@@ -52,20 +52,20 @@ public static class DesktopPages
             for (var c = 0; c < 2; c++)
             {
                 var x = c * (columnWidth + ColumnGap);
-                section.Label($"KeyboardHeading{c}", "keyboard", Place.TopLeft(x + 244, 0, 170, 36), fontSize: 26, color: Palette.InkSoft);
-                section.Label($"PadHeading{c}", "gamepad", Place.TopLeft(x + 422, 0, 146, 36), fontSize: 26, color: Palette.InkSoft);
+                section.Label($"KeyboardHeading{c}", "keyboard", Place.TopLeft(x + 244, 0, 170, 32), fontSize: 26, color: Palette.InkSoft);
+                section.Label($"PadHeading{c}", "gamepad", Place.TopLeft(x + 422, 0, 146, 32), fontSize: 26, color: Palette.InkSoft);
             }
             var rows = ControlsTable.In(sections[s]).ToList();
             for (var r = 0; r < rows.Count; r++)
             {
                 var row = rows[r];
                 var x = r / RowsPerColumn * (columnWidth + ColumnGap);
-                var y = 40 + r % RowsPerColumn * RowHeight;
+                var y = 44 + r % RowsPerColumn * RowHeight;
                 var name = row.Slot.Length > 0 ? row.Slot : row.Control;
                 section.Label($"{name}Label", row.Label, Place.TopLeft(x, y, 236, RowHeight - 8), fontSize: 30, color: Palette.Ink, align: HorizontalAlign.Left);
                 if (row.Slot.Length > 0)
                 {
-                    var key = section.Button($"{name}Key", "", Place.TopLeft(x + 244, y + 2, 170, RowHeight - 12), Palette.Primary, fontSize: 28);
+                    var key = section.Button($"{name}Key", "", Place.TopLeft(x + 244, y + 4, 170, RowHeight - 14), Palette.Primary, fontSize: 32);
                     key.OnClick.AddListener(pages, nameof(DesktopSettings.Listen), row.Slot);
                     key.FocusFirst = r == 0;
                     slots.Add(row.Slot);
@@ -99,7 +99,7 @@ public static class DesktopPages
         var modes = new Button[Modes.Length];
         for (var i = 0; i < modes.Length; i++)
         {
-            modes[i] = MenuLook.Choice(body, $"WindowMode{i}", Modes[i], Place.TopLeft(RowLabel + i * 290, 20, 260, 110), Palette.Secondary, 40);
+            modes[i] = MenuLook.Choice(body, $"WindowMode{i}", Modes[i], Place.TopLeft(RowLabel + i * 290, 20, 260, 110), Palette.Secondary, 34);
             modes[i].OnClick.AddListener(pages, nameof(DesktopSettings.SetWindowMode), i);
         }
         pages.WindowModeButtons = modes;
