@@ -19,6 +19,8 @@ public sealed class SettingsWriter
     private readonly WindowMode _modeAtStart;
     private readonly bool _vsyncAtStart;
     private GameSettings _settings;
+    private bool _modeChosen;
+    private bool _vsyncChosen;
 
     private SettingsWriter(Runtime runtime, string folder, GameSettings settings)
     {
@@ -46,14 +48,17 @@ public sealed class SettingsWriter
     public GameSettings Current()
     {
         var window = _runtime.Window;
-        var mode = window.Mode != _modeAtStart ? window.Mode : _settings.Mode;
+        // Once the player moved off what this run started with, the choice is theirs to keep.
+        _modeChosen |= window.Mode != _modeAtStart;
+        _vsyncChosen |= window.Vsync != _vsyncAtStart;
+        var mode = _modeChosen ? window.Mode : _settings.Mode;
         return _settings with
         {
             WindowMode = WindowModes.Name(mode),
             Fullscreen = mode != WindowMode.Windowed,
             WindowWidth = window.WindowedWidth,
             WindowHeight = window.WindowedHeight,
-            Vsync = window.Vsync != _vsyncAtStart ? window.Vsync : _settings.Vsync,
+            Vsync = _vsyncChosen ? window.Vsync : _settings.Vsync,
             UiScale = (int)MathF.Round(_runtime.Ui.Scale * 100),
             Bindings = _runtime.Input.Bindings.Changed().ToDictionary(b => b.Key, b => JsonSerializer.SerializeToElement(b.Value), StringComparer.Ordinal),
         };

@@ -107,4 +107,28 @@ public sealed class DesktopScreensTests : IDisposable
         Assert.NotEmpty(labels);
         Assert.All(labels, label => Assert.True(label.Layout.Fits, $"'{label.SceneObject.Path}' does not fit at {uiScale:P0}: \"{label.Text}\""));
     }
+
+    [Fact]
+    public void The_girl_walks_on_the_key_the_player_chose_and_no_longer_on_the_old_one()
+    {
+        using var scene = new World.Gameplay.GameplayFixture();
+        scene.Game.ReadyToSchoolModeLevels[0].SetActive(true);
+        scene.Host.RunFor(0.5);
+        var girl = scene.Game.SchoolGirl!.Transform;
+        var keys = scene.Runtime.Services.Get<SimulatedInput>();
+        scene.Runtime.Input.Bindings.Rebind("MoveY+", Key.I);
+
+        float Walked(Key key)
+        {
+            var from = girl.Position;
+            keys.SetKey(key, true);
+            scene.Host.RunFor(1);
+            keys.SetKey(key, false);
+            scene.Host.RunFor(0.5);
+            return System.Numerics.Vector3.Distance(from, girl.Position);
+        }
+
+        Assert.True(Walked(Key.W) < 0.05f, "W no longer walks");
+        Assert.True(Walked(Key.I) > 0.5f, "I walks forward now");
+    }
 }
