@@ -21,9 +21,9 @@ public static class SettingsScreen
 
     /// <summary>
     /// The canvas units the panel needs, so a larger UI scale grows it only as far as it still fits the window
-    /// and keeps clear of the banner at the bottom (by an eighth at 1280×720).
+    /// and keeps clear of the banner at the bottom, which grows with the scale too (by a twentieth at 1280×720).
     /// </summary>
-    public static readonly System.Numerics.Vector2 Room = new(Width + 60, Height + 160);
+    public static readonly System.Numerics.Vector2 Room = new(Width + 60, Height + 220);
 
     /// <summary>Builds the panel; gives the settings' close button, the popup's and the pages'.</summary>
     public static (Button Settings, Button Popup, Button Controls, Button Display) Build(Canvas canvas, MainMenuManager menu, GameSetting settings,
