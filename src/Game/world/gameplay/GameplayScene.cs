@@ -98,6 +98,7 @@ public static class GameplayScene
         PosterPanels.Build(game, panels);
         var results = UiFactory.Canvas(runtime, "Results", sortOrder: 4);
         ResultPanels.Build(game, results);
+        CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
         // The fade lies over everything but takes no clicks, so a half-faded screen still works.
         var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);

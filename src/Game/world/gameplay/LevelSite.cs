@@ -16,12 +16,15 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
     /// <summary>Where the parked bicycle of a riding level waits: at the first checkpoint, which mounts it.</summary>
     public Spot ParkedBicycle => place.Checkpoints[0];
 
-    public Vector3 Resolve(Spot spot, string entryName)
+    public Vector3 Resolve(Spot spot, string entryName) => Anchor(spot, entryName).TransformPoint(spot.Offset);
+
+    /// <summary>A heading given in the landmark's own axes (0 looks along its +z), as a rotation in the world.</summary>
+    public Quaternion Facing(Spot spot, float yawDegrees, string entryName) => Anchor(spot, entryName).Rotation * TownKit.Yaw(yawDegrees);
+
+    private Transform Anchor(Spot spot, string entryName)
     {
         var anchor = world.Objects.TryGet(spot.Anchor, out var named) ? named.Transform : Descendant(world.Root.Transform, spot.Anchor);
-        if (anchor is null)
-            throw new LevelDataException($"mode {entry.Mode} level {entry.Level}: {entryName} stands by '{spot.Anchor}', which the town does not have");
-        return anchor.TransformPoint(spot.Offset);
+        return anchor ?? throw new LevelDataException($"mode {entry.Mode} level {entry.Level}: {entryName} stands by '{spot.Anchor}', which the town does not have");
     }
 
     /// <summary>A part of the town that its builder made without listing it by name (the stairs), found below the world.</summary>
