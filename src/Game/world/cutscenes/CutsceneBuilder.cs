@@ -50,8 +50,8 @@ public static class CutsceneBuilder
         var house = kit.Objects["House"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
         girl.Transform.Position = house.TransformPoint(new Vector3(6.5f, 0f, 12.5f));
         girl.Transform.Rotation = TownKit.Yaw(70f);
@@ -79,8 +79,8 @@ public static class CutsceneBuilder
     {
         var door = kit.Objects[shop].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
         // In the shop's own space the street is at −z and the door in the middle of the front.
         const float front = -5f;
@@ -104,8 +104,8 @@ public static class CutsceneBuilder
         var shop = kit.Objects["BicycleShop"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var (car, bicycles) = CarBuilder.WithRack(kit, root.Transform, "Cutscene Car", shop.TransformPoint(new Vector3(-1f, 0f, -17.8f)), 90f);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", shop.TransformPoint(new Vector3(-3.4f, 0.15f, -13.6f)), 200f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", shop.TransformPoint(new Vector3(1.6f, 0.15f, -13.4f)), 160f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", shop.TransformPoint(new Vector3(-3.4f, 0.15f, -13.6f)), 200f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", shop.TransformPoint(new Vector3(1.6f, 0.15f, -13.4f)), 160f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "SecondCutsceneCharacter", dress);
         girl.Transform.Position = shop.TransformPoint(new Vector3(-0.8f, 0.15f, -13.2f));
         girl.Transform.Rotation = TownKit.Yaw(180f);
@@ -167,7 +167,7 @@ public static class CutsceneBuilder
         girl.Transform.Position = table.TransformPoint(new Vector3(0f, 0.02f, 0.85f));
         girl.Transform.Rotation = table.Rotation * TownKit.Yaw(180f);
         girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f, "Mother");
         clip.On(ClipEvent.SetBool(0.5f, mother.GetComponent<AnimationController>()!, "Talk", true))
             .On(ClipEvent.SetBool(3f, girl.GetComponent<AnimationController>()!, "Talk", true));
         clip.Camera(camera)
