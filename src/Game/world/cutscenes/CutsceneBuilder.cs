@@ -234,12 +234,15 @@ public static class CutsceneBuilder
             var voter = voters[i];
             var controller = voter.GetComponent<AnimationController>()!;
             var start = 0.6f + i * 1.4f;
-            var waiting = voter.Transform.Position;
+            // Tracks move an object in its parent's space: the queue stands in the hall, not at the world's origin.
+            var space = voter.Transform.Parent;
+            Vector3 Local(Vector3 world) => space is null ? world : space.InverseTransformPoint(world);
+            var waiting = voter.Transform.LocalPosition;
             clip.Track(voter.Transform)
                 .Key(0f, waiting, 180f)
                 .Key(start, waiting, 180f)
-                .Key(start + 0.8f, box.TransformPoint(new Vector3(0f, 0f, 0.65f)), 180f)
-                .Key(start + 1.3f, box.TransformPoint(new Vector3(1.4f, 0f, 0.4f)), 90f);
+                .Key(start + 0.8f, Local(box.TransformPoint(new Vector3(0f, 0f, 0.65f))), 180f)
+                .Key(start + 1.3f, Local(box.TransformPoint(new Vector3(1.4f, 0f, 0.4f))), 90f);
             clip.On(ClipEvent.SetBool(start, controller, "Walk", true))
                 .On(ClipEvent.SetBool(start + 0.8f, controller, "Throw", true))
                 .On(ClipEvent.SetActive(start + 1.3f, voter, false));

@@ -97,7 +97,7 @@ public static class LevelPeople
                 record.Admin = world["AdminOfficeObjects"].Transform.Find("Admin")!.SceneObject;
                 var girl = record.Checkpoint1!.Transform.Position;
                 Face(record.Checkpoint1, record.Admin.Transform.Position);
-                record.DialogueCamera = cast.TwoShot(girl, record.Admin.Transform.Position, side: 1f, distance: 2.6f);
+                record.DialogueCamera = cast.TwoShot(girl, record.Admin.Transform.Position, side: 1f, distance: 2.2f);
                 break;
             }
             case 5:
@@ -116,7 +116,8 @@ public static class LevelPeople
                 record.SchoolGirl1 = cast.Pupil("School Girl 1", At("School", 17.2f, 0.12f, 23.6f), 90f, 1);
                 record.SchoolGirl2 = cast.Pupil("School Girl 2", At("School", 18.8f, 0.12f, 23.6f), -90f, 2);
                 record.SchoolGirlTalkPosition = cast.Place(nameof(SchoolLevelManager.SchoolGirlTalkPosition), At("School", 18f, 0.12f, 22f), 0f);
-                record.DialogueCamera = cast.TwoShot(record.SchoolGirlTalkPosition.Position, site.Resolve(At("School", 18f, 0.12f, 23.6f), "DialogueCamera"), side: 1f, distance: 3.4f);
+                // From the side, so that neither friend stands behind her or the other.
+                record.DialogueCamera = CutsceneBuilder.DialogueCamera(world.Kit, record.Transform, site.Resolve(At("School", 14.6f, 1.8f, 22f), "DialogueCamera"), site.Resolve(At("School", 18f, 1.2f, 22.9f), "DialogueCamera"));
                 break;
             }
             case 7:

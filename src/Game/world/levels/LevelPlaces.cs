@@ -71,12 +71,12 @@ public static class LevelPlaces
             At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
         ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
-        new(Hall, 180f, [At("SpeechSpot")], Via: [ToTheStage]),
+        new(Hall, 180f, [At("SpeechSpot", 0f, 0f, -0.9f)], Via: [ToTheStage]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
             At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
         ]),
-        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", 1.8f, 0f, 2.4f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
+        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 
     public static IReadOnlyList<LevelPlace> Of(int mode) => mode == LevelTable.ReadyToSchoolMode ? ReadyToSchool : School;
