@@ -90,6 +90,8 @@ public static class GameplayScene
     private static void Screens(Runtime runtime, GameManager game)
     {
         var hud = UiFactory.Canvas(runtime, "HUD", sortOrder: 2);
+        // Played with the arrows on the bicycle: the keyboard's focus stays off the HUD.
+        hud.Navigable = false;
         GameplayHud.Build(game, hud);
         var panels = UiFactory.Canvas(runtime, "Panels", sortOrder: 3);
         ShopPanels.Build(game, panels);

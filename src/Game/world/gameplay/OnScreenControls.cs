@@ -13,6 +13,7 @@ public static class OnScreenControls
     {
         var root = new SceneObject(runtime, "BicycleControls");
         var canvas = UiFactory.Canvas(runtime, "Canvas", sortOrder: 1, parent: root.Transform);
+        canvas.Navigable = false;
         canvas.HoldButton("SteerLeft", "<", Place.BottomLeft(70, -60, 190, 190), axis: GameInput.Steer, axisValue: -1);
         canvas.HoldButton("SteerRight", ">", Place.BottomLeft(290, -60, 190, 190), axis: GameInput.Steer);
         canvas.HoldButton("RearBrake", "B", Place.BottomRight(-290, -60, 190, 190), action: GameInput.RearBrake, color: Palette.Danger);
