@@ -34,13 +34,13 @@ public sealed class LevelFlowBench : IBenchmark
         var frames = 0;
         void Frame()
         {
-            // She walks on, turning now and then so she does not stand against a wall; the task types again once done.
+            // She walks on, turning now and then so she does not stand against a wall.
             if (++frames % 120 == 0)
                 keys!.SetKey(frames % 240 == 0 ? Key.A : Key.D, frames % 360 != 0);
-            if (game.LevelTaskText!.Text.Length == TaskText(game).Length && frames % 60 == 0)
-                game.ShowLevelTaskText(TaskText(game));
             host.RunFrame();
         }
+        // A task long enough to type through the whole measurement (30 s); it is handed over before the warm-up.
+        game.ShowLevelTaskText(string.Concat(Enumerable.Repeat(game.LevelDataSchoolMode!.LevelStr + " ", 600 / (game.LevelDataSchoolMode.LevelStr.Length + 1) + 1))[..600]);
         var frame = Measure.Run("level", $"headless frame of mode {Mode} level {Level} in play: walking, clock, task typing", 0.5, options, Frame, warmup: 240, operationsPerSample: 20);
         results.Add(frame);
         results.Add(frame with { Case = "no managed allocation per frame in play", MedianMs = frame.AllocatedBytesPerOp, P90Ms = frame.AllocatedBytesPerOp, BudgetMs = 0 });
@@ -55,8 +55,6 @@ public sealed class LevelFlowBench : IBenchmark
         results.AddRange(Ending(options, complete: false));
         return results;
     }
-
-    private static string TaskText(GameManager game) => game.LevelDataSchoolMode!.LevelStr;
 
     /// <summary>The level started as the player starts it, with a clock that does not run out.</summary>
     private static (GameManager Game, SimulatedInput? Keys) InPlay(Runtime runtime, Action frame)
