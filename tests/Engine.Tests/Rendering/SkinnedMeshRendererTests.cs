@@ -81,4 +81,24 @@ public sealed class SkinnedMeshRendererTests : IDisposable
         Assert.Equal(Tan.Skin, figure.SkinColor);
         Assert.Equal(FigureColours.Plain.Skin, new SceneObject(_engine.Runtime, "Bare").AddComponent<SkinnedMeshRenderer>().SkinColor);
     }
+
+    [Fact]
+    public void Figures_of_one_colour_share_their_face_materials_so_they_draw_together_and_recolouring_one_leaves_the_other()
+    {
+        var a = new SceneObject(_engine.Runtime, "A").AddComponent<SkinnedMeshRenderer>();
+        var b = new SceneObject(_engine.Runtime, "B").AddComponent<SkinnedMeshRenderer>();
+        a.Mesh = b.Mesh = Dress;
+        _engine.Frame();
+        Material Of(SkinnedMeshRenderer figure, string part) => figure.Parts.Single(p => p.Name == part).GetComponent<MeshRenderer>()!.Material!;
+        Assert.All(new[] { "Face", "Hair", "EyeL", "ShineL", "CheekL", "Mouth" }, part => Assert.Same(Of(a, part), Of(b, part)));
+
+        var red = Color.FromHex(0xC03020);
+        a.HairColor = red;
+        Assert.Equal(red, Of(a, "Hair").Color);
+        Assert.Equal(red, Of(a, "Ponytail").Color);
+        Assert.Equal(Tan.Hair, Of(b, "Hair").Color);
+        Assert.Equal(Tan.Hair, b.HairColor);
+        Assert.Same(Of(a, "Face"), Of(b, "Face"));
+        Assert.Equal(1f, Of(a, "ShineL").Emission);
+    }
 }

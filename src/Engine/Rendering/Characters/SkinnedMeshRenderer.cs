@@ -16,13 +16,11 @@ public sealed class SkinnedMeshRenderer : Component
     private readonly Material[] _slots = new Material[SlotCount];
     private readonly Dictionary<string, Transform> _bones = [];
     private readonly List<SceneObject> _parts = [];
+    private readonly List<(MeshRenderer Renderer, PartLook Look)> _coloured = [];
+
+    // Taken from the first body that shows them and kept across changes of body, so a girl who changes clothes keeps her face.
+    private readonly Color?[] _colours = new Color?[(int)PartLook.Mouth - (int)PartLook.Skin + 1];
     private BodyShape? _mesh;
-    private Material? _skin;
-    private Material? _hair;
-    private Material? _eye;
-    private Material? _shine;
-    private Material? _blush;
-    private Material? _mouth;
 
     public SkinnedMeshRenderer()
     {
@@ -33,32 +31,25 @@ public sealed class SkinnedMeshRenderer : Component
     /// <summary>The skin; until set, the body shape's.</summary>
     public Color SkinColor
     {
-        get => _skin?.Color ?? Colours.Skin;
-        set => Skin.Color = value;
+        get => ColourOf(PartLook.Skin);
+        set => SetColour(PartLook.Skin, value);
     }
 
     /// <summary>The hair; until set, the body shape's.</summary>
     public Color HairColor
     {
-        get => _hair?.Color ?? Colours.Hair;
-        set => HairMaterial.Color = value;
+        get => ColourOf(PartLook.Hair);
+        set => SetColour(PartLook.Hair, value);
     }
 
     /// <summary>The eyes; until set, the body shape's.</summary>
     public Color EyeColor
     {
-        get => _eye?.Color ?? Colours.Eye;
-        set => EyeMaterial.Color = value;
+        get => ColourOf(PartLook.Eye);
+        set => SetColour(PartLook.Eye, value);
     }
 
     private FigureColours Colours => _mesh?.Colours ?? FigureColours.Plain;
-
-    // Made from the first body's colours and kept across changes of body, so a girl who changes clothes keeps her face.
-    private Material Skin => _skin ??= new Material("skin", Colours.Skin);
-
-    private Material HairMaterial => _hair ??= new Material("hair", Colours.Hair);
-
-    private Material EyeMaterial => _eye ??= new Material("eye", Colours.Eye);
 
     /// <summary>The body shape; setting it rebuilds the figure on the same bones (textures stay on their slots).</summary>
     public BodyShape? Mesh
@@ -139,6 +130,7 @@ public sealed class SkinnedMeshRenderer : Component
             SceneObject.Destroy(part);
         }
         _parts.Clear();
+        _coloured.Clear();
         if (_mesh is null)
             return;
         foreach (var (name, position) in _mesh.Bones)
@@ -156,18 +148,26 @@ public sealed class SkinnedMeshRenderer : Component
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = part.Mesh;
             renderer.Material = MaterialFor(part.Look);
+            if (part.Look > PartLook.Slot3)
+                _coloured.Add((renderer, part.Look));
             _parts.Add(obj);
         }
     }
 
-    private Material MaterialFor(PartLook look) => look switch
+    private Material MaterialFor(PartLook look) =>
+        look <= PartLook.Slot3 ? _slots[(int)look] : FigureLooks.For(look, _colours[Index(look)] ??= Colours.Of(look));
+
+    private Color ColourOf(PartLook look) => _colours[Index(look)] ?? Colours.Of(look);
+
+    private void SetColour(PartLook look, Color color)
     {
-        <= PartLook.Slot3 => _slots[(int)look],
-        PartLook.Skin => Skin,
-        PartLook.Hair => HairMaterial,
-        PartLook.Eye => EyeMaterial,
-        PartLook.EyeShine => _shine ??= new Material("eye shine", Color.White) { Emission = 1f },
-        PartLook.Blush => _blush ??= new Material("blush", Colours.Blush),
-        _ => _mouth ??= new Material("mouth", Colours.Mouth),
-    };
+        _colours[Index(look)] = color;
+        foreach (var (renderer, partLook) in _coloured)
+        {
+            if (partLook == look)
+                renderer.Material = FigureLooks.For(look, color);
+        }
+    }
+
+    private static int Index(PartLook look) => look - PartLook.Skin;
 }
