@@ -43,7 +43,7 @@ public sealed class FigureBuilder
         foreach (var (side, bone) in Sides(Rig.LeftArm, Rig.RightArm))
         {
             Add($"Arm{side}", bone, _m.Capsule, PartLook.Skin, new Vector3(0, -p.ArmLength * 0.5f, 0), new Vector3(p.Limb * 0.85f, p.ArmLength * 0.5f, p.Limb * 0.85f));
-            Add($"Hand{side}", bone, _m.Sphere, PartLook.Skin, new Vector3(0, -p.ArmLength, 0), new Vector3(p.Limb * 1.9f));
+            Add($"Hand{side}", bone, _m.Bead, PartLook.Skin, new Vector3(0, -p.ArmLength, 0), new Vector3(p.Limb * 1.9f));
         }
         Add("Neck", Rig.Head, _m.Cylinder, PartLook.Skin, new Vector3(0, -0.01f, 0), new Vector3(p.Limb * 1.4f, 0.06f, p.Limb * 1.4f));
         return this;
@@ -55,11 +55,11 @@ public sealed class FigureBuilder
         Add("Face", Rig.Head, _m.Sphere, PartLook.Skin, new Vector3(0, r * 0.95f, 0), new Vector3(r * 2f, r * 1.9f, r * 1.9f));
         foreach (var (side, sign) in new[] { ("L", -1f), ("R", 1f) })
         {
-            Add($"Eye{side}", Rig.Head, _m.Sphere, PartLook.Eye, new Vector3(sign * r * 0.36f, r * 0.85f, r * 0.86f), new Vector3(r * 0.28f, r * 0.4f, r * 0.14f));
-            Add($"Shine{side}", Rig.Head, _m.Sphere, PartLook.EyeShine, new Vector3(sign * r * 0.32f, r * 0.95f, r * 0.93f), new Vector3(r * 0.1f, r * 0.12f, r * 0.05f));
-            Add($"Cheek{side}", Rig.Head, _m.Sphere, PartLook.Blush, new Vector3(sign * r * 0.58f, r * 0.6f, r * 0.7f), new Vector3(r * 0.26f, r * 0.14f, r * 0.1f));
+            Add($"Eye{side}", Rig.Head, _m.Bead, PartLook.Eye, new Vector3(sign * r * 0.36f, r * 0.85f, r * 0.86f), new Vector3(r * 0.28f, r * 0.4f, r * 0.14f));
+            Add($"Shine{side}", Rig.Head, _m.Bead, PartLook.EyeShine, new Vector3(sign * r * 0.32f, r * 0.95f, r * 0.93f), new Vector3(r * 0.1f, r * 0.12f, r * 0.05f));
+            Add($"Cheek{side}", Rig.Head, _m.Bead, PartLook.Blush, new Vector3(sign * r * 0.58f, r * 0.6f, r * 0.7f), new Vector3(r * 0.26f, r * 0.14f, r * 0.1f));
         }
-        Add("Mouth", Rig.Head, _m.Sphere, PartLook.Mouth, new Vector3(0, r * 0.5f, r * 0.9f), new Vector3(r * 0.16f, r * 0.07f, r * 0.06f));
+        Add("Mouth", Rig.Head, _m.Bead, PartLook.Mouth, new Vector3(0, r * 0.5f, r * 0.9f), new Vector3(r * 0.16f, r * 0.07f, r * 0.06f));
         return this;
     }
 
@@ -69,7 +69,7 @@ public sealed class FigureBuilder
         Add("Hair", Rig.Head, _m.Sphere, PartLook.Hair, new Vector3(0, r * 1.08f, -r * 0.12f), new Vector3(r * 2.12f, r * 2.0f, r * 2.0f));
         Add("Fringe", Rig.Head, _m.Sphere, PartLook.Hair, new Vector3(0, r * 1.5f, r * 0.45f), new Vector3(r * 1.7f, r * 0.75f, r * 1.0f), new Vector3(-15f, 0, 0));
         Add("Ponytail", Rig.Head, _m.Capsule, PartLook.Hair, new Vector3(0, r * 1.05f, -r * 1.15f), new Vector3(r * 0.36f, r * 0.7f, r * 0.36f), new Vector3(-25f, 0, 0));
-        Add("HairTie", Rig.Head, _m.Sphere, PartLook.Slot3, new Vector3(0, r * 1.55f, -r * 0.95f), new Vector3(r * 0.42f, r * 0.3f, r * 0.3f));
+        Add("HairTie", Rig.Head, _m.Bead, PartLook.Slot3, new Vector3(0, r * 1.55f, -r * 0.95f), new Vector3(r * 0.42f, r * 0.3f, r * 0.3f));
         return this;
     }
 

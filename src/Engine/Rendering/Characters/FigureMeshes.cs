@@ -11,6 +11,9 @@ internal sealed class FigureMeshes
 
     public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 18, 12, "figure sphere");
 
+    /// <summary>For the small round features (eyes, cheeks, mouth, hands, hair tie), which never cover enough pixels to show more facets.</summary>
+    public Mesh Bead { get; } = Primitives.Sphere(0.5f, 12, 8, "figure bead");
+
     public Mesh Capsule { get; } = Primitives.Capsule(0.5f, 2f, 12, 4, "figure capsule");
 
     public Mesh RoundedBox { get; } = Primitives.RoundedBox(Vector3.One, 0.3f, 3, "figure block");
