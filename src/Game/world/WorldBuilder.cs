@@ -176,6 +176,12 @@ public static class WorldBuilder
         back.AddComponent<Camera>().FieldOfView = 60f;
         var around = kit.Named(rig.Transform, "aroundCamera");
         around.AddComponent<Camera>().Enabled = false;
+        var rideable = bicycles.Select(r => r.Root).ToList();
+        var controls = BicycleRiding.Controls(kit.Runtime, null, rideable);
+        kit.Objects.Add(controls.SceneObject);
+        foreach (var ride in bicycles)
+            BicycleRiding.Fit(ride, controls);
+        BicycleRiding.Cameras(rig, controls, rideable);
         rig.SetActive(false);
         return (dummies, bicycles, car);
     }
