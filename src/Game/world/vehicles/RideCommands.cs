@@ -10,7 +10,7 @@ namespace SchoolDay.Game.World.Vehicles;
 /// <summary>
 /// Scenario commands of the bicycle: <c>ride-from</c> starts a ride at an object, <c>ride</c> holds the on-screen
 /// controls for a while as a player's thumbs would, <c>restart-bicycle</c> presses the restart button, and
-/// <c>Ride.Field</c> reads the bicycle being ridden.
+/// <c>ride-speed</c> and <c>upright</c> test it, and <c>Ride.Field</c> reads the bicycle being ridden.
 /// </summary>
 public sealed class RideCommands : IScenarioCommands
 {
@@ -25,7 +25,38 @@ public sealed class RideCommands : IScenarioCommands
         registry.AddCommand("ride-from", RideFrom);
         registry.AddCommand("restart-bicycle", Restart);
         registry.AddRoot("Ride", r => Ridden(r));
+        registry.AddCondition("ride-speed", Speed);
+        registry.AddCondition("upright", (c, a) =>
+        {
+            ScenarioArguments.Expect(a, 0, "upright");
+            var bicycle = Bicycle(c);
+            var roll = MathF.Min(bicycle.Roll, 360f - bicycle.Roll);
+            var pitch = MathF.Min(bicycle.Pitch, 360f - bicycle.Pitch);
+            var found = bicycle.crashed ? "the bicycle is down" : $"rolled {roll:0.#} and pitched {pitch:0.#} degrees";
+            return (!bicycle.crashed && roll < UprightTilt && pitch < UprightTilt, found);
+        });
+        registry.AddQuery("ride-speed", (c, a) =>
+        {
+            ScenarioArguments.Expect(a, 0, "print ride-speed");
+            return Bicycle(c).bikeSpeed.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+        });
     }
+
+    /// <summary>Degrees of roll or pitch within which the bicycle counts as upright.</summary>
+    private const float UprightTilt = 45f;
+
+    private static (bool, string) Speed(ScenarioContext c, IReadOnlyList<Token> a)
+    {
+        if (a is not [{ Text: ">" or "<", Quoted: false } sign, var limit])
+            throw new ScenarioException("write it as: ride-speed > KMH (or <)");
+        var kmh = ScenarioArguments.Number(limit, "ride-speed");
+        var speed = Bicycle(c).bikeSpeed;
+        var found = $"{speed.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)} km/h";
+        return (sign.Text == ">" ? speed > kmh : speed < kmh, found);
+    }
+
+    private static bicycle_code Bicycle(ScenarioContext c) =>
+        Ridden(c.Runtime) ?? throw new ScenarioException($"there is no bicycle in scene {c.Runtime.Scenes.ActiveIndex}");
 
     private static void Ride(ScenarioContext c, IReadOnlyList<Token> a)
     {
@@ -89,7 +120,7 @@ public sealed class RideCommands : IScenarioCommands
             c.Runtime.FindObjects("BicycleCamera").ForEach(o => o.SetActive(true));
         }
         c.Host.RunFrame();
-        var bicycle = Ridden(c.Runtime) ?? throw new ScenarioException($"there is no bicycle to ride in scene {c.Runtime.Scenes.ActiveIndex}");
+        var bicycle = Bicycle(c);
         bicycle.SceneObject.SetActive(true);
         bicycle.StartRideAt(start.Position, start.Rotation);
         c.Host.RunFrame();
