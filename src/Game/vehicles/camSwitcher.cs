@@ -22,7 +22,9 @@ public sealed class camSwitcher : Behaviour
     public Transform? cameraTarget;
     private Camera? currentCamera;
     private readonly float dist = 3f;
-    private readonly float height = 1f;
+
+    // The bicycle's origin is on the road, not at the saddle: a metre up would look through the rider's head.
+    private readonly float height = 1.6f;
     private float currentTargetAngle;
     public SceneObject? ctrlHub;
     private BicycleInputHub? outsideControls;
