@@ -89,7 +89,7 @@ public sealed class RenderBench : IBenchmark
     }
 
     /// <summary>Times the operations in turns, five frames a sample each, and reports each one's median and 90th percentile.</summary>
-    private static List<BenchResult> Interleaved(BenchOptions options, params Action[] operations)
+    internal static List<BenchResult> Interleaved(BenchOptions options, params Action[] operations)
     {
         const int framesPerSample = 5;
         foreach (var op in operations)

@@ -54,6 +54,8 @@ public sealed class WindowHost : IDisposable
             captureFolder = OpenWindow(options);
         var runtime = new Runtime(clock ?? new StopwatchClock(), preferences);
         EngineSetup.Install(runtime, HostKind.Window, options.ScriptedInput);
+        if (runtime.Services.Find<SimulatedInput>() is { } scripted)
+            runtime.AddSystem(FramePhase.Input, new ScriptedWindowScreen(scripted));
         Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
         return new WindowHost(options, runtime, captureFolder);
     }

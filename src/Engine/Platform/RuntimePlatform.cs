@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Platform;
 
-/// <summary>The platform services of a runtime, as <c>Runtime.Quality</c>, <c>Runtime.Random</c> and <c>Runtime.Application</c>.</summary>
+/// <summary>The platform services of a runtime, as <c>Runtime.Quality</c>, <c>Runtime.Random</c>, <c>Runtime.Application</c> and <c>Runtime.Web</c>.</summary>
 public static class RuntimePlatform
 {
     extension(Runtime runtime)
@@ -15,5 +15,8 @@ public static class RuntimePlatform
 
         /// <summary>The identifier, links, quitting and reachability; the same service as the <see cref="Platform.Application"/> shortcut.</summary>
         public ApplicationService Application => runtime.Services.Get<ApplicationService>();
+
+        /// <summary>GET requests for text and images, within the web limits.</summary>
+        public Web.WebClient Web => runtime.Services.Get<Web.WebClient>();
     }
 }

@@ -39,6 +39,9 @@ public sealed class Sequence
 
     internal int LastStepFrame { get; set; } = -1;
 
+    /// <summary>Its routine is running now (the engine is inside its MoveNext).</summary>
+    internal bool Stepping { get; set; }
+
     internal enum WaitKind
     {
         NextFrame,

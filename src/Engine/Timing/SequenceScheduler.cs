@@ -100,17 +100,24 @@ internal sealed class SequenceScheduler
     {
         sequence.LastStepFrame = _time.FrameCount;
         bool more;
+        sequence.Stepping = true;
         try
         {
             more = sequence.Routine.MoveNext();
         }
         catch (Exception e)
         {
+            sequence.Stepping = false;
             Fail(sequence, e);
             return;
         }
+        sequence.Stepping = false;
         if (!sequence.IsRunning)
+        {
+            // It was stopped from inside its own step: its finally blocks could not run then.
+            Dispose(sequence);
             return;
+        }
         if (!more)
         {
             Finish(sequence);
@@ -197,6 +204,26 @@ internal sealed class SequenceScheduler
         {
             _running[index] = null;
             _holes++;
+        }
+        if (!sequence.Stepping)
+            Dispose(sequence);
+    }
+
+    /// <summary>
+    /// Runs the finally blocks of a routine that will not be resumed, so what it holds (a request, a sound, a
+    /// flag it set) is let go however the sequence ended.
+    /// </summary>
+    private static void Dispose(Sequence sequence)
+    {
+        if (sequence.Routine is not IDisposable disposable)
+            return;
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"sequence {sequence.Name ?? "(unnamed)"} on {sequence.Host} while it was ended", e);
         }
     }
 

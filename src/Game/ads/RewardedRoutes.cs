@@ -15,6 +15,10 @@ public static class RewardedRoutes
 
     public const string RewardedMainCoins = "RewardedMainCoins";
     public const string UnlockMode = "UnlockMode";
+    public const string DoubleCoins = "DoubleCoins";
+    public const string SkipLevel = "SkipLevel";
+    public const string SkipDialogues = "SkipDialogues";
+    public const string UnlockBicycle = "UnlockBicycle";
 
     public static readonly IReadOnlyList<RewardedRoute> Table =
     [

@@ -13,7 +13,7 @@ namespace SchoolDay.Game.Vehicles;
 /// centre of mass that the rider's weight moves, on a rigid body resting on two wheel colliders, and keeps the
 /// visible wheels, the swing arm, the fork and the handlebar in step with the simulated wheels.
 /// </summary>
-public sealed class bicycle_code : Behaviour, IBicycleState
+public sealed partial class bicycle_code : Behaviour, IBicycleState
 {
     private static readonly Color Idle = new(0f, 0f, 0f, 1f);
     private static readonly Color Driven = new(0f, 1f, 0f, 1f);
@@ -58,6 +58,7 @@ public sealed class bicycle_code : Behaviour, IBicycleState
     public float bikeSpeed;
     public bool isReverseOn;
     public ParticleSystem? CoinEffect;
+    private int coins;
 
     /// <summary>Where a full restart puts the bicycle; where the ride started when left empty.</summary>
     public Transform? RestartPoint;

@@ -23,6 +23,10 @@ public static class CommandLine
         new("--fullscreen", null, "start in full screen (F11 toggles)", (o, _) => o with { Fullscreen = true }),
         new("--no-vsync", null, "do not wait for the display's refresh", (o, _) => o with { NoVsync = true }),
         new("--screenshot", "PATH", "save a PNG of the window to PATH after --after seconds, then quit", (o, v) => o with { Screenshot = FilePath(v, "--screenshot") }),
+        new("--cp-host", "URL", "the cross-promotion catalogue's server, such as http://127.0.0.1:8642 (overrides settings.json)", (o, v) => o with { CpHost = Text(v, "--cp-host") }),
+        new("--serve-catalogue", "DIR", "serve the catalogue folder DIR on 127.0.0.1 until stopped (assets/catalogue holds a sample)", (o, v) => o with { ServeCatalogue = Dir(v, "--serve-catalogue") }),
+        new("--port", "N", $"with --serve-catalogue: the port (default {Game.Sdk.CatalogueServer.DefaultPort}; 0 any free one)", (o, v) => o with { Port = Int(v, "--port", 0, 65535) }),
+        new("--write-sample-catalogue", "DIR", "write the sample cross-promotion catalogue (document and pictures) into DIR and exit", (o, v) => o with { WriteSampleCatalogue = Dir(v, "--write-sample-catalogue") }),
         new("--after", "SECONDS", "when to take --screenshot (default 3)", (o, v) => o with { After = Seconds(v, "--after") }),
     ];
 
@@ -58,6 +62,8 @@ public static class CommandLine
             return (null, "--window only goes with --script");
         if (options.Screenshot is not null && (options.Headless || options.Script is not null))
             return (null, "--screenshot pictures the game's own window: it does not go with --headless or --script (a script saves its pictures with its screenshot command)");
+        if (options.Port is not null && options.ServeCatalogue is null)
+            return (null, "--port only goes with --serve-catalogue");
         return (options, null);
     }
 
@@ -98,6 +104,13 @@ public static class CommandLine
     {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
             throw new FormatException($"{option} wants a file path, not '{LogText.Escape(value, 80)}'");
+        return value;
+    }
+
+    private static string Text(string value, string option)
+    {
+        if (string.IsNullOrWhiteSpace(value) || value.Any(char.IsControl))
+            throw new FormatException($"{option} wants an address, not '{LogText.Escape(value, 80)}'");
         return value;
     }
 

@@ -47,6 +47,11 @@ public static class GameLauncher
             return ExitCode.BadCommandLine;
         }
 
+        if (options.WriteSampleCatalogue is { } sample)
+            return CatalogueServing.WriteSample(sample, output, error);
+        if (options.ServeCatalogue is { } served)
+            return CatalogueServing.Serve(served, options.Port ?? Game.Sdk.CatalogueServer.DefaultPort, output, error);
+
         var folders = DataFolders.Resolve(options);
         if (options.Analytics)
             return AnalyticsReport.Print(folders.Data, output, error);

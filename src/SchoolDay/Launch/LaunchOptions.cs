@@ -32,6 +32,16 @@ public sealed record LaunchOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>The cross-promotion catalogue's server; the settings' when null.</summary>
+    public string? CpHost { get; init; }
+
+    /// <summary>A folder to serve as the publisher's catalogue server, instead of playing.</summary>
+    public string? ServeCatalogue { get; init; }
+
+    public int? Port { get; init; }
+
+    public string? WriteSampleCatalogue { get; init; }
+
     /// <summary>Seconds after start at which <see cref="Screenshot"/> is taken (then the game quits).</summary>
     public double After { get; init; } = 3;
 }

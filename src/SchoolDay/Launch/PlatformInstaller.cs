@@ -2,6 +2,7 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Platform;
+using SchoolDay.Game.Ads;
 using SchoolDay.Game.Sdk;
 using SchoolDay.Settings;
 
@@ -30,6 +31,21 @@ public static class PlatformInstaller
         }
 
         LocalAdNetwork.Install(runtime, settings.Ads.Network(), settings.Ads.Units);
+        InstallCrossPromotion(options.CpHost ?? settings.CrossPromotionHost, options.CpHost is null ? "settings: CrossPromotionHost" : "--cp-host");
         LocalAnalytics.Install(runtime, folders.Data);
+    }
+
+    /// <summary>The catalogue's server for the game's cross-promotion; an unusable one is logged and leaves it off.</summary>
+    private static void InstallCrossPromotion(string? host, string source)
+    {
+        if (string.IsNullOrWhiteSpace(host))
+            return;
+        if (CrossPromotionHost.Check(host, out var why) is not { } checkedHost)
+        {
+            Log.Warning($"{source} {LogText.Escape(host, 120)} is refused ({why}); cross-promotion stays off");
+            return;
+        }
+        CrossPromotionHost.Current = new CrossPromotionHost(checkedHost);
+        Log.Info($"cross-promotion catalogue from {checkedHost} ({source})");
     }
 }

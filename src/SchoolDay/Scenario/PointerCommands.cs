@@ -7,7 +7,7 @@ using SchoolDay.Engine.UI;
 namespace SchoolDay.Scenario;
 
 /// <summary>
-/// <c>press METHOD [ARG]</c> and <c>drag NAME to X Y</c>: the script works the UI with the simulated mouse, through
+/// <c>press METHOD [ARG]</c>, <c>tap NAME</c> and <c>drag NAME to X Y</c>: the script works the UI with the simulated mouse, through
 /// the same hit-testing as a player's pointer, so a covered or locked button cannot be pressed by a script either.
 /// </summary>
 internal sealed class PointerCommands : IScenarioCommands
@@ -22,6 +22,7 @@ internal sealed class PointerCommands : IScenarioCommands
         ArgumentNullException.ThrowIfNull(registry);
         registry.AddCommand("press", Press);
         registry.AddCommand("drag", Drag);
+        registry.AddCommand("tap", Tap);
     }
 
     private static void Press(ScenarioContext c, IReadOnlyList<Token> a)
@@ -71,19 +72,9 @@ internal sealed class PointerCommands : IScenarioCommands
     {
         if (a.Count != 4 || a[1] is not { Text: "to", Quoted: false })
             throw new ScenarioException("write it as: drag NAME to X Y (X Y in the 1920×1080 reference)");
-        var obj = c.ResolveObject(a[0].Text);
         var x = ScenarioArguments.Number(a[2], "drag");
         var y = ScenarioArguments.Number(a[3], "drag");
-        if (obj.GetComponent<RectTransform>() is not { } rect || RootCanvas(obj) is not { } canvas)
-            throw new ScenarioException($"'{a[0].Text}' is not a UI element on a canvas");
-        if (!obj.ActiveInHierarchy)
-            throw new ScenarioException($"'{a[0].Text}' is inactive");
-        var ui = c.Runtime.Ui;
-        ui.Refresh(c.Runtime);
-        var from = rect.ScreenRect.Center;
-        var hit = ui.Raycast(from);
-        if (hit is null || !hit.Transform.IsChildOf(obj.Transform))
-            throw new ScenarioException($"'{a[0].Text}' cannot be grabbed: {(hit is null ? "nothing under its centre catches the pointer" : $"{hit.SceneObject.Path} lies over it")}");
+        var (from, canvas) = Grab(c, a[0].Text, "grabbed");
         var to = canvas.CanvasToScreen(new Vector2(x, y));
         var pointer = Pointer(c);
         pointer.MousePosition = from;
@@ -97,6 +88,38 @@ internal sealed class PointerCommands : IScenarioCommands
         }
         pointer.SetMouseButton(MouseButton.Left, false);
         c.Host.RunFrame();
+    }
+
+    /// <summary>A click at the centre of the element NAME, whatever it is bound to: a picture that is a button, a card.</summary>
+    private static void Tap(ScenarioContext c, IReadOnlyList<Token> a)
+    {
+        if (a.Count != 1)
+            throw new ScenarioException("write it as: tap NAME");
+        var (at, _) = Grab(c, a[0].Text, "tapped");
+        var pointer = Pointer(c);
+        pointer.MousePosition = at;
+        c.Host.RunFrame();
+        pointer.SetMouseButton(MouseButton.Left, true);
+        c.Host.RunFrame();
+        pointer.SetMouseButton(MouseButton.Left, false);
+        c.Host.RunFrame();
+    }
+
+    /// <summary>The centre of the element NAME and its canvas, when the pointer would reach it there.</summary>
+    private static (Vector2 At, Canvas Canvas) Grab(ScenarioContext c, string name, string verb)
+    {
+        var obj = c.ResolveObject(name);
+        if (obj.GetComponent<RectTransform>() is not { } rect || RootCanvas(obj) is not { } canvas)
+            throw new ScenarioException($"'{name}' is not a UI element on a canvas");
+        if (!obj.ActiveInHierarchy)
+            throw new ScenarioException($"'{name}' is inactive");
+        var ui = c.Runtime.Ui;
+        ui.Refresh(c.Runtime);
+        var at = rect.ScreenRect.Center;
+        var hit = ui.Raycast(at);
+        if (hit is null || !hit.Transform.IsChildOf(obj.Transform))
+            throw new ScenarioException($"'{name}' cannot be {verb}: {(hit is null ? "nothing under its centre catches the pointer" : $"{hit.SceneObject.Path} lies over it")}");
+        return (at, canvas);
     }
 
     /// <summary>Where a click would land on the button, or why it cannot be clicked.</summary>

@@ -17,6 +17,9 @@ public sealed record GameSettings
 
     public bool Vsync { get; init; } = true;
 
+    /// <summary>The cross-promotion catalogue's server (https://…, or http:// to this machine); empty keeps cross-promotion off.</summary>
+    public string CrossPromotionHost { get; init; } = "";
+
     /// <summary>The ad unit ids and how the local ad network answers.</summary>
     public AdsSettings Ads { get; init; } = new();
 }

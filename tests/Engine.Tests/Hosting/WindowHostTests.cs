@@ -74,6 +74,14 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_window_a_script_drives_lays_its_screens_out_for_the_window_not_for_the_simulated_default()
+    {
+        using var window = new WindowScreens(scriptedInput: true);
+        window.Frames(1);
+        Assert.Equal(new Vector2(640, 360), window.Host.Runtime.Ui.ScreenSize);
+    }
+
+    [WindowFact]
     public void A_frame_without_any_camera_clears_and_goes_on()
     {
         using var window = new WindowScreens();

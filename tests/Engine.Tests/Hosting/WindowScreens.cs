@@ -11,9 +11,9 @@ internal sealed class WindowScreens : IDisposable
     private readonly SimulatedClock _clock = new();
     private readonly string _folder = Directory.CreateTempSubdirectory("school-day-window-").FullName;
 
-    public WindowScreens(int width = 640, int height = 360, int msaa = 0)
+    public WindowScreens(int width = 640, int height = 360, int msaa = 0, bool scriptedInput = false)
     {
-        Host = WindowHost.Open(new WindowOptions(width, height, Vsync: false, Msaa: msaa, ScreenshotFolder: _folder), _clock);
+        Host = WindowHost.Open(new WindowOptions(width, height, Vsync: false, Msaa: msaa, ScreenshotFolder: _folder, ScriptedInput: scriptedInput), _clock);
     }
 
     public WindowHost Host { get; }

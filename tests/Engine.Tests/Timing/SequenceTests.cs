@@ -40,6 +40,35 @@ public sealed class SequenceTests : IDisposable
             Steps.Add("outer end");
         }
 
+        /// <summary>Holds something until it ends, however it ends; with <paramref name="stopItself"/> it stops its host's sequences from inside.</summary>
+        public IEnumerator Holds(bool stopItself)
+        {
+            try
+            {
+                Steps.Add("held");
+                yield return null;
+                if (stopItself)
+                    StopAllSequences();
+                yield return Wait.Seconds(60);
+            }
+            finally
+            {
+                Steps.Add("let go");
+            }
+        }
+
+        public IEnumerator OuterHolding()
+        {
+            try
+            {
+                yield return Holds(stopItself: false);
+            }
+            finally
+            {
+                Steps.Add("outer let go");
+            }
+        }
+
         public IEnumerator Throws()
         {
             yield return null;
@@ -162,6 +191,40 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal(1, _engine.Runtime.RunningSequences);
         Assert.True(_engine.Logged.Contains("sequence broke"));
         Assert.True(_engine.Logged.Contains("host"));
+    }
+
+    [Theory]
+    [InlineData("stopped by handle")]
+    [InlineData("stopped all")]
+    [InlineData("host deactivated")]
+    [InlineData("host destroyed")]
+    [InlineData("stopped from inside")]
+    [InlineData("nested, outer stopped")]
+    public void However_a_sequence_ends_its_finally_blocks_run_once(string how)
+    {
+        var nested = how.StartsWith("nested", StringComparison.Ordinal);
+        var sequence = nested ? _host.StartSequence(_host.OuterHolding()) : _host.StartSequence(_host.Holds(how == "stopped from inside"));
+        _engine.Frame(1);
+        switch (how)
+        {
+            case "stopped by handle" or "nested, outer stopped":
+                _host.StopSequence(sequence);
+                break;
+            case "stopped all":
+                _host.StopAllSequences();
+                break;
+            case "host deactivated":
+                _host.SceneObject.SetActive(false);
+                break;
+            case "host destroyed":
+                SceneObject.Destroy(_host.SceneObject);
+                break;
+        }
+        _engine.Frame(2);
+        Assert.Single(_host.Steps, "let go");
+        if (nested)
+            Assert.Single(_host.Steps, "outer let go");
+        Assert.Equal(0, _engine.Runtime.RunningSequences);
     }
 
     [Fact]

@@ -20,6 +20,10 @@ public sealed class CommandLineTests
         { ["--screenshot", ""], "--screenshot wants a file path, not ''" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot pictures the game's own window" },
         { ["--script", "x", "--screenshot", "shot.png"], "--screenshot pictures the game's own window" },
+        { ["--port", "8000"], "--port only goes with --serve-catalogue" },
+        { ["--serve-catalogue", "x", "--port", "70000"], "--port wants a whole number from 0 to 65535" },
+        { ["--cp-host", " "], "--cp-host wants an address" },
+        { ["--serve-catalogue", "/nonexistent/catalogue"], "there is no folder /nonexistent/catalogue" },
         { ["--fly\u001b[2J\n[error] forged"], "unknown option '--fly\\u001b[2J\\n[error] forged'" },
     };
 

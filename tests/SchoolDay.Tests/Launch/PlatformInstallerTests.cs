@@ -40,4 +40,21 @@ public sealed class PlatformInstallerTests : IDisposable
         Assert.True(Application.OpenUrl("https://example.com/"));
         Assert.Equal("https://example.com/", _host.Runtime.Application.LastOpenedUrl);
     }
+
+    [Theory]
+    [InlineData(null, "", null)]
+    [InlineData(null, "https://cp.example.com", "https://cp.example.com")]
+    [InlineData(null, " https://cp.example.com/ ", "https://cp.example.com")]
+    [InlineData(null, "http://127.0.0.1:8642", "http://127.0.0.1:8642")]
+    [InlineData("http://127.0.0.1:9000", "https://cp.example.com", "http://127.0.0.1:9000")]
+    [InlineData(null, "http://cp.example.com", null)]
+    [InlineData(null, "https://cp.example.com/cp/xmls", null)]
+    [InlineData(null, "https://user:pw@cp.example.com", null)]
+    [InlineData(null, "cp.example.com", null)]
+    [InlineData("ftp://cp.example.com", "https://cp.example.com", null)]
+    public void The_catalogue_host_comes_from_the_command_line_or_the_settings_and_a_bad_one_leaves_it_off(string? option, string setting, string? expected)
+    {
+        Install(new LaunchOptions { CpHost = option }, new GameSettings { CrossPromotionHost = setting });
+        Assert.Equal(expected, Game.Ads.CrossPromotionHost.Current?.Host);
+    }
 }

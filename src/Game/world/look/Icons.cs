@@ -10,9 +10,13 @@ public static class Icons
     public const string Lock = "Lock";
     public const string Check = "Check";
     public const string Pause = "Pause";
+    public const string Star = "Star";
+    public const string Hand = "Hand";
+    public const string Bicycle = "Bicycle";
+    public const string Portrait = "Portrait";
 
     /// <summary>Every icon of the game, in the order a gallery shows them.</summary>
-    public static IReadOnlyList<string> All { get; } = [Coin, Clock, Lock, Check, Pause];
+    public static IReadOnlyList<string> All { get; } = [Coin, Clock, Lock, Check, Pause, Star, Hand, Bicycle, Portrait];
 
     internal static void Register()
     {
@@ -21,5 +25,9 @@ public static class Icons
         UiIcons.Register(Lock, new LockIcon());
         UiIcons.Register(Check, new CheckIcon());
         UiIcons.Register(Pause, new PauseIcon());
+        UiIcons.Register(Star, new StarIcon());
+        UiIcons.Register(Hand, new HandIcon());
+        UiIcons.Register(Bicycle, new BicycleIcon());
+        UiIcons.Register(Portrait, new PortraitIcon());
     }
 }

@@ -42,6 +42,7 @@ public static class MainMenuScene
         var levelBack = ModeScreens.Levels(canvas, menu, levels);
         var (settingsBack, gdprBack) = SettingsScreen.Build(canvas, menu, settings);
         var stay = ExitQuestion(canvas, menu);
+        CrossPromo.MenuCrossPromo.Build(runtime, menu.MainMenuPanel!, menu.ExitPanel!);
         var (offerBack, videoBack) = MenuPopups.Build(runtime, menu);
         menu.LoadingPanel = LoadingScreen.Build(runtime, "LoadingPanel", MainMenuManager.LoadingSeconds, realTime: false, "Tip: coins you pick up buy new dresses and bicycles");
         back.BackButtons = [videoBack, offerBack, gdprBack, stay, settingsBack, levelBack, modeBack, exit];

@@ -8,8 +8,8 @@ using SchoolDay.Game.World.Look;
 namespace SchoolDay.Game.World.Menus;
 
 /// <summary>
-/// Scene 0, the privacy gate: the configured ad manager and the analytics manager, which both live on for the
-/// whole process, the school behind the game's title, the privacy notice asked once, and the loading screen.
+/// Scene 0, the privacy gate: the configured ad manager, the analytics manager and the cross-promotion catalogue,
+/// which all live on for the whole process, the school behind the game's title, the privacy notice asked once, and the loading screen.
 /// </summary>
 public static class PrivacyGateScene
 {
@@ -20,6 +20,7 @@ public static class PrivacyGateScene
         ArgumentNullException.ThrowIfNull(runtime);
         AdsManagerObject.Build(runtime);
         new SceneObject(runtime, "AnalyticsManager").AddComponent<AnalyticsManager>();
+        new SceneObject(runtime, "CPManager").AddComponent<Game.Ads.CPManager>();
         MenuBackdrop.Build(runtime);
 
         var gate = new SceneObject(runtime, "PrivacyCheck").AddComponent<PrivacyCheck>();

@@ -1,9 +1,11 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
+using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.Vehicles;
+using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World.Sounds;
 
 namespace SchoolDay.Game.World.Vehicles;
@@ -45,15 +47,23 @@ public static class BicycleRiding
         (bicycle.LegsPower, bicycle.frontBrakePower, bicycle.airRes) = (LegsPower, FrontBrakePower, AirResistance);
         bicycle.ctrlHub = controls.Hub?.SceneObject;
         bicycle.pedals = controls.Pedals?.SceneObject;
+        var sparkle = new SceneObject("CoinEffect", rig.Root.Transform);
+        sparkle.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.2f, 0.3f);
+        // A short shower of the coins' own sparkle for each one picked up.
+        var effect = ParticleLooks.CoinSparkle(sparkle.AddComponent<ParticleSystem>());
+        (effect.PlayOnAwake, effect.Looping, effect.Duration, effect.Rate) = (false, false, 0.35f, 80f);
+        bicycle.CoinEffect = effect;
         return bicycle;
     }
 
-    /// <summary>The bicycle controls, hidden: the input layer rides the stored bicycle of <paramref name="bicycles"/> once shown.</summary>
+    /// <summary>
+    /// The bicycle controls, hidden: the input layer rides the stored bicycle of <paramref name="bicycles"/> once shown.
+    /// The on-screen sticks and buttons are on a canvas one level down, which the pause switches off on its own.
+    /// </summary>
     public static BicycleInputLayer Controls(Runtime runtime, Transform? parent, IEnumerable<SceneObject> bicycles)
     {
         ArgumentNullException.ThrowIfNull(bicycles);
-        var canvas = UiFactory.Canvas(runtime, ControlsName, sortOrder: 5, parent);
-        var controls = canvas.SceneObject;
+        var controls = parent is null ? new SceneObject(runtime, ControlsName) : new SceneObject(ControlsName, parent);
         var layer = controls.AddComponent<BicycleInputLayer>();
         layer.Bicycles = [.. bicycles];
         layer.Hub = controls.AddComponent<BicycleInputHub>();
@@ -62,11 +72,11 @@ public static class BicycleRiding
         layer.Sound = controls.AddComponent<BicycleSound>();
         BicycleSounds.Fit(layer.Sound);
         layer.Skids = controls.AddComponent<SkidMarks>();
-        var palette = UiPalette.Current;
+        var canvas = UiFactory.Canvas(runtime, "Canvas", sortOrder: 1, controls.Transform);
         canvas.Stick("DriveStick", Place.BottomLeft(60, -60, 300, 300), GameInput.Steer, GameInput.Pedal);
         canvas.Stick("LeanStick", Place.BottomRight(-60, -60, 240, 240), GameInput.LeanSideways, GameInput.LeanForward);
-        canvas.HoldButton("RearBrakeButton", "Brake", Place.BottomRight(-330, -60, 170, 170), action: GameInput.RearBrake, color: palette.Danger);
-        canvas.HoldButton("RestartButton", "R", Place.BottomRight(-330, -250, 120, 120), action: GameInput.Restart, color: palette.Highlight);
+        canvas.HoldButton("RearBrakeButton", "Brake", Place.BottomRight(-330, -60, 170, 170), action: GameInput.RearBrake, color: Palette.Danger);
+        canvas.HoldButton("RestartButton", "R", Place.BottomRight(-330, -250, 120, 120), action: GameInput.Restart, color: Palette.Gold);
         controls.SetActive(false);
         return layer;
     }

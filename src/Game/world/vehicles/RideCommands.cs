@@ -3,6 +3,8 @@ using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Scenario;
 using SchoolDay.Game.World.Tour;
 
+using SchoolDay.Game.Core;
+using SchoolDay.Game.Level;
 using SchoolDay.Game.Vehicles;
 
 namespace SchoolDay.Game.World.Vehicles;
@@ -114,10 +116,15 @@ public sealed class RideCommands : IScenarioCommands
         var start = c.ResolveObject(a[0].Text).Transform;
         if (c.Runtime.FindComponent<TourSwitcher>() is { } tour)
             tour.SetRiding(true);
-        else
+        else if (c.Runtime.FindComponent<GameManager>() is { } game)
         {
-            c.Runtime.FindObjects("BicycleControls").ForEach(o => o.SetActive(true));
-            c.Runtime.FindObjects("BicycleCamera").ForEach(o => o.SetActive(true));
+            // As the girl gets on: she, her camera and controls and the parked bicycle give way to the bicycle, its controls and its cameras.
+            var parked = BicycleSelection.IndexFor(c.Runtime.Preferences.GetInt(PrefKeys.SelectedBicycle), game.DummyBicycles.Count);
+            foreach (var walking in (SceneObject?[])[game.SchoolGirl, game.SchoolGirlCamera, game.SchoolGirlControls, parked >= 0 ? game.DummyBicycles[parked] : null])
+                walking?.SetActive(false);
+            var index = BicycleSelection.IndexFor(c.Runtime.Preferences.GetInt(PrefKeys.SelectedBicycle), game.Bicycles.Count);
+            foreach (var riding in (SceneObject?[])[index >= 0 ? game.Bicycles[index] : null, game.BicycleControls, game.BicycleCamera, game.CoinBar])
+                riding?.SetActive(true);
         }
         c.Host.RunFrame();
         var bicycle = Bicycle(c);

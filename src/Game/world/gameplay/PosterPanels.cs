@@ -1,0 +1,117 @@
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Physics;
+using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.UI;
+using SchoolDay.Game.Level;
+using SchoolDay.Game.World.Levels;
+using SchoolDay.Game.World.Look;
+
+namespace SchoolDay.Game.World.Gameplay;
+
+/// <summary>
+/// The two drag games: the election poster, with Mia's picture in her uniform and eleven stickers to drop on their
+/// outlines, and the ballot paper with its stamp. Every draggable piece is an image with a button and a screen
+/// trigger; every drop spot is tagged "Target" with a collider of its own; a hand shows what to drag.
+/// </summary>
+public static class PosterPanels
+{
+    public const string TargetTag = "Target";
+
+    public const int StickerCount = 11;
+
+    /// <summary>Where each sticker's outline sits on the poster: down both sides of the picture and along its foot.</summary>
+    private static readonly Vector2[] Spots =
+    [
+        new(-320, -200), new(320, -200), new(-320, -40), new(320, -40), new(-320, 120), new(320, 120),
+        new(-320, 280), new(320, 280), new(-150, 330), new(0, 330), new(150, 330),
+    ];
+
+    private static readonly Color[] UniformColours = [Color.FromHex(0xFF9BB5), Color.FromHex(0x7CC6F5), Color.FromHex(0x7DD9A8)];
+
+    public static void Build(GameManager game, Canvas canvas)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(canvas);
+        Poster(game, canvas);
+        Ballot(game, canvas);
+    }
+
+    private static void Poster(GameManager game, Canvas canvas)
+    {
+        var screen = canvas.Element("Poster", Place.Fill());
+        var paper = screen.Panel("Paper", Place.Middle(-260, 60, 860, 820), Palette.Panel);
+        paper.Label("Slogan", PosterArt.Slogan, Place.Top(0, 24, 700, 100), 80, Palette.Primary).Effect = TextEffect.Shadow;
+        for (var u = 0; u < PosterArt.Pictures.Count; u++)
+        {
+            var outline = paper.Panel($"GirlPosterOutline{u + 1}", Place.Middle(0, 40, 340, 440), Palette.PanelTint, shadow: false, cornerRadius: 30);
+            outline.SceneObject.SetActive(false);
+            game.GirlPosterOutlines.Add(outline.SceneObject);
+            var picture = paper.Icon($"GirlPosterImage{u + 1}", Icons.Portrait, Place.Middle(0, 40, 300, 440), UniformColours[u]);
+            picture.SceneObject.SetActive(false);
+            game.GirlPosterImages.Add(picture.SceneObject);
+        }
+        var tray = screen.Panel("StickerTray", Place.Middle(540, 60, 520, 820), Palette.PanelTint);
+        tray.Label("Hint", "Drag every sticker onto its place on the poster!", Place.Top(0, 20, 470, 110), 36);
+        for (var i = 0; i < StickerCount; i++)
+        {
+            var look = StickerLook(i);
+            var spot = Spots[i];
+            var outline = paper.Icon($"Sticker{i + 1}Outline", look.Icon, Place.Middle(spot.X, spot.Y, 110, 110), Color.White.WithAlpha(0.45f));
+            outline.SceneObject.SetActive(false);
+            var target = paper.Element($"Sticker{i + 1}Spot", Place.Middle(spot.X, spot.Y, 60, 60));
+            target.SceneObject.Tag = TargetTag;
+            target.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(60, 60);
+            var sticker = Draggable(tray, $"Sticker{i + 1}", look.Icon, Place.Top(((i % 3) - 1) * 160, 140 + i / 3 * 165, 120, 120), look.Tint);
+            sticker.SceneObject.GetComponent<BoxCollider2D>()!.Size = new Vector2(50, 50);
+        }
+        var hand = screen.Icon("PosterHandImage", Icons.Hand, Place.Middle(470, 130, 130, 130));
+        game.PosterHandImage = hand.SceneObject;
+        screen.SceneObject.SetActive(false);
+        game.Poster = screen.SceneObject;
+    }
+
+    private static void Ballot(GameManager game, Canvas canvas)
+    {
+        var screen = canvas.Element("BallotPaper", Place.Fill());
+        screen.Dimmer();
+        var paper = screen.Panel("Paper", Place.Middle(-120, 50, 1000, 840), Color.White);
+        paper.Label("Title", PosterArt.BallotTitle, Place.Top(0, 30, 900, 110), 56, Palette.Ink);
+        paper.Label("Hint", "Stamp the box of the one you choose.", Place.Top(0, 140, 900, 60), 34, Palette.InkSoft);
+        for (var c = 0; c < PosterArt.Candidates.Count; c++)
+        {
+            var row = paper.Panel($"Candidate{c + 1}", Place.Top(0, 240 + c * 190, 820, 160), Palette.PanelTint, shadow: false);
+            row.Label("Name", PosterArt.Candidates[c], Place.Left(50, 0, 400, 100), 64, Palette.Ink, HorizontalAlign.Left);
+            row.Panel("Box", Place.Right(-40, 0, 130, 130), Color.White, shadow: false, cornerRadius: 16);
+        }
+        var outline = paper.Icon("StampOutline", Icons.Check, Place.Top(345, 255, 130, 130), Color.White.WithAlpha(0.5f));
+        outline.SceneObject.SetActive(false);
+        var spot = paper.Element("StampSpot", Place.Top(345, 255, 70, 70));
+        spot.SceneObject.Tag = TargetTag;
+        spot.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(70, 70);
+        var tray = screen.Panel("StampTray", Place.Middle(600, 0, 280, 320), Palette.Panel);
+        tray.Label("Caption", "STAMP", Place.Top(0, 16, 220, 50), 36, Palette.InkSoft);
+        Draggable(tray, "Stamp", Icons.Check, Place.Middle(0, 30, 150, 150), Color.White);
+        var hand = screen.Icon("BallotPaperHandImage", Icons.Hand, Place.Middle(650, 120, 130, 130));
+        game.BallotPaperHandImage = hand.SceneObject;
+        screen.SceneObject.SetActive(false);
+        game.BallotPaper = screen.SceneObject;
+    }
+
+    private static Image Draggable(Component parent, string name, string icon, Place place, Color tint)
+    {
+        var image = parent.Icon(name, icon, place, tint);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        image.SceneObject.AddComponent<BoxCollider2D>();
+        return image;
+    }
+
+    private static (string Icon, Color Tint) StickerLook(int index) => (index % 3) switch
+    {
+        0 => (Icons.Star, Color.White),
+        1 => (Icons.Coin, Color.White),
+        _ => (Icons.Check, Color.White),
+    };
+}

@@ -1,0 +1,70 @@
+using static SchoolDay.Game.World.Levels.Spot;
+
+namespace SchoolDay.Game.World.Levels;
+
+/// <summary>
+/// Every level laid along its chain over the town's landmarks: on foot through the house, the city and the school,
+/// by bicycle along Main Street and North Avenue, and by car round the three friends' bus stops. The sidewalks run
+/// at z ±7 beside Main Street; the house's gate and the school's gate open onto it.
+/// </summary>
+public static class LevelPlaces
+{
+    private static readonly Spot Driveway = At("House", 10.5f, 0f, 11f);
+    private static readonly Spot ParkedBicycle = At("House", 13.5f, 0f, 14f);
+    private static readonly Spot SchoolGate = At("School", 0f, 0.15f, 40f);
+    private static readonly Spot Hall = At("EntranceHall");
+    private static readonly Spot Stairs = At("HouseHall");
+    private static readonly Spot[] HouseUp = [At("HouseStairs", 0f, 0f, -0.6f), At("HouseStairs", 0f, 3.2f, 4.6f)];
+    private static readonly Spot[] HouseDown = [At("HouseStairs", 0f, 3.2f, 4.6f), At("HouseStairs", 0f, 0f, -0.6f)];
+    private static readonly Spot[] SchoolUp = [At("School", 0f, 0.12f, -11f), At("School", 25.3f, 0.12f, -11f), At("SchoolStairs", 0f, 0f, -0.6f), At("SchoolStairs", 0f, 3.2f, 4.6f)];
+    private static readonly Spot Corridor = At("School", 0f, 0.12f, -11f);
+    private static readonly Spot FrontDoor = At("School", 0f, 0.12f, 6f);
+    private static readonly Spot[] ToTheShops = [At("City", -119.5f, 0f, -4f), At("City", -105f, 0f, 3f), At("City", -105f, 0f, 64f), At("City", -20f, 0f, 64f), At("City", -20f, 0f, 80f)];
+    private static readonly Spot[] FromTheShops = [At("City", -20f, 0f, 80f), At("City", -20f, 0f, 64f), At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)];
+
+    public static readonly IReadOnlyList<LevelPlace> ReadyToSchool =
+    [
+        new(At("GirlsBedroom", 1f), 180f, [At("WardrobeCorner")]),
+        new(Stairs, 180f, [Driveway], Via: [[At("HouseEntryExit", 0f, -1.2f, 2f)]]),
+        new(At("City", -10f, 0.15f, 8f), 90f, [At("Supermarket", 0f, 0.15f, -17f)], CoinRows: [(At("City", -6f, 0.15f, 8f), At("City", 14f, 0.15f, 8f), 6)]),
+        new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
+        new(At("City", -24f, 0.15f, 10f), 0f, [At("City", -24f, 0.15f, 58f)], CoinRows: [(At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 54f), 10)]),
+        new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
+        new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),
+        new(At("House", 13.5f, 0f, 16f), 180f, [ParkedBicycle, At("BookShop", 0f, 0.15f, -13f), At("BookShop")],
+            Via: [[], ToTheShops],
+            CoinRows: [(At("City", -105f, 0.15f, 6f), At("City", -105f, 0.15f, 60f), 12)]),
+        new(At("BookShop", 2f, 0.15f, -15f), 180f, [At("BookShop", 0f, 0.15f, -15f), Driveway],
+            Via: [[], FromTheShops],
+            CoinRows: [(At("City", -105f, 0.15f, 60f), At("City", -105f, 0.15f, 6f), 12)]),
+        new(At("LivingRoom"), 0f, [At("Bathroom"), At("WardrobeCorner"), At("GirlsBedroom", -1.5f)], Via: [HouseUp]),
+    ];
+
+    public static readonly IReadOnlyList<LevelPlace> School =
+    [
+        new(At("GirlsBedroom", 1f), 180f, [At("Bathroom"), At("WardrobeCorner"), At("BreakfastTable", 0.8f)], Via: [[], [], HouseDown]),
+        new(Stairs, 180f, [At("LivingRoom", 1f), ParkedBicycle, At("BicycleParking")],
+            Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", 150f, 0f, -3f)]],
+            CoinRows: [(At("City", -110f, 0.15f, -3f), At("City", 140f, 0.15f, -3f), 25)],
+            MountAt: 1),
+        new(At("School", -12f, 0.15f, 44f), 90f, [SchoolGate], CoinRows: [(At("School", -10f, 0.15f, 44f), At("School", -2f, 0.15f, 44f), 4)]),
+        new(Hall, 180f, [At("AdminOfficeObjects", 3f)], Via: [[Corridor, At("School", -20.5f, 0.12f, -11f)]]),
+        new(Hall, 270f, [At("Classroom1Objects", 3f), At("Classroom1Objects", -1f)], Via: [SchoolUp]),
+        new(Hall, 0f, [At("School", 18f, 0.12f, 22f)], Via: [[FrontDoor]]),
+        new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)], Via: [[Corridor, At("School", -1f, 0.12f, -15f)]]),
+        new(Hall, 0f,
+        [
+            At("School", 10f, 0.12f, 20f), At("School", 24f, 0.12f, 26f), At("School", -10f, 0.12f, 22f),
+            At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
+        ], Via: [[FrontDoor]]),
+        new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
+        new(Hall, 180f, [At("SpeechSpot", 1.5f, -0.6f)], Via: [[Corridor, At("School", -13.4f, 0.12f, -11f), At("School", -13.4f, 0.12f, -15f)]]),
+        new(At("House", 13f, 0f, 14f), 180f,
+        [
+            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
+        ]),
+        new(Hall, 180f, [At("BallotBox", 0f, 0f, 3f), At("BallotBox", 0f, 0f, 1.2f)]),
+    ];
+
+    public static IReadOnlyList<LevelPlace> Of(int mode) => mode == LevelTable.ReadyToSchoolMode ? ReadyToSchool : School;
+}
