@@ -61,7 +61,7 @@ public sealed class CamSwitcherTests : IDisposable
         var view = rig.backCamera!.Transform;
         var behind = bicycle.Position - view.Position;
         Assert.InRange(new Vector2(behind.X, behind.Z).Length(), 2.5f, 3.5f);
-        Assert.InRange(view.Position.Y - bicycle.Position.Y, 0.6f, 1.4f);
+        Assert.InRange(view.Position.Y - bicycle.Position.Y, 1.3f, 1.9f);
         Assert.True(Vector3.Dot(Vector3.Normalize(behind with { Y = 0f }), bicycle.Transform.Forward) > 0.95f);
         Assert.True(rig.backCamera.Enabled);
         Assert.False(rig.aroundCamera.Enabled);
