@@ -97,6 +97,9 @@ public sealed partial class bicycle_code : Behaviour, IBicycleState
 
     public float Pitch => Transform.LocalEulerAngles.X;
 
+    /// <summary>The way she rides, degrees clockwise from +z seen from above.</summary>
+    public float Heading => Transform.EulerAngles.Y;
+
     public Vector3 Position => Transform.Position;
 
     public float Wheelbase => baseDistance;

@@ -67,6 +67,32 @@ public sealed class RideContactsTests : IDisposable
 
     private Camera Chase => Game.BicycleCamera!.Transform.Find("backCamera")!.SceneObject.GetComponent<Camera>()!;
 
+    public static TheoryData<int, int, int, Vector2[]> LevelRoutes => new()
+    {
+        // mode, level, the ride's checkpoint, the way there from the bicycle's start (its guide path's corners)
+        { 1, 8, 2, [new(-119.5f, -4f), new(-105f, 3f), new(-105f, 64f), new(-20f, 64f), new(-20f, 80f)] },
+        { 1, 9, 2, [new(-20f, 80f), new(-20f, 64f), new(-105f, 64f), new(-105f, 3f), new(-119.5f, -4f)] },
+        { 2, 2, 3, [new(-119.5f, -4f), new(128f, -3f), new(132f, -10f), new(140f, -16f)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelRoutes))]
+    public void Each_ride_of_both_modes_is_ridden_from_its_start_to_its_end(int mode, int level, int n, Vector2[] way)
+    {
+        var record = Ride(mode, level);
+        var start = (mode, level) == (1, 9) ? Checkpoint(record, 1).Transform : record.BicycleStartPosition!;
+        // The girl has met every checkpoint before the ride's, the last of them where she got on.
+        for (var before = 1; before < n; before++)
+            Checkpoint(record, before).SetActive(false);
+        Bicycle.StartRideAt(start.Position, start.Rotation);
+        var checkpoint = Checkpoint(record, n);
+        checkpoint.SetActive(true);
+        var end = checkpoint.Transform.Position;
+        Autopilot.Ride(_play.Host, Bicycle, Bicycle.Controls!, [.. way, new Vector2(end.X, end.Z)], $"the end of mode {mode} level {level}", reach: 1f);
+        Assert.True(Bicycle.RideEnded, $"she stopped at {Bicycle.Position}, the checkpoint is at {end}");
+        Assert.False(checkpoint.ActiveSelf);
+    }
+
     public static TheoryData<int, int, int> RideEnds => new()
     {
         // mode, level, the ride's checkpoint

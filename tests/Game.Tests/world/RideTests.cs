@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.Motion.Bicycles;
+using SchoolDay.Game.Tests.Vehicles;
 using SchoolDay.Game.Vehicles;
 using SchoolDay.Game.World.Tour;
 
@@ -29,30 +30,6 @@ public sealed class RideTests : IDisposable
         _tour.Host.RunFrames(2);
         var bicycle = _tour.Only("Bicycle1").GetComponent<bicycle_code>()!;
         var hub = _tour.Runtime.FindComponent<BicycleInputLayer>()!.Hub!;
-        var worst = 0f;
-        var seconds = 0f;
-        foreach (var point in route)
-        {
-            while (Vector2.Distance(Flat(bicycle.Position), point) > 3f)
-            {
-                Assert.True(seconds < 150f, $"on the way to {place} she got stuck at {bicycle.Position} short of {point}");
-                var to = point - Flat(bicycle.Position);
-                var heading = MathF.Atan2(to.X, to.Y) * 180f / MathF.PI;
-                var error = (heading - bicycle.Transform.EulerAngles.Y + 540f) % 360f - 180f;
-                var steer = Math.Clamp(error / 25f, -1f, 1f);
-                hub.SetDriveStick(new Vector2(steer, MathF.Abs(error) > 40f && bicycle.bikeSpeed > 12f ? -0.4f : 0.85f));
-                _tour.Host.RunFor(0.1);
-                seconds += 0.1f;
-                var roll = MathF.Min(bicycle.Roll, 360f - bicycle.Roll);
-                var pitch = MathF.Min(bicycle.Pitch, 360f - bicycle.Pitch);
-                worst = MathF.Max(worst, MathF.Max(roll, pitch));
-                Assert.False(bicycle.crashed, $"the bicycle went down at {bicycle.Position} on the way to {place}");
-            }
-        }
-        hub.SetDriveStick(Vector2.Zero);
-        Assert.True(worst < 45f, $"she tipped {worst} degrees on the way to {place}");
-        Console.WriteLine($"{place}: {seconds:0.0} s, worst tilt {worst:0.0}");
+        Autopilot.Ride(_tour.Host, bicycle, hub, route, place);
     }
-
-    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }
