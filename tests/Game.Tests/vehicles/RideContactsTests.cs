@@ -72,7 +72,7 @@ public sealed class RideContactsTests : IDisposable
         // mode, level, the ride's checkpoint, the way there from the bicycle's start (its guide path's corners)
         { 1, 8, 2, [new(-119.5f, -4f), new(-105f, 3f), new(-105f, 64f), new(-20f, 64f), new(-20f, 80f)] },
         { 1, 9, 2, [new(-20f, 80f), new(-20f, 64f), new(-105f, 64f), new(-105f, 3f), new(-119.5f, -4f)] },
-        { 2, 2, 3, [new(-119.5f, -4f), new(128f, -3f), new(132f, -10f), new(140f, -16f)] },
+        { 2, 2, 3, [new(-119.5f, -4f), new(-112f, -1.5f), new(128f, -1.5f), new(132f, -10f), new(140f, -16f)] },
     };
 
     [Theory]
