@@ -11,7 +11,8 @@ namespace SchoolDay.Bench;
 
 /// <summary>
 /// A headless frame of the town tour with the girl riding the bicycle east along Main Street, held on her lane by
-/// the drive stick as a player would: the bicycle's step, its wheel rays, its controls, sound, skid marks and camera.
+/// the drive stick as a player would: the bicycle's step, its wheel rays, its controls, sound, skid marks and camera;
+/// the same tour with nobody riding is the row to compare with.
 /// </summary>
 public sealed class BicycleBench : IBenchmark
 {
@@ -26,6 +27,7 @@ public sealed class BicycleBench : IBenchmark
         SceneCatalog.RegisterAll(host.Runtime.Scenes);
         host.Runtime.Scenes.LoadNow(TownTourScene.BuildIndex);
         host.RunFrames(3);
+        yield return Measure.Run("bicycle", "headless frame of the town tour, nobody riding (to compare)", FrameBudgetMs, options, host.RunFrame, warmup: 300, operationsPerSample: 10);
         host.Runtime.FindComponent<TourSwitcher>()!.SetRiding(true);
         host.RunFrames(2);
         var bicycle = host.Runtime.FindComponent<bicycle_code>()!;
