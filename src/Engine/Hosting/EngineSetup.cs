@@ -30,6 +30,8 @@ public static class EngineSetup
         runtime.Services.Set(new QualityService());
         RandomService.Install(runtime, window);
         ApplicationService.Install(runtime, window);
+        runtime.Services.Set(window ? new RaylibWindowService() : new WindowService());
+        runtime.Services.Set(new SettingsService());
         // A simulated clock (headless, or a window that a script drives) must not outrun the network.
         Platform.Web.WebClient.Install(runtime, waitForRequests: !window || scriptedInput);
         PhysicsWorld.Install(runtime);

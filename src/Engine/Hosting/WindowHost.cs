@@ -57,6 +57,9 @@ public sealed class WindowHost : IDisposable
         if (runtime.Services.Find<SimulatedInput>() is { } scripted)
             runtime.AddSystem(FramePhase.Input, new ScriptedWindowScreen(scripted));
         Log.Info($"window {Raylib.GetScreenWidth()}×{Raylib.GetScreenHeight()} open ({Rlgl.GetVersion()})");
+        var window = runtime.Window;
+        window.SetVsync(options.Vsync);
+        window.SetMode(options.Mode ?? (options.Fullscreen ? WindowMode.Borderless : WindowMode.Windowed));
         return new WindowHost(options, runtime, captureFolder);
     }
 
@@ -87,8 +90,6 @@ public sealed class WindowHost : IDisposable
         // Esc belongs to the game (pause, back), not to raylib's quit.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
         return captureFolder;
     }
 
@@ -151,7 +152,8 @@ public sealed class WindowHost : IDisposable
         // Through the input map, so the keys can be rebound like every other control.
         var map = Runtime.Input;
         if (map.WasPressed(HostControls.ToggleFullscreen))
-            Raylib.ToggleBorderlessWindowed();
+            Runtime.Window.Toggle();
+        Runtime.Window.Track();
         if (map.WasPressed(HostControls.Screenshot))
             Screenshots.Request(Screenshots.NameIn(_options.ScreenshotFolder ?? LaunchDirectory.Path));
         // raylib saves its copy in the frame after the one that saw the key.

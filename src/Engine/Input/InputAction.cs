@@ -28,6 +28,9 @@ public sealed class InputAction
 
     public string Description { get; }
 
+    /// <summary>Where it applies (walking, the bicycle, the menus); empty for everywhere. Two controls of one group never share a key.</summary>
+    public string Group { get; set; } = "";
+
     public List<Key> Keys { get; } = [];
 
     public List<MouseButton> MouseButtons { get; } = [];
@@ -45,7 +48,8 @@ public sealed class InputAction
     /// <summary>Went up this frame; inside a physics step, went up and no earlier step has seen it.</summary>
     public bool WasReleased => _time is { InFixedStep: true } time ? _releaseStep == time.FixedStepCount : _frameReleased;
 
-    internal void Update(IInputSource source, bool pointerOnUi)
+    /// <param name="blocked">The map is waiting for a new key: nothing is held, and a key still down afterwards is no press.</param>
+    internal void Update(IInputSource source, bool pointerOnUi, bool blocked = false)
     {
         var held = false;
         var tapped = false;
@@ -63,6 +67,13 @@ public sealed class InputAction
         {
             foreach (var button in PadButtons)
                 held |= source.IsPadButtonDown(button);
+        }
+        if (blocked)
+        {
+            _devices = false;
+            _before = held;
+            _framePressed = _frameReleased = false;
+            return;
         }
         _devices = held;
         var now = IsHeld;

@@ -17,6 +17,9 @@ public sealed class InputAxis
 
     public string Description { get; }
 
+    /// <summary>Where it applies (walking, the bicycle, the menus); empty for everywhere. Two controls of one group never share a key.</summary>
+    public string Group { get; set; } = "";
+
     /// <summary>Kept in -1..1; false for rates (mouse look), whose fast moves must not be cut off.</summary>
     public bool Clamped { get; }
 

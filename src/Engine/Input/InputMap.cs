@@ -20,7 +20,17 @@ public sealed class InputMap
     private Vector2 _lastMouse;
     private bool _dragging;
 
+    private static readonly Key[] AllKeys = [.. Enum.GetValues<Key>().Where(k => k != Key.None)];
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
+
+    private KeyBindings? _bindings;
+    private bool _capturing;
+    private bool _padWasDown;
+
     public IEnumerable<InputAction> Actions => _actions.Values;
+
+    /// <summary>The player's own keys: rebinding, swapping, resetting, and what the settings file keeps.</summary>
+    public KeyBindings Bindings => _bindings ??= new KeyBindings(this);
 
     public IEnumerable<InputAxis> Axes => _axes.Values;
 
@@ -86,6 +96,30 @@ public sealed class InputMap
         a.Keys.AddRange(keys);
     }
 
+    /// <summary>
+    /// While true the map waits for a key to bind: no control is held or pressed, and the first key that goes down
+    /// (or the first pad button, which cancels) is kept in <see cref="Captured"/>. Keys still held when the wait
+    /// ends are no presses, so the Esc that cancels it does not also go back.
+    /// </summary>
+    public bool Capturing
+    {
+        get => _capturing;
+        set
+        {
+            _capturing = value;
+            // A pad button that started the wait (A on the focused key) is no cancel until it has been let go.
+            _padWasDown = true;
+            Captured = Key.None;
+            CapturedPad = false;
+        }
+    }
+
+    /// <summary>The key that went down while capturing, or none yet.</summary>
+    public Key Captured { get; private set; }
+
+    /// <summary>A pad button went down while capturing (a gamepad player's cancel).</summary>
+    public bool CapturedPad { get; private set; }
+
     /// <summary>Reads the devices for this frame; <paramref name="pointerOnUi"/> keeps a press on the UI from also dragging the camera.</summary>
     public void Update(IInputSource source, bool pointerOnUi)
     {
@@ -96,14 +130,44 @@ public sealed class InputMap
         _dragging = held && !pointerOnUi;
         _lastMouse = mouse;
         var pad = source.IsPadAvailable;
+        if (_capturing)
+            Capture(source, pad);
         foreach (var action in _actions.Values)
-            action.Update(source, pointerOnUi);
+            action.Update(source, pointerOnUi, _capturing);
         foreach (var axis in _axes.Values)
         {
+            if (_capturing)
+            {
+                axis.Update(0);
+                continue;
+            }
             var sum = 0f;
             foreach (var input in axis.Inputs)
                 sum += Read(source, input, drag, pad);
             axis.Update(sum);
+        }
+    }
+
+    private void Capture(IInputSource source, bool pad)
+    {
+        var padDown = false;
+        if (pad)
+        {
+            foreach (var button in AllPadButtons)
+                padDown |= source.IsPadButtonDown(button);
+        }
+        if (padDown && !_padWasDown && Captured == Key.None)
+            CapturedPad = true;
+        _padWasDown = padDown;
+        if (Captured != Key.None || CapturedPad)
+            return;
+        foreach (var key in AllKeys)
+        {
+            if (source.KeyWentDown(key))
+            {
+                Captured = key;
+                return;
+            }
         }
     }
 

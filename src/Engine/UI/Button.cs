@@ -7,7 +7,7 @@ namespace SchoolDay.Engine.UI;
 /// <see cref="OnClick"/> bindings. It needs a graphic on its object or below it to catch the pointer; a button
 /// that is not interactable still catches the pointer, so nothing beneath it reacts either.
 /// </summary>
-public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IFocusable
 {
     public bool Interactable = true;
 
@@ -19,7 +19,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>How far the button sinks while held, canvas units.</summary>
     public float PressDepth = 6;
 
+    /// <summary>The button the keyboard and the gamepad start on when they first move on its screen (Play, Accept).</summary>
+    public bool FocusFirst { get; set; }
+
     public UiEvent OnClick { get; } = new();
+
+    /// <summary>A button with nothing bound (a mark that only keeps its colours) is not worth a stop of the focus.</summary>
+    public bool CanFocus => Interactable && IsActiveAndEnabled && OnClick.Bindings.Count > 0;
+
+    public Graphic? FocusGraphic => TargetGraphic ?? GetComponent<Graphic>();
 
     /// <summary>The look it shows, as of the last UI pass.</summary>
     public ButtonState State { get; private set; }
@@ -42,6 +50,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (Interactable && IsActiveAndEnabled)
             OnClick.Invoke(this);
     }
+
+    public void Submit() => Click();
+
+    public bool Nudge(int direction) => false;
 
     internal void RefreshState(bool hovered)
     {

@@ -25,6 +25,16 @@ public sealed class Canvas : Component
     /// </summary>
     public bool KeepReferenceOnScreen = true;
 
+    /// <summary>
+    /// The canvas units its screens need on the window: the player's UI scale never grows the canvas past the point
+    /// where this much no longer fits (a screen laid out across the whole reference cannot grow at all on a 16:9
+    /// window; a card laid out within 1280×720 grows by half at 1280×720). Only with <see cref="KeepReferenceOnScreen"/>.
+    /// </summary>
+    public System.Numerics.Vector2 MinimumSize = new(ReferenceWidth, ReferenceHeight);
+
+    /// <summary>The keyboard's and the gamepad's focus reaches its buttons (false for a HUD played with the same keys).</summary>
+    public bool Navigable = true;
+
     private RectTransform? _rect;
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
@@ -63,11 +73,18 @@ public sealed class Canvas : Component
     protected internal override void OnDisable() => Runtime.Services.Get<CanvasRegistry>().Remove(this);
 
     /// <summary>Covers the screen: the canvas sits at the world origin, unrotated, scaled to pixels, whatever its parents do.</summary>
-    internal void Fit(Vector2 screen)
+    internal void Fit(Vector2 screen, float uiScale = 1)
     {
         var scale = ScaleFor(screen, MatchWidthOrHeight);
         if (KeepReferenceOnScreen)
-            scale = Math.Min(scale, Math.Min(Math.Max(1f, screen.X) / ReferenceWidth, Math.Max(1f, screen.Y) / ReferenceHeight));
+        {
+            var fitted = Math.Min(scale, Math.Min(Math.Max(1f, screen.X) / ReferenceWidth, Math.Max(1f, screen.Y) / ReferenceHeight));
+            var room = Math.Min(Math.Max(1f, screen.X) / Math.Max(1f, MinimumSize.X), Math.Max(1f, screen.Y) / Math.Max(1f, MinimumSize.Y));
+            // Shrinking always fits; growing stops where the screens would leave the window.
+            scale = uiScale <= 1 ? fitted * uiScale : Math.Max(fitted, Math.Min(fitted * uiScale, room));
+        }
+        else
+            scale *= uiScale;
         ScaleFactor = scale;
         var t = Transform;
         if (t.Parent is { } parent)

@@ -6,4 +6,7 @@ public interface IUiLook
     void Draw(IReadOnlyList<UiDrawItem> items);
 
     void DrawGuiLabel(in GuiLabel label);
+
+    /// <summary>The keyboard's focus ring round a widget, over everything; radius and thickness in pixels.</summary>
+    void DrawFocusRing(UiRect rect, float radius, float thickness);
 }

@@ -8,7 +8,7 @@ namespace SchoolDay.Engine.UI;
 /// the pointer; every change of the value (from the pointer or from code) calls the <see cref="OnValueChanged"/>
 /// bindings, which read <see cref="Value"/>.
 /// </summary>
-public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
+public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler, IFocusable
 {
     public float MinValue;
     public float MaxValue = 1;
@@ -20,7 +20,16 @@ public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
     public Color FillColor = UiPalette.Current.Primary;
     public Color KnobColor = Color.White;
 
+    /// <summary>How far left and right move it with the keyboard or a pad; 0 for one whole number, or a tenth of the range.</summary>
+    public float KeyStep;
+
     private float _value;
+
+    public bool FocusFirst { get; set; }
+
+    public bool CanFocus => Interactable && IsActiveAndEnabled;
+
+    public Graphic? FocusGraphic => this;
 
     public Slider() => Color = UiPalette.Current.Disabled;
 
@@ -43,6 +52,19 @@ public sealed class Slider : Graphic, IPointerDownHandler, IDragHandler
     public float NormalizedValue => MaxValue == MinValue ? 0 : (_value - MinValue) / (MaxValue - MinValue);
 
     public void SetValueWithoutNotify(float value) => _value = Constrain(value);
+
+    public void Submit()
+    {
+    }
+
+    public bool Nudge(int direction)
+    {
+        if (!Interactable)
+            return false;
+        var step = KeyStep > 0 ? KeyStep : WholeNumbers ? 1 : MathF.Abs(MaxValue - MinValue) / 10;
+        Value = _value + Math.Sign(direction) * step * (MaxValue >= MinValue ? 1 : -1);
+        return true;
+    }
 
     public void OnPointerDown(PointerEvent pointer) => SetFromPointer(pointer.Position);
 

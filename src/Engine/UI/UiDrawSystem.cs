@@ -25,5 +25,20 @@ public sealed class UiDrawSystem : IFrameSystem
             return;
         _ui.Refresh(runtime);
         _look.Draw(_ui.Items);
+        if (_ui.Focus is { RingShown: true, Current.FocusGraphic: { IsActiveAndEnabled: true } graphic })
+            DrawRing(graphic);
+    }
+
+    private void DrawRing(Graphic graphic)
+    {
+        var rect = graphic.Rect.ScreenRect;
+        var scale = graphic.Rect.Size.X > 0 ? rect.Width / graphic.Rect.Size.X : 1;
+        var thickness = Math.Max(2f, 7f * scale);
+        var radius = graphic is Image { Shape: ImageShape.Circle } || graphic is Slider ? Math.Min(rect.Width, rect.Height) / 2
+            : graphic is Image image ? image.CornerRadius * scale
+            : 0;
+        var gap = thickness * 0.6f;
+        var ring = new UiRect(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap);
+        _look!.DrawFocusRing(ring, radius + gap, thickness);
     }
 }

@@ -32,6 +32,25 @@ public sealed class UiSystem : IFrameSystem
 
     public UiSystem(IInputSource input) => _input = input;
 
+    /// <summary>The keyboard's and the gamepad's focus, moved after the pointer each frame.</summary>
+    public UiFocus Focus { get; } = new();
+
+    /// <summary>
+    /// The player's UI scale, 1 for the size screens were laid out at: every canvas grows or shrinks by it, as far as
+    /// its <see cref="Canvas.MinimumSize"/> still fits the window.
+    /// </summary>
+    public float Scale
+    {
+        get => _scale;
+        set => _scale = float.IsFinite(value) ? Math.Clamp(value, MinScale, MaxScale) : 1;
+    }
+
+    public const float MinScale = 0.5f;
+    public const float MaxScale = 2f;
+
+    private float _scale = 1;
+    private InputMap? _map;
+
     /// <summary>The graphics in draw order, as of the last pass.</summary>
     public IReadOnlyList<UiDrawItem> Items => _items;
 
@@ -48,6 +67,8 @@ public sealed class UiSystem : IFrameSystem
     {
         Refresh(runtime);
         DeliverPointer();
+        _map ??= runtime.Services.Find<InputMap>();
+        Focus.Run(this, _map, _input.MousePosition);
         RefreshButtonStates();
     }
 
@@ -60,6 +81,7 @@ public sealed class UiSystem : IFrameSystem
             _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
         _items.Clear();
         _buttons.Clear();
+        Focus.Clear();
         var registry = runtime.Services.Get<CanvasRegistry>();
         registry.Sort();
         var screen = _input.ScreenSize;
@@ -69,8 +91,8 @@ public sealed class UiSystem : IFrameSystem
             var canvas = canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
                 continue;
-            canvas.Fit(screen);
-            Walk(canvas.Transform, canvas.Size, Vector2.Zero, null, canvas.ScaleFactor, isRoot: true);
+            canvas.Fit(screen, _scale);
+            Walk(canvas.Transform, canvas.Size, Vector2.Zero, null, canvas.ScaleFactor, isRoot: true, canvas.Navigable);
         }
         RefreshButtonStates();
     }
@@ -102,7 +124,7 @@ public sealed class UiSystem : IFrameSystem
         return null;
     }
 
-    private void Walk(Transform t, Vector2 parentSize, Vector2 parentPivot, Button? owner, float scale, bool isRoot)
+    private void Walk(Transform t, Vector2 parentSize, Vector2 parentPivot, Button? owner, float scale, bool isRoot, bool navigable)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyPending)
@@ -132,6 +154,8 @@ public sealed class UiSystem : IFrameSystem
                 owner = button;
                 _buttons.Add(button);
             }
+            if (navigable && components[i] is IFocusable focusable && components[i].IsActiveAndEnabled)
+                Focus.Add(focusable);
         }
         for (var i = 0; i < components.Count; i++)
         {
@@ -142,7 +166,7 @@ public sealed class UiSystem : IFrameSystem
             _items.Add(new UiDrawItem(graphic, owner, scale));
         }
         for (var i = 0; i < t.ChildCount; i++)
-            Walk(t.GetChild(i), size, pivot, owner, scale, isRoot: false);
+            Walk(t.GetChild(i), size, pivot, owner, scale, isRoot: false, navigable);
     }
 
     private void DeliverPointer()
@@ -209,7 +233,8 @@ public sealed class UiSystem : IFrameSystem
         for (var i = 0; i < _buttons.Count; i++)
         {
             var button = _buttons[i];
-            var hovered = Hovered is not null && Hovered.Transform.IsChildOf(button.Transform);
+            var hovered = (Hovered is not null && Hovered.Transform.IsChildOf(button.Transform))
+                || (Focus.RingShown && ReferenceEquals(Focus.Current, button));
             button.RefreshState(hovered);
         }
     }

@@ -91,13 +91,5 @@ public sealed class GameSetting : Component
         OnGdpr(Prefs.GetString(PrefKeys.Gdpr));
     }
 
-    /// <summary>The chosen button cannot be pressed and shows its mark (its second child).</summary>
-    private static void Choose(Button? button, bool chosen)
-    {
-        if (button is null)
-            return;
-        button.Interactable = !chosen;
-        if (button.Transform.ChildCount > 1)
-            button.Transform.GetChild(1).SceneObject.SetActive(chosen);
-    }
+    private static void Choose(Button? button, bool chosen) => ChoiceMarks.Choose(button, chosen);
 }

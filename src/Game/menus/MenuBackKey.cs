@@ -3,11 +3,12 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
 using SchoolDay.Game.Core;
+using SchoolDay.Game.Desktop;
 
 namespace SchoolDay.Game.Menus;
 
 /// <summary>
-/// Esc (Start on a gamepad) in the menus presses the back button of what is on top, as the player would: a popup's
+/// Esc (Start or B on a gamepad) in the menus presses the back button of what is on top, as the player would: a popup's
 /// close, a panel's back, and on the main menu the exit button, which asks the exit question. Nothing happens while
 /// the ad manager's notices hold the screen or nothing offers a way back (a loading pause).
 /// </summary>
@@ -18,7 +19,8 @@ public sealed class MenuBackKey : Component
 
     protected override void Update()
     {
-        if (!Runtime.Input.WasPressed(GameInput.Pause) || AdsHoldTheScreen())
+        var input = Runtime.Input;
+        if (!(input.WasPressed(GameInput.Pause) || input.WasPressed(UiControls.Back)) || AdsHoldTheScreen() || ControlsCard.Holds(Runtime))
             return;
         foreach (var button in BackButtons)
         {

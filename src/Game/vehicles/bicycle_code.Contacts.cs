@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
@@ -87,19 +86,19 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
         switch (ride)
         {
             case RideEnd.Dismount:
-                ReadyToSchoolRecord(game)?.CheckpointPath2?.SetActive(false);
+                game.LevelDataReadyToSchool?.CheckpointPath2?.SetActive(false);
                 game.fadeImage?.FadeTo(1f, 2f);
                 StartSequence(ChangeBicycleToSchoolGirlControls);
                 return;
             case RideEnd.HomeComplete:
-                ReadyToSchoolRecord(game)?.CheckpointPath2?.SetActive(false);
+                game.LevelDataReadyToSchool?.CheckpointPath2?.SetActive(false);
                 game.StartTimer = false;
                 foreach (var bar in (ReadOnlySpan<SceneObject?>)[game.LevelBar, game.TimeBar, game.LevelTaskBar, game.PauseButton])
                     bar?.SetActive(false);
                 break;
             default:
-                SchoolRecord(game)?.CheckpointPath3?.SetActive(false);
-                SchoolRecord(game)?.Coins?.SetActive(false);
+                game.LevelDataSchoolMode?.CheckpointPath3?.SetActive(false);
+                game.LevelDataSchoolMode?.Coins?.SetActive(false);
                 game.StartTimer = false;
                 break;
         }
@@ -118,8 +117,7 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
                 view.Enabled = false;
             effect.SetActive(true);
         }
-        if (ControllerSequence(game, "LevelComplete") is { } complete)
-            StartSequence(complete);
+        StartSequence(game.LevelComplete());
     }
 
     private void CollectCoin(SceneObject coin)
@@ -174,7 +172,7 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
         yield return Wait.Seconds(3);
         if (GameManager.Instance is not { } game)
             yield break;
-        var record = ReadyToSchoolRecord(game);
+        var record = game.LevelDataReadyToSchool;
         if (game.SchoolGirl is { } girl)
         {
             girl.SetActive(true);
@@ -197,28 +195,9 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
                 parked.Transform.SetPositionAndRotation(stand.Position, stand.Rotation);
         }
         game.fadeImage?.FadeTo(0f, 2f);
-        CallController(game, "ShowLevelTaskText", BookShopTask);
+        game.ShowLevelTaskText(BookShopTask);
         var ridden = BicycleSelection.IndexFor(Prefs.GetInt(PrefKeys.SelectedBicycle), game.Bicycles.Count);
         (ridden >= 0 ? game.Bicycles[ridden] : SceneObject).SetActive(false);
-    }
-
-    // The level being played: the controller's record, or the one whose root is on when the controller has not picked it.
-    private ReadyToSchoolLevelManager? ReadyToSchoolRecord(GameManager game) => game.LevelDataReadyToSchool ?? Runtime.FindComponent<ReadyToSchoolLevelManager>();
-
-    private SchoolLevelManager? SchoolRecord(GameManager game) => game.LevelDataSchoolMode ?? Runtime.FindComponent<SchoolLevelManager>();
-
-    // The level clock, the task text and the level's end belong to the controller; they are reached by their names,
-    // which are part of its interface, and a controller without them leaves that step undone.
-    private static IEnumerator? ControllerSequence(GameManager game, string name) =>
-        typeof(GameManager).GetMethod(name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance, Type.EmptyTypes) is { } method
-        && typeof(IEnumerator).IsAssignableFrom(method.ReturnType)
-            ? (IEnumerator?)method.Invoke(game, null)
-            : null;
-
-    private static void CallController(GameManager game, string name, string argument)
-    {
-        if (typeof(GameManager).GetMethod(name, BindingFlags.Public | BindingFlags.Instance, [typeof(string)]) is { } method)
-            method.Invoke(game, [argument]);
     }
 
     private enum RideEnd

@@ -3,11 +3,13 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Platform;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World;
+using SchoolDay.Game.World.Desktop;
 using SchoolDay.Game.World.Look;
 using SchoolDay.Scenario;
 using SchoolDay.Settings;
@@ -169,7 +171,9 @@ public static class GameLauncher
         PlatformInstaller.Install(runtime, options, settings, folders);
         var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
         GameInput.Bind(runtime.Input);
+        SettingsWriter.Install(runtime, folders.Config, settings);
         GameLook.Install();
+        ControlsCardObject.Build(runtime);
         SceneCatalog.RegisterAll(runtime.Scenes);
         return crashes;
     }
@@ -192,8 +196,9 @@ public static class GameLauncher
         }
         // Multisampling is fixed when the window opens, so it follows the quality the player chose last time.
         var quality = QualityLevels.Get(QualityChoice.Saved(store.Store));
-        var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", options.Fullscreen || settings.Fullscreen,
-            settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data);
+        var mode = options.Fullscreen && settings.Mode == WindowMode.Windowed ? WindowMode.Borderless : settings.Mode;
+        var window = new WindowOptions(settings.WindowWidth, settings.WindowHeight, "School Day", mode != WindowMode.Windowed,
+            settings.Vsync && !options.NoVsync, quality.Msaa, folders.Data, Mode: mode);
         using var host = WindowHost.Open(window, preferences: store.Store);
         using var signals = QuitSignals.Listen(host.Runtime);
         using var game = InstallGame(host.Runtime, options, settings, folders, error);
@@ -205,6 +210,8 @@ public static class GameLauncher
         }
         host.Runtime.Scenes.LoadNow(first);
         host.Run(options.Screenshot, options.After);
+        // A window the player resized opens at that size next time.
+        host.Runtime.Settings.Save();
         if (Stopped(signals) is { } stopped)
             return stopped;
         if (options.Screenshot is not null && host.Screenshots.Saved.Count == 0)

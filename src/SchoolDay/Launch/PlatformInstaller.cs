@@ -23,6 +23,14 @@ public static class PlatformInstaller
         IProcessStarter starter = windowed ? new SystemProcessStarter() : new RecordingProcessStarter();
         var reachability = new Reachability(() => runtime.Time.RealTime) { Simulated = options.Offline ? false : null };
         runtime.Services.Set(new ApplicationService(runtime, starter, settings.ApplicationId, reachability));
+        if (!windowed)
+        {
+            // No window to change: the choices are kept, so a script sees and saves them as a player would.
+            var window = new WindowService(settings.WindowWidth, settings.WindowHeight);
+            window.SetMode(options.Fullscreen && settings.Mode == WindowMode.Windowed ? WindowMode.Borderless : settings.Mode);
+            window.SetVsync(settings.Vsync && !options.NoVsync);
+            runtime.Services.Set(window);
+        }
 
         if (options.Seed is { } seed)
         {

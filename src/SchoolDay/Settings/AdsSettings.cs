@@ -33,6 +33,8 @@ public sealed record AdsSettings
 
     public double WatchSeconds { get; init; } = AdNetworkSettings.DefaultWatchSeconds;
 
+    /// <summary>The ids as the ad network takes them; not a setting of its own, so the file written back leaves it out.</summary>
+    [System.Text.Json.Serialization.JsonIgnore]
     public AdUnits Units => new(InterstitialAdId, RewardedAdId, RewardedInterstitialAdId, BannerAdIds);
 
     public AdNetworkSettings Network() => new()

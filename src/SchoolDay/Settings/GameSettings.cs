@@ -1,3 +1,7 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using SchoolDay.Engine.Platform;
+
 namespace SchoolDay.Settings;
 
 /// <summary>
@@ -16,6 +20,25 @@ public sealed record GameSettings
     public bool Fullscreen { get; init; }
 
     public bool Vsync { get; init; } = true;
+
+    /// <summary>"windowed", "borderless" or "fullscreen"; an older file's <see cref="Fullscreen"/> still opens borderless.</summary>
+    public string WindowMode { get; init; } = WindowModes.Windowed;
+
+    /// <summary>The UI scale in percent, 75 to 150.</summary>
+    public int UiScale { get; init; } = 100;
+
+    /// <summary>The player's own keys: a key slot of the controls (<c>Pause</c>, <c>MoveX-</c>) to a key's name (<c>P</c>), only those changed.</summary>
+    public IReadOnlyDictionary<string, JsonElement>? Bindings { get; init; }
+
+    /// <summary>The mode the window opens in.</summary>
+    [JsonIgnore]
+    public WindowMode Mode => (WindowModes.Parse(WindowMode) ?? Engine.Platform.WindowMode.Windowed) is var mode && mode == Engine.Platform.WindowMode.Windowed && Fullscreen
+        ? Engine.Platform.WindowMode.Borderless
+        : mode;
+
+    /// <summary>The bindings as texts; null for a value that is not a string.</summary>
+    public IEnumerable<KeyValuePair<string, string?>> BindingTexts() =>
+        (Bindings ?? new Dictionary<string, JsonElement>()).Select(b => KeyValuePair.Create(b.Key, b.Value.ValueKind == JsonValueKind.String ? b.Value.GetString() : null));
 
     /// <summary>The cross-promotion catalogue's server (https://…, or http:// to this machine); empty keeps cross-promotion off.</summary>
     public string CrossPromotionHost { get; init; } = "";

@@ -12,12 +12,17 @@ public static class SettingsFile
     /// <summary>A settings file is a few hundred bytes; anything far larger is not one.</summary>
     public const int MaxBytes = 64 * 1024;
 
+    public const int MinUiScale = 75;
+    public const int MaxUiScale = 150;
+
     private static readonly JsonSerializerOptions Json = new()
     {
         WriteIndented = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         PropertyNameCaseInsensitive = true,
+        // Key slots such as "MoveY+" stay readable for a player editing the file.
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
     public static GameSettings Load(string configFolder)
@@ -90,6 +95,16 @@ public static class SettingsFile
         {
             Log.Warning($"settings: application id '{LogText.Escape(s.ApplicationId, 80)}' is not an identifier; using {defaults.ApplicationId}");
             s = s with { ApplicationId = defaults.ApplicationId };
+        }
+        if (WindowModes.Parse(s.WindowMode) is null)
+        {
+            Log.Warning($"settings: window mode '{LogText.Escape(s.WindowMode, 40)}' is none of \"{WindowModes.Windowed}\", \"{WindowModes.Borderless}\" and \"{WindowModes.Fullscreen}\"; using \"{defaults.WindowMode}\"");
+            s = s with { WindowMode = defaults.WindowMode };
+        }
+        if (s.UiScale is < MinUiScale or > MaxUiScale)
+        {
+            Log.Warning($"settings: UI scale {s.UiScale} % is outside {MinUiScale} to {MaxUiScale} %; using {defaults.UiScale} %");
+            s = s with { UiScale = defaults.UiScale };
         }
         return s with { Ads = (s.Ads ?? defaults.Ads).Validated() };
     }

@@ -175,12 +175,17 @@ public sealed class MenuScenesTests : IDisposable
         : menu.MainMenuPanel!.ActiveSelf ? "main menu"
         : "nothing";
 
-    /// <summary>At the smallest window the game supports, with every screen and popup shown, every text fits its box.</summary>
+    /// <summary>At the smallest window the game supports, at every UI scale, with every screen and popup shown, every text fits its box.</summary>
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Every_text_of_the_menu_screens_fits_at_1280x720(int scene)
+    [InlineData(0, 1f)]
+    [InlineData(1, 1f)]
+    [InlineData(0, 0.75f)]
+    [InlineData(1, 0.75f)]
+    [InlineData(0, 1.5f)]
+    [InlineData(1, 1.5f)]
+    public void Every_text_of_the_menu_screens_fits_at_1280x720(int scene, float uiScale)
     {
+        Runtime.Ui.Scale = uiScale;
         Runtime.Scenes.LoadNow(scene);
         _host.RunFrames(2);
         foreach (var canvas in Runtime.FindComponents<Canvas>())

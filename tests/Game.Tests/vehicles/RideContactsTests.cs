@@ -50,11 +50,11 @@ public sealed class RideContactsTests : IDisposable
     }
 
     /// <summary>The bicycle meets the checkpoint: a ride's end stops it, takes the checkpoint and hides the controls; any other checkpoint does nothing.</summary>
-    private void Meet(SceneObject checkpoint, bool ends)
+    private void Meet(SceneObject checkpoint, bool ends, int frames = 3)
     {
         checkpoint.SetActive(true);
         Bicycle.OnTriggerEnter(Volume(checkpoint));
-        _play.Host.RunFrames(3);
+        _play.Host.RunFrames(frames);
         Assert.Equal(ends, Bicycle.RideEnded);
         Assert.Equal(!ends, checkpoint.ActiveSelf);
         Assert.Equal(ends, Bicycle.GetComponent<Rigidbody>()!.IsKinematic);
@@ -105,16 +105,20 @@ public sealed class RideContactsTests : IDisposable
     public void The_rides_checkpoint_home_or_at_school_completes_the_level_through_the_chase_cameras_view(int mode, int level, int n)
     {
         var record = Ride(mode, level);
-        Meet(Checkpoint(record, n), ends: true);
+        var bars = (SceneObject?[])[Game.LevelBar, Game.TimeBar, Game.LevelTaskBar];
+        Meet(Checkpoint(record, n), ends: true, frames: 0);
+        // Riding home the bars and the pause button go before the effect shows; at school the ride leaves the bars
+        // as they were (the pause button is the level ending's to hide).
+        Assert.All(bars, bar => Assert.Equal(mode == 2, bar!.ActiveSelf));
+        if (mode == 1)
+            Assert.False(Game.PauseButton!.ActiveSelf);
+        _play.Host.RunFrames(3);
         Assert.False(Game.StartTimer);
         var effect = Game.LevelCompleteEffect!;
         Assert.True(effect.ActiveSelf);
         Assert.True(Vector3.Distance(Chase.Transform.Position, effect.Transform.Position) < 0.01f);
         Assert.False(Chase.Enabled);
         Assert.Same(effect.GetComponent<Camera>(), _play.Runtime.Rendering.CurrentCamera);
-        var bars = (SceneObject?[])[Game.LevelBar, Game.TimeBar, Game.LevelTaskBar, Game.PauseButton];
-        // Riding home the bars go before the effect shows; at school they stay.
-        Assert.All(bars, bar => Assert.Equal(mode == 2, bar!.ActiveSelf));
         if (record is ReadyToSchoolLevelManager home)
             Assert.False(home.CheckpointPath2!.ActiveSelf);
         else

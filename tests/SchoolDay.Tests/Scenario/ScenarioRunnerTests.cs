@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Hosting;
+using SchoolDay.Engine.Input;
 using SchoolDay.Game.World;
 using SchoolDay.Launch;
 using SchoolDay.Scenario;
@@ -40,6 +41,9 @@ public sealed partial class ScenarioRunnerTests : IDisposable
         {
             var errors = new StringWriter();
             var host = HeadlessHost.Create();
+            // The game's controls and its controls card, as the launcher installs them.
+            Game.Core.GameInput.Bind(host.Runtime.Input);
+            Game.World.Desktop.ControlsCardObject.Build(host.Runtime);
             SceneCatalog.RegisterAll(host.Runtime.Scenes);
             host.Runtime.Scenes.Register(DocsScene.Definition);
             host.Runtime.Scenes.Register(UiDocsScene.Definition);

@@ -206,6 +206,16 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _atlas.Dispose();
     }
 
+    public void DrawFocusRing(UiRect rect, float radius, float thickness)
+    {
+        var box = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        var roundness = Math.Clamp(2 * radius / Math.Max(1f, Math.Min(rect.Width, rect.Height)), 0f, 1f);
+        // A dark line under a light one reads on the pale panels and on the coloured buttons alike.
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 16, thickness + 4, new Raylib_cs.Color(38, 38, 38, 200));
+        var colour = UiPalette.Current.Highlight;
+        Raylib.DrawRectangleRoundedLinesEx(box, roundness, 16, thickness, new Raylib_cs.Color((byte)(colour.R * 255), (byte)(colour.G * 255), (byte)(colour.B * 255), (byte)255));
+    }
+
     public void DrawGuiLabel(in GuiLabel label)
     {
         if (_guiIndex == _guiLayouts.Count)

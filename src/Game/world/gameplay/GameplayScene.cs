@@ -91,14 +91,18 @@ public static class GameplayScene
     private static void Screens(Runtime runtime, GameManager game)
     {
         var hud = UiFactory.Canvas(runtime, "HUD", sortOrder: 2);
+        // Played with the arrows on the bicycle: the keyboard's focus stays off the HUD.
+        hud.Navigable = false;
         GameplayHud.Build(game, hud);
         var panels = UiFactory.Canvas(runtime, "Panels", sortOrder: 3);
         ShopPanels.Build(game, panels);
         WardrobePanels.Build(game, panels);
         QuizPanel.Build(game, panels);
         PosterPanels.Build(game, panels);
-        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 4);
+        // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
+        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
         ResultPanels.Build(game, results);
+        CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
         // The fade lies over everything but takes no clicks, so a half-faded screen still works.
         var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);

@@ -16,7 +16,7 @@ public static class ShopPanels
         Bicycles(game, canvas);
         BuyOptions(game, canvas);
         game.BuyBooksPanel = Shelf(canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons);
-        game.FoodMenu = Shelf(canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons);
+        game.FoodMenu = Shelf(canvas, "FoodMenu", "CANTEEN MENU", $"Your order: {string.Join(", ", ShopLists.ListOf(ShopLists.Foods))}", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons);
     }
 
     private static void Bicycles(GameManager game, Canvas canvas)

@@ -1,6 +1,7 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
+using SchoolDay.Game.Desktop;
 using SchoolDay.Game.Menus;
 using SchoolDay.Game.World.Ads;
 using SchoolDay.Game.World.Look;
@@ -30,6 +31,7 @@ public static class MainMenuScene
         var modes = selection.AddComponent<ModeSelection>();
         var levels = selection.AddComponent<LevelsStatus>();
         var settings = new SceneObject("Settings", root.Transform).AddComponent<GameSetting>();
+        var pages = settings.SceneObject.AddComponent<DesktopSettings>();
         var back = root.AddComponent<MenuBackKey>();
 
         var canvas = UiFactory.Canvas(runtime, "Canvas");
@@ -40,12 +42,15 @@ public static class MainMenuScene
         var exit = MainPanel(canvas, menu);
         var modeBack = ModeScreens.Modes(canvas, menu, modes);
         var levelBack = ModeScreens.Levels(canvas, menu, levels);
-        var (settingsBack, gdprBack) = SettingsScreen.Build(canvas, menu, settings);
+        // On a canvas of its own, so a larger UI scale grows the settings as far as they fit.
+        var settingsCanvas = UiFactory.Canvas(runtime, "SettingsCanvas");
+        settingsCanvas.MinimumSize = SettingsScreen.Room;
+        var (settingsBack, gdprBack, controlsBack, displayBack) = SettingsScreen.Build(settingsCanvas, menu, settings, pages);
         var stay = ExitQuestion(canvas, menu);
         CrossPromo.MenuCrossPromo.Build(runtime, menu.MainMenuPanel!, menu.ExitPanel!);
         var (offerBack, videoBack) = MenuPopups.Build(runtime, menu);
         menu.LoadingPanel = LoadingScreen.Build(runtime, "LoadingPanel", MainMenuManager.LoadingSeconds, realTime: false, "Tip: coins you pick up buy new dresses and bicycles");
-        back.BackButtons = [videoBack, offerBack, gdprBack, stay, settingsBack, levelBack, modeBack, exit];
+        back.BackButtons = [videoBack, offerBack, gdprBack, controlsBack, displayBack, stay, settingsBack, levelBack, modeBack, exit];
         if (opensAlone)
             GateStandIn.Hold(root);
     }
@@ -56,8 +61,9 @@ public static class MainMenuScene
         var panel = canvas.Element("MainMenuPanel", Place.Fill());
         menu.MainMenuPanel = panel.SceneObject;
         MenuLook.Logo(panel, Place.TopLeft(60, 48, 620, 220), "a school girl's big day");
-        panel.Button("Play", "Play", Place.TopLeft(60, 340, 560, 150), Palette.Primary, fontSize: 84)
-            .OnClick.AddListener(menu, nameof(MainMenuManager.PlayGame));
+        var play = panel.Button("Play", "Play", Place.TopLeft(60, 340, 560, 150), Palette.Primary, fontSize: 84);
+        play.OnClick.AddListener(menu, nameof(MainMenuManager.PlayGame));
+        play.FocusFirst = true;
         var free = panel.Button("FreeCoins", "Free coins", Place.TopLeft(60, 520, 560, 110), Palette.Gold, fontSize: 48);
         free.OnClick.AddListener(menu, nameof(MainMenuManager.GetFreeCoins));
         free.Icon("CoinIcon", Icons.Coin, Place.Left(24, 0, 76, 76));
@@ -86,6 +92,7 @@ public static class MainMenuScene
         answers.Add("Yes", "Yes, quit", Palette.Danger).OnClick.AddListener(menu, nameof(MainMenuManager.Yes));
         var stay = answers.Add("No", "No, stay", Palette.Success);
         stay.OnClick.AddListener(menu, nameof(MainMenuManager.No));
+        stay.FocusFirst = true;
         menu.ExitPanel = panel.SceneObject;
         panel.SceneObject.SetActive(false);
         return stay;

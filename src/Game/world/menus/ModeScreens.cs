@@ -37,6 +37,7 @@ public static class ModeScreens
             var mode = i + 1;
             var card = Card(panel, mode, (i - 0.5f) * (CardWidth + 80));
             card.OnClick.AddListener(modes, nameof(ModeSelection.OnModeButtonClicked), mode);
+            card.FocusFirst = mode == 1;
             cards[i] = card.SceneObject;
         }
         LockBadge(cards[1].GetComponent<Image>()!);
@@ -64,8 +65,9 @@ public static class ModeScreens
             buttons[i] = tile.SceneObject;
         }
         levels.Levels = buttons;
-        panel.Button("PlayLevel", "Play", Place.BottomRight(-60, -60, 420, 140), Palette.Primary, fontSize: 76)
-            .OnClick.AddListener(levels, nameof(LevelsStatus.PlayLevel));
+        var play = panel.Button("PlayLevel", "Play", Place.BottomRight(-60, -60, 420, 140), Palette.Primary, fontSize: 76);
+        play.OnClick.AddListener(levels, nameof(LevelsStatus.PlayLevel));
+        play.FocusFirst = true;
         Legend(panel);
         panel.SceneObject.SetActive(false);
         return back;

@@ -35,7 +35,9 @@ public static class PrivacyGateScene
             Place.Top(0, 30, 1120, 240), fontSize: 40, color: Palette.Ink);
         var answers = body.ButtonRow("Answers", Place.Bottom(0, 0, 1000, 130), buttonWidth: 460);
         answers.Add("Policy", "Privacy policy", Palette.Secondary).OnClick.AddListener(gate, nameof(PrivacyCheck.ShowPrivacyPolicy));
-        answers.Add("Accept", "Accept and play", Palette.Success).OnClick.AddListener(gate, nameof(PrivacyCheck.AcceptPrivacyAndProceed));
+        var accept = answers.Add("Accept", "Accept and play", Palette.Success);
+        accept.OnClick.AddListener(gate, nameof(PrivacyCheck.AcceptPrivacyAndProceed));
+        accept.FocusFirst = true;
         gate.PrivacyPanel = notice.SceneObject;
         notice.SceneObject.SetActive(false);
         gate.LoadingPanel = LoadingScreen.Build(runtime, "LoadingPanel", gate.TimeToLoadNextScene, realTime: true, "Getting the school bag ready…");

@@ -1,13 +1,15 @@
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Desktop;
 using SchoolDay.Game.Menus;
+using SchoolDay.Game.World.Desktop;
 using SchoolDay.Game.World.Ads;
 using SchoolDay.Game.World.Look;
 
 namespace SchoolDay.Game.World.Menus;
 
 /// <summary>
-/// The settings panel: its main layout (quality, sound, the ad-relevance popup and the privacy policy) and, in its
-/// place when opened, the ad-relevance popup with its two choices.
+/// The settings panel: its main layout (quality, sound, the ad-relevance popup and the privacy policy, the controls
+/// and display pages) and, in its place when opened, the ad-relevance popup with its two choices or one of the pages.
 /// </summary>
 public static class SettingsScreen
 {
@@ -17,8 +19,15 @@ public static class SettingsScreen
 
     private static readonly string[] Qualities = ["Low", "Medium", "High"];
 
-    /// <summary>Builds the panel; gives the settings' close button and the popup's.</summary>
-    public static (Button Settings, Button Popup) Build(Canvas canvas, MainMenuManager menu, GameSetting settings)
+    /// <summary>
+    /// The canvas units the panel needs, so a larger UI scale grows it only as far as it still fits the window
+    /// and keeps clear of the banner at the bottom, which grows with the scale too (by a twentieth at 1280×720).
+    /// </summary>
+    public static readonly System.Numerics.Vector2 Room = new(Width + 60, Height + 220);
+
+    /// <summary>Builds the panel; gives the settings' close button, the popup's and the pages'.</summary>
+    public static (Button Settings, Button Popup, Button Controls, Button Display) Build(Canvas canvas, MainMenuManager menu, GameSetting settings,
+        DesktopSettings pages)
     {
         var panel = canvas.Element("SettingsPanel", Place.Fill());
         menu.SettingsPanel = panel.SceneObject;
@@ -26,6 +35,7 @@ public static class SettingsScreen
 
         var layout = panel.TitledPanel("SettingL", "Settings", Place.Middle(0, 0, Width, Height), titleSize: 64);
         settings.SettingL = layout.SceneObject;
+        pages.SettingL = layout.SceneObject;
         var close = layout.CloseButton!;
         close.OnClick.RemoveAllListeners();
         close.OnClick.AddListener(menu, nameof(MainMenuManager.GoBack), "SettingsPanel");
@@ -53,6 +63,11 @@ public static class SettingsScreen
         body.Button("PrivacyPolicy", "Privacy policy", Place.TopLeft(RowLabel + 430, 360, 400, 110), Palette.InkSoft, fontSize: 40)
             .OnClick.AddListener(settings, nameof(GameSetting.OnPrivacyPolicy));
         settings.PPLink = AdsManagerObject.PrivacyPolicyLink;
+        body.Label("DesktopLabel", "Desktop", Place.TopLeft(0, 490, RowLabel - 30, 90), fontSize: 46, color: Palette.Ink, align: HorizontalAlign.Left);
+        body.Button("Controls", "Controls", Place.TopLeft(RowLabel, 490, 400, 90), Palette.Secondary, fontSize: 40)
+            .OnClick.AddListener(pages, nameof(DesktopSettings.OpenControls));
+        body.Button("Display", "Display", Place.TopLeft(RowLabel + 430, 490, 400, 90), Palette.Secondary, fontSize: 40)
+            .OnClick.AddListener(pages, nameof(DesktopSettings.OpenDisplay));
         body.Label("Saved", "Every change is saved at once.", Place.Bottom(0, -6, 900, 50), fontSize: 30, color: Palette.InkSoft);
 
         var popup = panel.TitledPanel("Gdpr_PopUp", "Ads for you", Place.Middle(0, 0, Width, Height), titleSize: 64);
@@ -68,10 +83,11 @@ public static class SettingsScreen
         settings.LessReleventAds.OnClick.AddListener(settings, nameof(GameSetting.OnGdpr), GameSetting.ShowLessRelevant);
         text.Label("Same", "Either way you see as many ads: only what they are about changes.", Place.Bottom(0, -20, 1080, 60), fontSize: 32, color: Palette.InkSoft);
         popup.SceneObject.SetActive(false);
+        var (controls, display) = DesktopPages.Build(panel, pages);
         panel.SceneObject.SetActive(false);
-        return (close, cross);
+        return (close, cross, controls, display);
     }
 
-    private static void Row(RectTransform body, string name, int row) =>
+    internal static void Row(RectTransform body, string name, int row) =>
         body.Label($"{name}Label", name, Place.TopLeft(0, 20 + row * 170, RowLabel - 30, 110), fontSize: 46, color: Palette.Ink, align: HorizontalAlign.Left);
 }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
 using SchoolDay.Game.World.Hud;
@@ -39,7 +41,7 @@ public static class TownTourScene
     /// <summary>Every cutscene, hidden: each plays from its start when shown.</summary>
     public static readonly string[] CutsceneNames =
     [
-        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Speech", "Vote",
+        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Vote",
     ];
 
     private static void Cutscenes(GameWorld world)
@@ -57,9 +59,11 @@ public static class TownTourScene
         CutsceneBuilder.Bedtime(kit, o, t, "Bedtime", "Bedtime Camera", "nightdress 2");
         CutsceneBuilder.Breakfast(kit, o, t, "Breakfast", "Breakfast Camera", "uniform 3");
         CutsceneBuilder.SchoolArrival(kit, o, t, "SchoolArrival", "SchoolArrival Camera", "uniform 1");
-        CutsceneBuilder.Class(kit, o, t, "Class", "Class Camera", "uniform 2");
-        CutsceneBuilder.Speech(kit, t, "Speech", "Speech Camera");
-        CutsceneBuilder.Vote(kit, o, t, "Vote", "Vote Camera");
+        // The class and the vote are shots over people who stay in the scene: the camera plays them.
+        CutsceneBuilder.SeatedInClass(kit, o, t, "Class Girl", "Class", "uniform 2").Girl.SetActive(true);
+        var box = world["BallotBox"].Transform;
+        var voters = Enumerable.Range(0, 3).Select(i => CastBuilder.Pupil(kit, o, t, $"Voter {i + 1}", box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), box.EulerAngles.Y + 180f, 1 + i, i + 5)).ToList();
+        CutsceneBuilder.Vote(kit, t, "Vote", voters);
     }
 
     public static void Build(Runtime runtime)
@@ -71,7 +75,8 @@ public static class TownTourScene
         world["DressingRoomCamera"].GetComponent<Camera>()!.Enabled = false;
         foreach (var parked in world.DummyBicycles)
             parked.SetActive(true);
-        var ride = world.Bicycles[0].Root;
+        // The player's own bicycle waits at the house, the one the bicycle controls ride.
+        var ride = world.Bicycles[BicycleSelection.IndexFor(runtime.Preferences.GetInt(PrefKeys.SelectedBicycle), world.Bicycles.Count)].Root;
         ride.Transform.Position = TownLayout.House + new Vector3(9f, 0.05f, 11f);
         ride.SetActive(true);
         world.Car.SceneObject.SetActive(true);

@@ -73,6 +73,8 @@ public static class BicycleRiding
         BicycleSounds.Fit(layer.Sound);
         layer.Skids = controls.AddComponent<SkidMarks>();
         var canvas = UiFactory.Canvas(runtime, "Canvas", sortOrder: 1, controls.Transform);
+        // Held with the pointer only: the keys that would walk its buttons ride the bicycle.
+        canvas.Navigable = false;
         canvas.Stick("DriveStick", Place.BottomLeft(60, -60, 300, 300), GameInput.Steer, GameInput.Pedal);
         canvas.Stick("LeanStick", Place.BottomRight(-60, -60, 240, 240), GameInput.LeanSideways, GameInput.LeanForward);
         canvas.HoldButton("RearBrakeButton", "Brake", Place.BottomRight(-330, -60, 170, 170), action: GameInput.RearBrake, color: Palette.Danger);

@@ -10,9 +10,13 @@ public sealed class GameplayScreenTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    [Fact]
-    public void Every_text_of_every_panel_fits_its_box_at_1280x720()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.75f)]
+    [InlineData(1.5f)]
+    public void Every_text_of_every_panel_fits_its_box_at_1280x720_at_every_UI_scale(float uiScale)
     {
+        _scene.Runtime.Ui.Scale = uiScale;
         var game = _scene.Game;
         SceneObject[] screens =
         [
