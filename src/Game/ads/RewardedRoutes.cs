@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Game.Analytics;
+using SchoolDay.Game.Level;
 using SchoolDay.Game.Menus;
 
 namespace SchoolDay.Game.Ads;
@@ -23,6 +24,8 @@ public static class RewardedRoutes
     public static readonly IReadOnlyList<RewardedRoute> Table =
     [
         new(RewardedMainCoins, "rewarded_main_coins", NoAdPopupScene.Menu, static _ => Call(MainMenuManager.Instance, static m => m.AddFreeCoins())),
+        new(DoubleCoins, "double_coins", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.DoubleCoins()))),
+        new(SkipLevel, "skip_level", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.SkipLevel()))),
         new(UnlockMode, "unlock_mode", NoAdPopupScene.Menu, static _ => Call(ModeSelection.Instance, static m => m.UnlockSecondMode())),
     ];
 
@@ -55,13 +58,19 @@ public static class RewardedRoutes
         AnalyticsManager.Instance.RewardedAdWatchedFor(route.Suffix);
     }
 
+    // Hosted by the ad manager, so stopping the scene's own sequences does not leave the popup up.
     private static void ShowNoAdPopup(AdsManager ads, NoAdPopupScene scene)
     {
-        if (scene != NoAdPopupScene.Menu || MainMenuManager.Instance is not { NoAdPopup: { IsDestroyed: false } popup } menu)
-            return;
-        popup.SetActive(true);
-        // Hosted by the ad manager, so stopping the menu's own sequences does not leave the popup up.
-        ads.StartSequence(menu.DisableNoAdPopup());
+        if (scene == NoAdPopupScene.Menu && MainMenuManager.Instance is { NoAdPopup: { IsDestroyed: false } popup } menu)
+        {
+            popup.SetActive(true);
+            ads.StartSequence(menu.DisableNoAdPopup());
+        }
+        else if (scene == NoAdPopupScene.Gameplay && GameManager.Instance is { NoAdPopup: { IsDestroyed: false } gameplayPopup } game)
+        {
+            gameplayPopup.SetActive(true);
+            ads.StartSequence(game.DisableNoAdPopup());
+        }
     }
 
     private static bool Call<T>(T? receiver, Action<T> grant) where T : SchoolDay.Engine.Core.Component

@@ -1,14 +1,9 @@
-using System.Collections;
 using SchoolDay.Engine.Audio;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Scenes;
-using SchoolDay.Engine.Storage;
-using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
-using SchoolDay.Game.Ads;
-using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.Level;
 
@@ -16,7 +11,7 @@ namespace SchoolDay.Game.Level;
 /// The gameplay scene's controller. Every field the scene builder sets is here, in the order a designer meets them
 /// in the inspector: the level lists and start markers, the town, the vehicles and cameras, and the whole screen.
 /// </summary>
-public sealed class GameManager : Behaviour
+public sealed partial class GameManager : Behaviour
 {
     public List<SceneObject> ReadyToSchoolModeLevels = [];
     public List<SceneObject> SchoolModeLevels = [];
@@ -146,109 +141,37 @@ public sealed class GameManager : Behaviour
     public bool StartTimer;
     public int StickerCount;
 
+    private string LevelDescriptionStr = "";
+    private string Str1 = "";
+    private int LevelDescriptionStringLength;
+    private string LevelTaskStr = "";
+    private string Str2 = "";
+    private int LevelTaskStringLength;
+    private int SelectedMode;
+    private int SelectedLevel;
+    private int NextLevelIndex;
+    private int TotalCoins;
+    private readonly int LevelReward = 500;
+    private bool ShowAdAtEnd = true;
+
     /// <summary>The one controller of the loaded gameplay scene, or null outside it.</summary>
     public static GameManager? Instance => SceneSingleton<GameManager>.Instance;
 
     /// <summary>The main menu's build index, where Home goes.</summary>
     public const int MainMenuScene = 1;
 
+    /// <summary>The gameplay scene's own build index, which a skip loads again.</summary>
+    public const int GameplayScene = 2;
+
+    /// <summary>The mode being played, as read when the scene started.</summary>
+    public int Mode => SelectedMode;
+
+    /// <summary>The level being played within its mode, as read when the scene started.</summary>
+    public int Level => SelectedLevel;
+
+    /// <summary>The coins a completed level pays before any doubling.</summary>
+    public int Reward => LevelReward;
+
     // Registered on waking, so the level records that start with the scene find it.
     protected override void Awake() => SceneSingleton<GameManager>.Register(this);
-
-    /// <summary>Bound to the pause button: freezes play and hides the bicycle's controls, which would still take touches.</summary>
-    public void PauseGame()
-    {
-        SetBicycleControlsShown(false);
-        GamePausePanel?.SetActive(true);
-        StartTimer = false;
-        Time.Scale = 0;
-    }
-
-    /// <summary>Bound to the pause panel's resume button; the clock's waiting sequence carries on by itself.</summary>
-    public void ResumeGame()
-    {
-        Time.Scale = 1;
-        SetBicycleControlsShown(true);
-        StartTimer = true;
-        GamePausePanel?.SetActive(false);
-    }
-
-    /// <summary>Bound to the home buttons: straight back to the menu, which sets the time scale itself.</summary>
-    public void Home() => Runtime.Scenes.Load(MainMenuScene);
-
-    /// <summary>Bound to the complete panel's retry button: an interstitial, then the level again behind the loading screen.</summary>
-    public void RetryLevel()
-    {
-        StartSequence(ReloadAfterAdCo());
-        Time.Scale = 1;
-    }
-
-    /// <summary>Bound to the next button: the same way out as a retry, into the next level of the same mode.</summary>
-    public void NextLevel()
-    {
-        StartSequence(ReloadAfterAdCo());
-        Time.Scale = 1;
-        Prefs.SetInt(PrefKeys.SelectedLevel, Prefs.GetInt(PrefKeys.SelectedLevel) + 1);
-    }
-
-    /// <summary>Bound to the double-coins button; the ad manager pays the reward.</summary>
-    public void ShowAdForDoubleCoins() => ShowRewardedAd(RewardedRoutes.DoubleCoins);
-
-    /// <summary>Bound to the fail panel's skip-level button.</summary>
-    public void ShowAdToSkipLevel() => ShowRewardedAd(RewardedRoutes.SkipLevel);
-
-    /// <summary>Bound to the dialogue bar's skip button.</summary>
-    public void ShowAdToSkipDialogues() => ShowRewardedAd(RewardedRoutes.SkipDialogues);
-
-    /// <summary>Bound to the watch-video button of a locked bicycle's buy options.</summary>
-    public void ShowAdToUnlockBicycle() => ShowRewardedAd(RewardedRoutes.UnlockBicycle);
-
-    /// <summary>Bound to the pause panel's retry button: the level again after the loading screen, with no ad.</summary>
-    public void RetryLevelAtPause()
-    {
-        StartSequence(ReloadAfterLoadingCo());
-        Time.Scale = 1;
-    }
-
-    /// <summary>Bound to the fail panel's retry button; the same as retrying from the pause panel.</summary>
-    public void RetryAtFail() => RetryLevelAtPause();
-
-    /// <summary>Bound to the fail panel's no-thanks button: the skip offer gives way to the buttons that leave the level.</summary>
-    public void NoThanksToSkipLevel()
-    {
-        SkipLevelButtons?.SetActive(false);
-        LevelFailButtons?.SetActive(true);
-    }
-
-    /// <summary>Bound to the close button of a locked bicycle's buy options.</summary>
-    public void CloseBicycleBuyOptionsPanel() => BicycleBuyOptionsPanel?.SetActive(false);
-
-    private static void ShowRewardedAd(string purpose)
-    {
-        var ads = AdsManager.Instance;
-        ads.RewardedAdFor = purpose;
-        ads.ShowRewardedVideoAd();
-    }
-
-    private IEnumerator ReloadAfterAdCo()
-    {
-        var ads = AdsManager.Instance;
-        ads.ShowInterstitial();
-        yield return Wait.Until(ads.MoveOnAfterAd);
-        yield return ReloadAfterLoadingCo();
-    }
-
-    // The loading screen stays up for a while whatever the time scale, as the player has just left a frozen panel.
-    private IEnumerator ReloadAfterLoadingCo()
-    {
-        LoadingPanel?.SetActive(true);
-        yield return Wait.RealSeconds(5);
-        Runtime.Scenes.Reload();
-    }
-
-    private void SetBicycleControlsShown(bool shown)
-    {
-        if (BicycleControls is { ActiveInHierarchy: true } controls && controls.GetComponentInChildren<Canvas>(includeInactive: true) is { } canvas)
-            canvas.Enabled = shown;
-    }
 }

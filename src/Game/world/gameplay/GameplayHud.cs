@@ -91,6 +91,7 @@ public static class GameplayHud
         game.LevelDescriptionText = body.Label("LevelDescriptionText", "", Place.Top(0, 10, 1000, 300), 42);
         game.LevelDescriptionText.VerticalAlign = VerticalAlign.Top;
         var start = body.Button("StartButton", "START", Place.Bottom(0, -6, 440, 120), Palette.Success, 52);
+        start.OnClick.AddListener(game, nameof(GameManager.StartLevel));
         start.SceneObject.SetActive(false);
         game.StartButton = start.SceneObject;
         panel.SceneObject.SetActive(false);

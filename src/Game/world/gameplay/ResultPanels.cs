@@ -42,7 +42,7 @@ public static class ResultPanels
         var doubleCoins = doubling.Add("DoubleCoinsButton", "DOUBLE COINS", Palette.Gold, 520);
         doubleCoins.OnClick.AddListener(game, nameof(GameManager.ShowAdForDoubleCoins));
         game.DoubleCoinsButton = doubleCoins.SceneObject;
-        doubling.Add("NoThanksButton", "NO, THANKS", Palette.InkSoft, 380);
+        doubling.Add("NoThanksButton", "NO, THANKS", Palette.InkSoft, 380).OnClick.AddListener(game, nameof(GameManager.NoThanksForDoubleCoins));
         game.DoubleCoinsButtons = doubling.SceneObject;
 
         var leave = body.ButtonRow("LevelCompleteButtons", Place.Bottom(0, 0, RowWidth, 120));

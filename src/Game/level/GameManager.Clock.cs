@@ -1,0 +1,101 @@
+using System.Collections;
+using System.Globalization;
+using SchoolDay.Engine.Timing;
+
+namespace SchoolDay.Game.Level;
+
+// The level clock and the three texts that type themselves onto the screen.
+public sealed partial class GameManager
+{
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1);
+
+    // Each clock takes the next number when it starts; only the newest one counts, so a restart made while an
+    // older clock still waits out its second replaces it rather than running beside it.
+    private int _clock;
+
+    /// <summary>
+    /// The level clock: every second of game time it shows the time left and takes a second off the record's
+    /// time; past zero the level fails. It ends at a check that finds the clock stopped, or when a newer one starts.
+    /// </summary>
+    public IEnumerator StartTimerCo()
+    {
+        var clock = ++_clock;
+        LevelRecord? record = SelectedMode switch
+        {
+            1 => LevelDataReadyToSchool,
+            2 => LevelDataSchoolMode,
+            _ => null,
+        };
+        if (record is null)
+            yield break;
+        while (true)
+        {
+            if (record.LevelTime < 0)
+            {
+                StartSequence(LevelFail());
+                yield break;
+            }
+            if (!StartTimer || clock != _clock)
+                yield break;
+            yield return OneSecond;
+            if (clock != _clock)
+                yield break;
+            TimeText?.Text = ClockText(record.LevelTime);
+            record.LevelTime--;
+        }
+    }
+
+    /// <summary>Minutes and seconds, each at least two digits: 90 s is "01:30", 6,000 s "100:00".</summary>
+    public static string ClockText(int seconds)
+    {
+        var minutes = seconds / 60;
+        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds - 60 * minutes:00}");
+    }
+
+    /// <summary>Types a new task into the task bar, from its first character.</summary>
+    public void ShowLevelTaskText(string str)
+    {
+        // A task that arrives while the last one is still typing takes its place instead of typing beside it.
+        CancelCall(nameof(ShowLevelTaskString));
+        LevelTaskStringLength = 0;
+        Str2 = "";
+        LevelTaskStr = str ?? "";
+        ShowLevelTaskString();
+    }
+
+    private void ShowLevelTaskString()
+    {
+        if (TypeOne(LevelTaskStr, ref LevelTaskStringLength, ref Str2))
+        {
+            CallLater(nameof(ShowLevelTaskString), TypingStep);
+        }
+        else
+        {
+            LevelTaskStringLength = 0;
+            LevelTaskStr = "";
+        }
+        LevelTaskText?.Text = Str2;
+    }
+
+    /// <summary>One typing step of the dialogue line; the dialogue flow resets the count and prefix before a new line.</summary>
+    public void ShowDialogueString()
+    {
+        if (TypeOne(DialogueStr, ref DialogueStringLength, ref Str3))
+            CallLater(nameof(ShowDialogueString), TypingStep);
+        else
+            CallLater(nameof(ShowNextDialogueButton), 1);
+        DialogueText?.Text = Str3;
+    }
+
+    /// <summary>The typing step every text shares: one more character shown, or false once the whole text is.</summary>
+    private static bool TypeOne(string full, ref int shown, ref string prefix)
+    {
+        if (shown >= full.Length)
+            return false;
+        shown++;
+        prefix = full[..shown];
+        return true;
+    }
+
+    private void ShowNextDialogueButton() => NextDialogueButton?.SetActive(true);
+}
