@@ -15,8 +15,8 @@ public static class ShopPanels
         ArgumentNullException.ThrowIfNull(canvas);
         Bicycles(game, canvas);
         BuyOptions(game, canvas);
-        game.BuyBooksPanel = Shelf(canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons);
-        game.FoodMenu = Shelf(canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons);
+        game.BuyBooksPanel = Shelf(game, canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons, nameof(GameManager.BuyBook));
+        game.FoodMenu = Shelf(game, canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons, nameof(GameManager.BuyFood));
     }
 
     private static void Bicycles(GameManager game, Canvas canvas)
@@ -29,6 +29,7 @@ public static class ShopPanels
             var card = body.Panel($"Bicycle{b}", Place.Left((b - 1) * 410, 0, 380, 290), Palette.PanelTint);
             var button = card.SceneObject.AddComponent<Button>();
             button.TargetGraphic = card;
+            button.OnClick.AddListener(game, nameof(GameManager.BuyBicycle), b);
             card.Label("Name", ShopLists.BicycleNames[b - 1].ToUpperInvariant(), Place.Top(0, 16, 330, 56), 40, BicycleColour(b));
             card.Icon("Picture", Icons.Bicycle, Place.Middle(0, -4, 190, 150), BicycleColour(b));
             if (b == 1)
@@ -61,6 +62,7 @@ public static class ShopPanels
         body.Label("Message", "Buy it with your coins, or watch a short video to unlock it for free.", Place.Top(0, 0, 880, 110), 36);
         body.Icon("Lock", Icons.Lock, Place.Middle(0, -10, 90, 90), Palette.InkSoft);
         var buy = body.Button("BuyButton", "BUY FOR 600", Place.BottomLeft(20, 0, 440, 120), Palette.Gold);
+        buy.OnClick.AddListener(game, nameof(GameManager.BuyBicycleWithCoins));
         game.BicyclePriceTextWhenBuying = buy.GetComponentInChildren<Label>()!;
         game.BicyclePriceTextWhenBuying.SceneObject.Name = nameof(GameManager.BicyclePriceTextWhenBuying);
         body.Button("WatchAdButton", "WATCH VIDEO", Place.BottomRight(-20, 0, 400, 120), Palette.Secondary)
@@ -69,8 +71,9 @@ public static class ShopPanels
         game.BicycleBuyOptionsPanel = screen.SceneObject;
     }
 
-    /// <summary>A shelf of eight item buttons in two rows; each button's first child is the tick shown once it is picked.</summary>
-    private static SceneObject Shelf(Canvas canvas, string name, string title, string hint, IReadOnlyList<ShopItem> items, Engine.Rendering.Color colour, List<Button> buttons)
+    /// <summary>A shelf of eight item buttons in two rows, each bound to the shop's handler with its title; each button's first child is the tick shown once it is picked.</summary>
+    private static SceneObject Shelf(GameManager game, Canvas canvas, string name, string title, string hint, IReadOnlyList<ShopItem> items, Engine.Rendering.Color colour,
+        List<Button> buttons, string handler)
     {
         var panel = canvas.TitledPanel(name, title, Place.Middle(-220, 40, 1360, 700), closable: false);
         panel.Title!.Color = colour;
@@ -84,6 +87,7 @@ public static class ShopPanels
             var tick = button.Icon("Picked", Icons.Check, Place.TopRight(-10, 10, 56, 56));
             tick.SceneObject.SetActive(false);
             tick.Transform.SetSiblingIndex(0);
+            button.OnClick.AddListener(game, handler, items[i].Title);
             buttons.Add(button);
         }
         panel.SceneObject.SetActive(false);
