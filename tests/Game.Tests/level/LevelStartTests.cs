@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Input;
 using SchoolDay.Game.Level;
 
 namespace SchoolDay.Game.Tests.Level;
@@ -90,5 +91,19 @@ public sealed class LevelStartTests
         Assert.Equal((false, false, true, false), (game.SchoolGirl!.ActiveSelf, game.SchoolGirlControls!.ActiveSelf, game.SchoolGirlCamera!.ActiveSelf, checkpoint!.ActiveSelf));
         scene.Start();
         Assert.Equal((false, false, false, false, false), (game.SchoolGirl.ActiveSelf, checkpoint.ActiveSelf, game.SchoolGirlCamera.ActiveSelf, game.StartTimer, game.PauseButton!.ActiveSelf));
+    }
+
+    [Fact]
+    public void After_the_start_the_girl_walks_by_the_move_keys()
+    {
+        using var scene = new LevelFlowFixture(2, 2);
+        scene.Start();
+        var girl = scene.Game.SchoolGirl!.Transform;
+        var from = girl.Position;
+        var keys = (SimulatedInput)scene.Runtime.InputDevices;
+        keys.SetKey(Key.W, true);
+        scene.Host.RunFor(1);
+        keys.SetKey(Key.W, false);
+        Assert.True(System.Numerics.Vector3.Distance(from, girl.Position) > 0.5f, $"she stayed at {from}");
     }
 }
