@@ -8,6 +8,10 @@ namespace SchoolDay.Game.Level;
 public sealed partial class GameManager
 {
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1);
+    private static readonly WaitSeconds TypingWait = Wait.Seconds(TypingStep);
+
+    private Sequence? _taskTyping;
+    private string[] _taskPrefixes = [];
 
     // Each clock takes the next number when it starts; only the newest one counts, so a restart made while an
     // older clock still waits out its second replaces it rather than running beside it.
@@ -55,19 +59,40 @@ public sealed partial class GameManager
     /// <summary>Types a new task into the task bar, from its first character.</summary>
     public void ShowLevelTaskText(string str)
     {
-        // A task that arrives while the last one is still typing takes its place instead of typing beside it.
-        CancelCall(nameof(ShowLevelTaskString));
         LevelTaskStringLength = 0;
         Str2 = "";
         LevelTaskStr = str ?? "";
         ShowLevelTaskString();
     }
 
+    // The task types during play, so its steps run on one sequence with the prefixes made up front: a frame of
+    // play makes nothing new. A task that arrives while the last one still types takes its place.
     private void ShowLevelTaskString()
     {
-        if (TypeOne(LevelTaskStr, ref LevelTaskStringLength, ref Str2))
+        StopSequence(_taskTyping);
+        _taskTyping = null;
+        _taskPrefixes = Prefixes(LevelTaskStr, LevelTaskStringLength);
+        if (TaskStep())
+            _taskTyping = StartSequence(TypeTaskCo());
+    }
+
+    private IEnumerator TypeTaskCo()
+    {
+        while (true)
         {
-            CallLater(nameof(ShowLevelTaskString), TypingStep);
+            yield return TypingWait;
+            if (!TaskStep())
+                yield break;
+        }
+    }
+
+    private bool TaskStep()
+    {
+        var more = LevelTaskStringLength < LevelTaskStr.Length;
+        if (more)
+        {
+            LevelTaskStringLength++;
+            Str2 = _taskPrefixes[LevelTaskStringLength - 1];
         }
         else
         {
@@ -75,6 +100,16 @@ public sealed partial class GameManager
             LevelTaskStr = "";
         }
         LevelTaskText?.Text = Str2;
+        return more;
+    }
+
+    /// <summary>Every prefix of <paramref name="text"/> longer than <paramref name="shown"/> characters, shortest first, at its length's index.</summary>
+    private static string[] Prefixes(string text, int shown)
+    {
+        var prefixes = new string[text.Length];
+        for (var n = Math.Max(shown, 0) + 1; n <= text.Length; n++)
+            prefixes[n - 1] = text[..n];
+        return prefixes;
     }
 
     /// <summary>One typing step of the dialogue line; the dialogue flow resets the count and prefix before a new line.</summary>

@@ -98,7 +98,8 @@ public static class GameplayScene
         WardrobePanels.Build(game, panels);
         QuizPanel.Build(game, panels);
         PosterPanels.Build(game, panels);
-        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 4);
+        // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
+        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
         ResultPanels.Build(game, results);
 
         // The fade lies over everything but takes no clicks, so a half-faded screen still works.
