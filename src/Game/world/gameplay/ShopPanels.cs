@@ -15,13 +15,16 @@ public static class ShopPanels
         ArgumentNullException.ThrowIfNull(canvas);
         Bicycles(game, canvas);
         BuyOptions(game, canvas);
-        game.BuyBooksPanel = Shelf(game, canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons, nameof(GameManager.BuyBook));
-        game.FoodMenu = Shelf(game, canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons, nameof(GameManager.BuyFood));
+        game.BuyBooksPanel = Shelf(game, canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons, nameof(GameManager.BuyBook),
+            Icons.Book, [Palette.Gold, Palette.Success, Palette.Primary, Palette.Danger]);
+        game.FoodMenu = Shelf(game, canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons, nameof(GameManager.BuyFood),
+            Icons.Dish, [Palette.PanelTint, Palette.Ink, Palette.Secondary, Palette.Success]);
     }
 
     private static void Bicycles(GameManager game, Canvas canvas)
     {
-        var panel = canvas.TitledPanel("BicycleBuyPanel", "CHOOSE YOUR BICYCLE", Place.Bottom(0, -36, 1700, 420), closable: false);
+        // Clear of the banner that stays up along the bottom edge.
+        var panel = canvas.TitledPanel("BicycleBuyPanel", "CHOOSE YOUR BICYCLE", Place.Bottom(0, -130, 1700, 420), closable: false);
         panel.Title!.Color = Palette.Primary;
         var body = panel.Body!;
         for (var b = 1; b <= ShopLists.BicyclePrices.Count; b++)
@@ -73,7 +76,7 @@ public static class ShopPanels
 
     /// <summary>A shelf of eight item buttons in two rows, each bound to the shop's handler with its title; each button's first child is the tick shown once it is picked.</summary>
     private static SceneObject Shelf(GameManager game, Canvas canvas, string name, string title, string hint, IReadOnlyList<ShopItem> items, Engine.Rendering.Color colour,
-        List<Button> buttons, string handler)
+        List<Button> buttons, string handler, string picture, Engine.Rendering.Color[] pictureColours)
     {
         var panel = canvas.TitledPanel(name, title, Place.Middle(-220, 40, 1360, 700), closable: false);
         panel.Title!.Color = colour;
@@ -83,7 +86,9 @@ public static class ShopPanels
         {
             var column = i % 4;
             var row = i / 4;
-            var button = body.Button(items[i].Title, items[i].Title, Place.TopLeft(column * 324, 90 + row * 220, 300, 190), colour, 38);
+            var button = body.Button(items[i].Title, items[i].Title, Place.TopLeft(column * 324, 90 + row * 220, 300, 190), colour, 36);
+            Place.Bottom(0, -10, 280, 60).ApplyTo(button.GetComponentInChildren<Label>()!.Rect);
+            button.Icon("Picture", picture, Place.Top(0, 14, 104, 104), pictureColours[i % pictureColours.Length]);
             var tick = button.Icon("Picked", Icons.Check, Place.TopRight(-10, 10, 56, 56));
             tick.SceneObject.SetActive(false);
             tick.Transform.SetSiblingIndex(0);
