@@ -101,6 +101,7 @@ public static class GameplayScene
         // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
         var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
         ResultPanels.Build(game, results);
+        CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
         // The fade lies over everything but takes no clicks, so a half-faded screen still works.
         var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);

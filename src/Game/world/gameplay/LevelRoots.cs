@@ -32,6 +32,7 @@ public static class LevelRoots
             var record = root.AddComponent<ReadyToSchoolLevelManager>();
             ReadyToSchool(record, entry, place);
             LevelCast.ReadyToSchool(world, record, entry.Level);
+            LevelPeople.ReadyToSchool(world, place, record, entry.Level);
             game.ReadyToSchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode1.Add(place.StartMarker(starts1));
         }
@@ -42,6 +43,7 @@ public static class LevelRoots
             var record = root.AddComponent<SchoolLevelManager>();
             School(record, entry, place);
             LevelCast.School(world, record, entry.Level);
+            LevelPeople.School(world, place, record, entry.Level);
             game.SchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode2.Add(place.StartMarker(starts2));
         }
@@ -92,18 +94,6 @@ public static class LevelRoots
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3, record.CheckpointPath4, record.CheckpointPath5, record.CheckpointPath6) =
             (paths[0], paths[1], paths[2], paths[3], paths[4], paths[5]);
         record.Coins = place.Coins(record.Transform);
-        if (entry.Level == 7)
-            record.FoodToBuy = ShoppingList(record, nameof(SchoolLevelManager.FoodToBuy), "MY ORDER", ShopLists.Foods, record.FoodToBuyList);
-        if (entry.Level == 8)
-        {
-            for (var sack = 1; sack <= 3; sack++)
-            {
-                record.GarbageSacksToPick.Add(new SceneObject($"GarbageSack{sack}", record.Transform));
-                var thrown = new SceneObject($"GarbageSackInDustbin{sack}", record.Transform);
-                thrown.SetActive(false);
-                record.GarbageSacksInDustbins.Add(thrown);
-            }
-        }
     }
 
     /// <summary>The list the player shops by, in its own canvas under the level root, one line per item to find.</summary>

@@ -17,7 +17,7 @@ public static class ShopPanels
         BuyOptions(game, canvas);
         game.BuyBooksPanel = Shelf(game, canvas, "BuyBooksPanel", "BOOK SHOP", "Find the four books on your list!", ShopLists.Books, Palette.Secondary, game.BookButtons, nameof(GameManager.BuyBook),
             Icons.Book, [Palette.Gold, Palette.Success, Palette.Primary, Palette.Danger]);
-        game.FoodMenu = Shelf(game, canvas, "FoodMenu", "CANTEEN MENU", "Pick the four things on your order!", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons, nameof(GameManager.BuyFood),
+        game.FoodMenu = Shelf(game, canvas, "FoodMenu", "CANTEEN MENU", $"Your order: {string.Join(", ", ShopLists.ListOf(ShopLists.Foods))}", ShopLists.Foods, Palette.Primary, game.FoodMenuButtons, nameof(GameManager.BuyFood),
             Icons.Dish, [Palette.PanelTint, Palette.Ink, Palette.Secondary, Palette.Success]);
     }
 

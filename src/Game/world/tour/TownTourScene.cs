@@ -38,7 +38,7 @@ public static class TownTourScene
     /// <summary>Every cutscene, hidden: each plays from its start when shown.</summary>
     public static readonly string[] CutsceneNames =
     [
-        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Speech", "Vote",
+        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Vote",
     ];
 
     private static void Cutscenes(GameWorld world)
@@ -56,9 +56,11 @@ public static class TownTourScene
         CutsceneBuilder.Bedtime(kit, o, t, "Bedtime", "Bedtime Camera", "nightdress 2");
         CutsceneBuilder.Breakfast(kit, o, t, "Breakfast", "Breakfast Camera", "uniform 3");
         CutsceneBuilder.SchoolArrival(kit, o, t, "SchoolArrival", "SchoolArrival Camera", "uniform 1");
-        CutsceneBuilder.Class(kit, o, t, "Class", "Class Camera", "uniform 2");
-        CutsceneBuilder.Speech(kit, t, "Speech", "Speech Camera");
-        CutsceneBuilder.Vote(kit, o, t, "Vote", "Vote Camera");
+        // The class and the vote are shots over people who stay in the scene: the camera plays them.
+        CutsceneBuilder.SeatedInClass(kit, o, t, "Class Girl", "Class", "uniform 2").Girl.SetActive(true);
+        var box = world["BallotBox"].Transform;
+        var voters = Enumerable.Range(0, 3).Select(i => CastBuilder.Pupil(kit, o, t, $"Voter {i + 1}", box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), box.EulerAngles.Y + 180f, 1 + i, i + 5)).ToList();
+        CutsceneBuilder.Vote(kit, t, "Vote", voters);
     }
 
     public static void Build(Runtime runtime)
