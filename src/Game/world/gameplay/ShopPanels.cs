@@ -41,6 +41,8 @@ public static class ShopPanels
             }
             else
             {
+                // Under the price bar, so it shows once the bicycle is owned and the bar goes.
+                card.Label("Owned", "OWNED", Place.Bottom(0, -14, 300, 50), 34, Palette.Success);
                 var top = card.Panel("Top Bar", Place.Bottom(0, -10, 340, 64), Palette.Gold, shadow: false, cornerRadius: 32);
                 top.Icon("Coin", Icons.Coin, Place.Left(14, 0, 44, 44));
                 game.BicyclesPricesText.Add(top.Label("Price", ShopLists.BicyclePrices[b - 1].ToString(System.Globalization.CultureInfo.InvariantCulture),
