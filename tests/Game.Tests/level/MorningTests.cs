@@ -47,7 +47,7 @@ public sealed class MorningTests
         Assert.True(game.AlarmClockSound.PlaybackTime >= ringing);
 
         scene.Host.RunFor(GameManager.RingingSeconds - 1.1);
-        Assert.True(clock.ActiveSelf && sleep!.ActiveSelf);
+        Assert.True(clock.ActiveSelf && sleep!.ActiveSelf && game.AlarmClockSound.IsPlaying && game.AlarmClockSound.Loop);
         scene.Host.RunFor(0.2);
         Assert.Equal((false, false, false, true), (clock.ActiveSelf, game.AlarmClockSound.IsPlaying, sleep.ActiveSelf, Parameter(sleeper, "StandUp")));
         scene.Host.RunFor(GameManager.StandingUpSeconds);
