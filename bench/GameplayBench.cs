@@ -64,7 +64,8 @@ public sealed class GameplayBench : IBenchmark
             var start = (mode == 1 ? game.SchoolGirlPositionsMode1 : game.SchoolGirlPositionsMode2)[level - 1].Transform;
             game.SchoolGirl!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
             // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is timed.
-            results.Add(Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5));
+            var frame = Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5);
+            results.Add(frame with { Case = $"{frame.Case} ({host.LastDrawCalls} draw calls, {host.LastDrawnTriangles} triangles)" });
             root.SetActive(false);
         }
 

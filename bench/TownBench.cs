@@ -119,7 +119,7 @@ public sealed class TownBench : IBenchmark
         var drawCalls = host.LastDrawCalls;
         var results = new List<BenchResult>
         {
-            alone with { Case = $"{alone.Case} ({drawCalls} draw calls)" },
+            alone with { Case = $"{alone.Case} ({drawCalls} draw calls, {host.LastDrawnTriangles} triangles)" },
             new("town", "the same, timed in turns with the bare loop", engineMedian, engine[(int)(engine.Length * 0.9)], 1000, allocated / (double)(options.Samples * framesPerSample)),
             new("town", $"bare raylib drawing the same {draws.Length} meshes", bareMedian, bare[(int)(bare.Length * 0.9)], 1000, 0),
             new("town", $"engine within 1.3× of the bare loop (ratio {engineMedian / bareMedian:0.00})", engineMedian, engine[(int)(engine.Length * 0.9)], Math.Round(1.3 * bareMedian, 3), 0),

@@ -107,7 +107,8 @@ public static class CommandLine
     {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
             throw new FormatException($"{option} wants a file path, not '{LogText.Escape(value, 80)}'");
-        return value;
+        // Made whole now: while the window is open the process works in another folder.
+        return value == "-" ? value : Path.GetFullPath(value);
     }
 
     private static string Text(string value, string option)

@@ -117,6 +117,8 @@ public static class GameplayScene
     {
         SoundEffects.Preload(runtime.Audio);
         game.AlarmClockSound = Sound(game, "AlarmClockSound", SoundEffects.AlarmRing);
+        // It rings on until the girl gets up, far longer than one ring.
+        game.AlarmClockSound.Loop = true;
         game.FemaleYawnSound = Sound(game, "FemaleYawnSound", SoundEffects.Yawn);
         game.CheckpointSound = Sound(game, "CheckpointSound", SoundEffects.CheckpointChime);
         game.LevelCompleteSound = Sound(game, "LevelCompleteSound", SoundEffects.LevelComplete);
