@@ -13,6 +13,7 @@ using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Levels;
 using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World.Sounds;
+using SchoolDay.Game.World.Vehicles;
 
 namespace SchoolDay.Game.World.Gameplay;
 
@@ -43,7 +44,7 @@ public static class GameplayScene
         girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
         LevelRoots.Build(world, game, readyToSchool, school);
         game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
-        game.BicycleControls = OnScreenControls.Riding(runtime);
+        game.BicycleControls = world[BicycleRiding.ControlsName];
         game.CarControlsCanvas = CarControlsCanvas.Build(world.Car);
         game.CarControlsCanvas.SetActive(false);
         game.LevelCompleteEffect = CompletionEffect(world);
@@ -116,6 +117,8 @@ public static class GameplayScene
     {
         SoundEffects.Preload(runtime.Audio);
         game.AlarmClockSound = Sound(game, "AlarmClockSound", SoundEffects.AlarmRing);
+        // It rings on until the girl gets up, far longer than one ring.
+        game.AlarmClockSound.Loop = true;
         game.FemaleYawnSound = Sound(game, "FemaleYawnSound", SoundEffects.Yawn);
         game.CheckpointSound = Sound(game, "CheckpointSound", SoundEffects.CheckpointChime);
         game.LevelCompleteSound = Sound(game, "LevelCompleteSound", SoundEffects.LevelComplete);

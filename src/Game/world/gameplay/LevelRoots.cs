@@ -80,7 +80,15 @@ public static class LevelRoots
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3) = (paths[0], paths[1], paths[2]);
         record.Coins = place.Coins(record.Transform);
         if (entry.Level == 8)
+        {
             record.BooksToBuyPanel = ShoppingList(record, nameof(ReadyToSchoolLevelManager.BooksToBuyPanel), "BOOK LIST", ShopLists.Books, record.BooksToBuyList);
+            // The ride ends in front of the book shop: she steps off facing its door, her bicycle parked beside her.
+            record.SchoolGirlPosition2 = place.Marker(record.Transform, nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), Spot.At("BookShop", 1f, 0.15f, -11.5f)).Transform;
+            record.BicyclePosition2 = place.Marker(record.Transform, nameof(ReadyToSchoolLevelManager.BicyclePosition2), Spot.At("BookShop", -1.6f, 0.15f, -12f)).Transform;
+            var door = record.Checkpoint3!.Transform.Position - record.SchoolGirlPosition2.Position;
+            record.SchoolGirlPosition2.Rotation = Engine.Core.MathUtil.LookRotation(door with { Y = 0f }, System.Numerics.Vector3.UnitY);
+            record.BicyclePosition2.Rotation = record.SchoolGirlPosition2.Rotation;
+        }
     }
 
     private static void School(SchoolLevelManager record, LevelEntry entry, LevelSite place)

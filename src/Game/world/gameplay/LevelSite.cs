@@ -13,8 +13,8 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
 {
     private readonly TownKit _kit = world.Kit;
 
-    /// <summary>Where the parked bicycle of a riding level waits: at the first checkpoint, which mounts it.</summary>
-    public Spot ParkedBicycle => place.Checkpoints[0];
+    /// <summary>Where the parked bicycle of a riding level waits: at the checkpoint that mounts it.</summary>
+    public Spot ParkedBicycle => place.Checkpoints[place.MountAt];
 
     public Vector3 Resolve(Spot spot, string entryName) => Anchor(spot, entryName).TransformPoint(spot.Offset);
 

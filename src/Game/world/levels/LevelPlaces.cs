@@ -57,8 +57,10 @@ public static class LevelPlaces
     [
         new(At("GirlsBedroom", 1f), 180f, [At("Bathroom"), At("WardrobeCorner"), At("BreakfastTable", 0.8f)], Via: [[], [], HouseDown]),
         new(Stairs, 180f, [At("LivingRoom", 1f), ParkedBicycle, At("BicycleParking")],
-            Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", 150f, 0f, -3f)]],
-            CoinRows: [(At("City", -110f, 0.15f, -3f), At("City", 140f, 0.15f, -3f), 25)]),
+            // Along Main Street in the eastbound lane, clear of the cars parked at its kerbs, and in through the school's gate.
+            Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, -1.5f), At("City", 128f, 0f, -1.5f), At("City", 132f, 0f, -10f), At("City", 140f, 0f, -16f)]],
+            CoinRows: [(At("City", -105f, 0.15f, -1.5f), At("City", 125f, 0.15f, -1.5f), 24)],
+            MountAt: 1),
         new(At("School", -12f, 0.15f, 44f), 90f, [SchoolGate], CoinRows: [(At("School", -10f, 0.15f, 44f), At("School", -2f, 0.15f, 44f), 4)]),
         new(Hall, 180f, [At("AdminOfficeObjects", 5.1f, 0f, -5f)], Via: [[Corridor, At("School", -18.4f, 0.12f, -11f)]]),
         new(Hall, 270f, [At("Classroom1Objects", 5.1f, 0f, -5f), At("ClassroomSeat", 0f, 0f, 1.1f)],

@@ -1,22 +1,25 @@
 using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
 using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Sandbox;
 using SchoolDay.Game.World.Town;
+using SchoolDay.Game.World.Vehicles;
 
 namespace SchoolDay.Game.World.Tour;
 
 /// <summary>
 /// Scene 6, the town tour: the whole world with every district on, the bicycles at the shop and one at the
 /// house, the car in the driveway, a sample of each guide, the cast and every cutscene (hidden), a free-flying
-/// camera (WASD, mouse drag, Shift faster, number keys for the landmarks), the girl to walk about and the car
-/// to drive (Tab switches between the three).
+/// camera (WASD, mouse drag, Shift faster, number keys for the landmarks), the girl to walk about, the car
+/// to drive and the bicycle to ride (Tab switches between the four).
 /// </summary>
 public static class TownTourScene
 {
@@ -72,8 +75,9 @@ public static class TownTourScene
         world["DressingRoomCamera"].GetComponent<Camera>()!.Enabled = false;
         foreach (var parked in world.DummyBicycles)
             parked.SetActive(true);
-        var ride = world.Bicycles[0].Root;
-        ride.Transform.Position = TownLayout.House + new Vector3(7f, 0.05f, 12f);
+        // The player's own bicycle waits at the house, the one the bicycle controls ride.
+        var ride = world.Bicycles[BicycleSelection.IndexFor(runtime.Preferences.GetInt(PrefKeys.SelectedBicycle), world.Bicycles.Count)].Root;
+        ride.Transform.Position = TownLayout.House + new Vector3(9f, 0.05f, 11f);
         ride.SetActive(true);
         world.Car.SceneObject.SetActive(true);
 
@@ -114,6 +118,7 @@ public static class TownTourScene
         switcher.CarControls = CarControlsCanvas.Build(world.Car);
         switcher.CarControls.SetActive(false);
         switcher.GirlControls = PlayControls.GirlControls(runtime).SceneObject;
+        (switcher.BicycleControls, switcher.BicycleCamera) = (world[BicycleRiding.ControlsName], world["BicycleCamera"]);
         PlayControls.DistanceBar(UiFactory.Canvas(runtime, "Tour Hud", sortOrder: 4));
     }
 }
