@@ -43,7 +43,7 @@ public sealed class FigureBuilder
         foreach (var (side, bone) in Sides(Rig.LeftArm, Rig.RightArm))
         {
             Add($"Arm{side}", bone, _m.Capsule, PartLook.Skin, new Vector3(0, -p.ArmLength * 0.5f, 0), new Vector3(p.Limb * 0.85f, p.ArmLength * 0.5f, p.Limb * 0.85f));
-            Add($"Hand{side}", bone, _m.Bead, PartLook.Skin, new Vector3(0, -p.ArmLength, 0), new Vector3(p.Limb * 1.9f));
+            Add($"Hand{side}", bone, _m.Sphere, PartLook.Skin, new Vector3(0, -p.ArmLength, 0), new Vector3(p.Limb * 1.9f));
         }
         Add("Neck", Rig.Head, _m.Cylinder, PartLook.Skin, new Vector3(0, -0.01f, 0), new Vector3(p.Limb * 1.4f, 0.06f, p.Limb * 1.4f));
         return this;

@@ -11,7 +11,7 @@ internal sealed class FigureMeshes
 
     public Mesh Sphere { get; } = Primitives.Sphere(0.5f, 18, 12, "figure sphere");
 
-    /// <summary>For the small round features (eyes, cheeks, mouth, hands, hair tie), which never cover enough pixels to show more facets.</summary>
+    /// <summary>For the small round features that wear a look of their own (eyes, cheeks, mouth, hair tie): their facets never show.</summary>
     public Mesh Bead { get; } = Primitives.Sphere(0.5f, 12, 8, "figure bead");
 
     public Mesh Capsule { get; } = Primitives.Capsule(0.5f, 2f, 12, 4, "figure capsule");
