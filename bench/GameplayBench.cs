@@ -1,5 +1,3 @@
-using System.Numerics;
-using Raylib_cs;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
@@ -11,7 +9,6 @@ using SchoolDay.Game.Level;
 using SchoolDay.Game.World;
 using SchoolDay.Game.World.Gameplay;
 using SchoolDay.Game.World.Look;
-using EngineMesh = SchoolDay.Engine.Rendering.Mesh;
 
 namespace SchoolDay.Bench;
 
@@ -64,7 +61,8 @@ public sealed class GameplayBench : IBenchmark
             var start = (mode == 1 ? game.SchoolGirlPositionsMode1 : game.SchoolGirlPositionsMode2)[level - 1].Transform;
             game.SchoolGirl!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
             // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is timed.
-            results.Add(Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5));
+            var frame = Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, quality {QualityLevels.Default}", 8, options, Frame, warmup: 180, operationsPerSample: 5);
+            results.Add(frame with { Case = $"{frame.Case} ({host.LastDrawCalls} draw calls, {host.LastDrawnTriangles} triangles)" });
             root.SetActive(false);
         }
 
@@ -75,33 +73,15 @@ public sealed class GameplayBench : IBenchmark
             canvas.SetActive(false);
         for (var i = 0; i < 30; i++)
             Frame();
-        var uploaded = new Dictionary<EngineMesh, Raylib_cs.Mesh>();
-        var material = Raylib.LoadMaterialDefault();
-        var draws = runtime.Rendering.Renderers
-            .Where(r => r.SceneObject.ActiveInHierarchy && !r.IsMerged && r.Mesh is not null)
-            .Select(r => (Mesh: uploaded.TryGetValue(r.Mesh!, out var m) ? m : uploaded[r.Mesh!] = RenderBench.BareUpload(r.Mesh!), Transform: Matrix4x4.Transpose(r.LocalToWorld)))
-            .ToArray();
         var eye = game.SchoolGirlCamera!.Transform;
-        var view = new Camera3D(eye.Position, eye.Position + eye.Forward, Vector3.UnitY, 55f, CameraProjection.Perspective);
-        void Bare()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(168, 218, 247, 255));
-            Raylib.BeginMode3D(view);
-            foreach (var (mesh, transform) in draws)
-                Raylib.DrawMesh(mesh, material, transform);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-        var timed = RenderBench.Interleaved(options, Frame, Bare);
+        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => r.SceneObject.ActiveInHierarchy), eye.Position, eye.Forward, 55f);
+        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame);
         var engine = timed[0] with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loop ({host.LastDrawCalls} draw calls)", BudgetMs = 8 };
-        var bare = timed[1] with { Group = "gameplay", Case = $"bare raylib drawing the same {draws.Length} meshes", BudgetMs = 1000 };
+        var bare = timed[1] with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes", BudgetMs = 1000 };
         results.Add(engine);
         results.Add(bare);
         results.Add(engine with { Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
         results.Add(engine with { Case = "no managed allocation per frame", MedianMs = engine.AllocatedBytesPerOp, P90Ms = engine.AllocatedBytesPerOp, BudgetMs = 0.5 });
-        foreach (var mesh in uploaded.Values)
-            Raylib.UnloadMesh(mesh);
         return results;
     }
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Raylib_cs;
 using SchoolDay.Engine.Hosting;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Platform;
@@ -10,7 +9,6 @@ using SchoolDay.Game.Core;
 using SchoolDay.Game.World;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Tour;
-using EngineMesh = SchoolDay.Engine.Rendering.Mesh;
 
 namespace SchoolDay.Bench;
 
@@ -72,62 +70,22 @@ public sealed class TownBench : IBenchmark
         var alone = Measure.Run("town", $"windowed frame, busiest view, quality {QualityLevels.Default}", 8, options, Frame, warmup: 30, operationsPerSample: 5);
 
         // The bare loop draws every mesh the engine drew this frame (merged districts and instanced props alike), one call each.
-        var world = runtime.Rendering;
-        var uploaded = new Dictionary<EngineMesh, Raylib_cs.Mesh>();
-        var material = Raylib.LoadMaterialDefault();
         var camera = flyer.Transform;
         var far = QualityLevels.Get(QualityLevels.Default).DrawDistance;
-        var draws = world.Renderers
-            .Where(r => !r.IsMerged && r.Mesh is not null && Vector3.Distance(r.WorldBounds.Center, camera.Position) - r.WorldBounds.Size.Length() / 2f < far)
-            .Select(r => (Mesh: uploaded.TryGetValue(r.Mesh!, out var m) ? m : uploaded[r.Mesh!] = RenderBench.BareUpload(r.Mesh!), Transform: Matrix4x4.Transpose(r.LocalToWorld)))
-            .ToArray();
-        var view = new Camera3D(camera.Position, camera.Position + camera.Forward, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        void Bare()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Raylib_cs.Color(168, 218, 247, 255));
-            Raylib.BeginMode3D(view);
-            foreach (var (mesh, transform) in draws)
-                Raylib.DrawMesh(mesh, material, transform);
-            Raylib.EndMode3D();
-            Raylib.EndDrawing();
-        }
-        for (var i = 0; i < 20; i++)
-            Bare();
-
-        const int framesPerSample = 5;
-        var engine = new double[options.Samples];
-        var bare = new double[options.Samples];
-        long allocated = 0;
-        for (var s = 0; s < options.Samples; s++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var start = Stopwatch.GetTimestamp();
-            for (var f = 0; f < framesPerSample; f++)
-                Frame();
-            engine[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            start = Stopwatch.GetTimestamp();
-            for (var f = 0; f < framesPerSample; f++)
-                Bare();
-            bare[s] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / framesPerSample;
-        }
-        Array.Sort(engine);
-        Array.Sort(bare);
-        var engineMedian = engine[engine.Length / 2];
-        var bareMedian = bare[bare.Length / 2];
-        var drawCalls = host.LastDrawCalls;
+        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => Vector3.Distance(r.WorldBounds.Center, camera.Position) - r.WorldBounds.Size.Length() / 2f < far),
+            camera.Position, camera.Forward, 60f);
+        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame);
+        var engine = timed[0];
+        var bare = timed[1];
         var results = new List<BenchResult>
         {
-            alone with { Case = $"{alone.Case} ({drawCalls} draw calls)" },
-            new("town", "the same, timed in turns with the bare loop", engineMedian, engine[(int)(engine.Length * 0.9)], 1000, allocated / (double)(options.Samples * framesPerSample)),
-            new("town", $"bare raylib drawing the same {draws.Length} meshes", bareMedian, bare[(int)(bare.Length * 0.9)], 1000, 0),
-            new("town", $"engine within 1.3× of the bare loop (ratio {engineMedian / bareMedian:0.00})", engineMedian, engine[(int)(engine.Length * 0.9)], Math.Round(1.3 * bareMedian, 3), 0),
+            alone with { Case = $"{alone.Case} ({host.LastDrawCalls} draw calls, {host.LastDrawnTriangles} triangles)" },
+            engine with { Group = "town", Case = "the same, timed in turns with the bare loop", BudgetMs = 1000 },
+            bare with { Group = "town", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes", BudgetMs = 1000, AllocatedBytesPerOp = 0 },
+            engine with { Group = "town", Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3), AllocatedBytesPerOp = 0 },
         };
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);
         results.Add(new BenchResult("town", $"resident memory with the world on screen: {resident:0} MB (budget 300 MB)", resident > 300 ? 1 : 0, 0, 0.5, 0));
-        foreach (var mesh in uploaded.Values)
-            Raylib.UnloadMesh(mesh);
         return results;
     }
 }

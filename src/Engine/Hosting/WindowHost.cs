@@ -43,6 +43,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Draw calls of the last frame's world pass (for benchmarks and tests).</summary>
     public int LastDrawCalls => Runtime.Services.Find<WindowDrawSystem>()?.World.DrawCalls ?? 0;
 
+    /// <summary>Triangles the world pass of the last frame sent.</summary>
+    public int LastDrawnTriangles => Runtime.Services.Find<WindowDrawSystem>()?.World.DrawnTriangles ?? 0;
+
     /// <summary>
     /// Opens the window and a runtime with the window's subsystems. Throws when there is no display (check
     /// <see cref="DisplayCheck.Problem"/> first: raylib would crash the process instead).

@@ -104,6 +104,12 @@ public sealed class WheelCollider : Component
     /// <summary>Height in metres above the bottom of the wheel at which the tyre forces act; lower rolls the body less.</summary>
     public float ForceAppPointDistance { get; set; }
 
+    /// <summary>
+    /// Rays the ground is felt with, spread along the tread (1: one down the middle). More let the wheel roll up and
+    /// down a kerb instead of meeting it as a wall of spring.
+    /// </summary>
+    public int ProfileRays { get; set; } = 1;
+
     /// <summary>Rotation speed of the wheel in revolutions per minute; positive rolls forwards.</summary>
     public float Rpm => _spin * 60f / (2f * MathF.PI);
 
@@ -148,17 +154,16 @@ public sealed class WheelCollider : Component
         Origin = t.TransformPoint(Center);
         var travel = MathF.Max(0, _suspensionDistance);
         IsGrounded = false;
-        if (!world.CastRay(Origin, -Up, travel + _radius, PhysicsWorld.DefaultRaycastLayers, body, hitTriggers: false, startInsideHits: true, out var ray))
+        var forward = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(Up, _steerAngle * MathUtil.Deg2Rad));
+        if (!CastProfile(world, body, forward, travel, out var ray, out _compression))
         {
             _compression = 0;
             _hit = default;
             return false;
         }
         IsGrounded = true;
-        _compression = travel + _radius - ray.Distance;
         var normal = ray.Normal;
         Normal = normal;
-        var forward = Vector3.Transform(t.Forward, Quaternion.CreateFromAxisAngle(Up, _steerAngle * MathUtil.Deg2Rad));
         var along = forward - normal * Vector3.Dot(forward, normal);
         if (along.LengthSquared() < 1e-8f)
             along = Vector3.Cross(t.Right, normal);
@@ -171,6 +176,33 @@ public sealed class WheelCollider : Component
             GroundVelocity = mover.GetPointVelocity(ray.Point);
         _hit = new WheelHit(ray.Point, normal, ForwardDir, SideDir, 0, 0, 0, ray.Collider);
         return true;
+    }
+
+    /// <summary>
+    /// The ground under the tyre: one ray down the middle, or with <see cref="ProfileRays"/> several spread along the
+    /// tread, each asking how high the wheel's circle must sit to clear what is under it; the highest wins. A step
+    /// then lifts the wheel as its rim meets the edge, over the distance a real wheel takes to climb it.
+    /// </summary>
+    private bool CastProfile(PhysicsWorld world, Rigidbody body, Vector3 forward, float travel, out RaycastHit best, out float compression)
+    {
+        best = default;
+        compression = 0;
+        var found = false;
+        var rays = Math.Max(1, ProfileRays);
+        var along = forward - Up * Vector3.Dot(forward, Up);
+        along = along.LengthSquared() > 1e-8f ? Vector3.Normalize(along) : Vector3.Zero;
+        for (var i = 0; i < rays; i++)
+        {
+            var d = rays == 1 ? 0 : _radius * 0.9f * (2f * i / (rays - 1) - 1f);
+            var reach = MathF.Sqrt(_radius * _radius - d * d);
+            if (!world.CastRay(Origin + along * d, -Up, travel + reach, PhysicsWorld.DefaultRaycastLayers, body, hitTriggers: false, startInsideHits: true, out var ray))
+                continue;
+            var pressed = travel + reach - ray.Distance;
+            if (found && pressed <= compression)
+                continue;
+            (found, best, compression) = (true, ray, pressed);
+        }
+        return found;
     }
 
     /// <summary>After the solve: the spin of the wheel, its slips and its load for <see cref="GetGroundHit"/>.</summary>

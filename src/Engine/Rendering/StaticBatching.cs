@@ -4,8 +4,10 @@ using SchoolDay.Engine.Core;
 namespace SchoolDay.Engine.Rendering;
 
 /// <summary>
-/// Merges static scenery into a few meshes per material and district: thousands of separate draws cost far
-/// more than one big mesh here. The originals stay (colliders and logic keep them) but stop drawing.
+/// Merges static scenery into a few meshes per look and district: thousands of separate draws cost far more than
+/// one big mesh here, and so does each extra draw of a small one. Opaque materials that differ only in colour share
+/// a merged mesh, their colours baked into its vertices, so a district of pastel walls, roofs and trims is one draw.
+/// The originals stay (colliders and logic keep them) but stop drawing.
 /// </summary>
 public static class StaticBatching
 {
@@ -13,19 +15,25 @@ public static class StaticBatching
     public const int MaxVertices = 65000;
 
     /// <summary>
-    /// Merges the static renderers under <paramref name="root"/> into children of it, one per material and
-    /// square district of <paramref name="districtSize"/> metres (so the draw distance can skip far ones).
-    /// Returns the merged renderers. Scenery hidden later must not be marked static: its merged copy stays.
+    /// Merges the static renderers under <paramref name="root"/> into children of it, one per look (texture, its
+    /// offset and scale, emission, unlit) and square district of <paramref name="districtSize"/> metres (so the
+    /// draw distance can skip far ones); translucent materials merge only with themselves, to keep their order.
+    /// Returns the merged renderers. Scenery hidden or recoloured later must not be marked static: its merged copy
+    /// stays as it was.
     /// </summary>
     public static List<MeshRenderer> Combine(SceneObject root, float districtSize = 128f)
     {
-        var groups = new Dictionary<(Material Material, int X, int Z), List<MeshRenderer>>();
+        var groups = new Dictionary<(Look Look, int X, int Z), List<MeshRenderer>>();
+        var looks = new Dictionary<Look, Material>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
-            if (!renderer.IsStatic || renderer.IsMerged || renderer.Mesh is null || renderer.Material is null || !renderer.Enabled)
+            if (!renderer.IsStatic || renderer.IsMerged || renderer.Mesh is null || renderer.Material is not { } material || !renderer.Enabled)
                 continue;
             var centre = renderer.Transform.Position;
-            var key = (renderer.Material, (int)MathF.Floor(centre.X / districtSize), (int)MathF.Floor(centre.Z / districtSize));
+            var look = Look.Of(material);
+            if (!looks.ContainsKey(look))
+                looks[look] = look.Translucent is { } own ? own : look.Material();
+            var key = (look, (int)MathF.Floor(centre.X / districtSize), (int)MathF.Floor(centre.Z / districtSize));
             if (!groups.TryGetValue(key, out var list))
                 groups[key] = list = [];
             list.Add(renderer);
@@ -33,8 +41,9 @@ public static class StaticBatching
 
         Matrix4x4.Invert(root.Transform.LocalToWorld, out var worldToRoot);
         var merged = new List<MeshRenderer>();
-        foreach (var ((material, x, z), renderers) in groups)
+        foreach (var ((look, x, z), renderers) in groups)
         {
+            var material = looks[look];
             var builder = new MeshBuilder();
             var part = 0;
             foreach (var renderer in renderers)
@@ -45,7 +54,7 @@ public static class StaticBatching
                     merged.Add(AddMerged(root, builder.Build($"merged {material.Name} {x},{z} #{part}"), material, part++));
                     builder = new MeshBuilder();
                 }
-                builder.Append(mesh, renderer.LocalToWorld * worldToRoot);
+                builder.Append(mesh, renderer.LocalToWorld * worldToRoot, look.Translucent is null ? renderer.Material!.Color : null);
                 renderer.IsMerged = true;
             }
             if (builder.VertexCount > 0)
@@ -61,5 +70,22 @@ public static class StaticBatching
         renderer.Mesh = mesh;
         renderer.Material = material;
         return renderer;
+    }
+
+    /// <summary>What a material draws with besides its colour; a translucent one is kept as itself.</summary>
+    private readonly record struct Look(Texture? Texture, Vector2 Offset, Vector2 Scale, float Emission, bool Unlit, Material? Translucent)
+    {
+        public static Look Of(Material m) => m.IsTransparent
+            ? new Look(null, default, default, 0f, false, m)
+            : new Look(m.MainTexture, m.MainTextureOffset, m.MainTextureScale, m.Emission, m.Unlit, null);
+
+        /// <summary>The white material the merged meshes of this look draw with, their colours in the vertices.</summary>
+        public Material Material() => new($"look {Texture?.Name ?? "plain"}{(Emission > 0f ? $" glow {Emission:0.##}" : "")}{(Unlit ? " unlit" : "")}", Color.White, Texture)
+        {
+            MainTextureOffset = Offset,
+            MainTextureScale = Scale,
+            Emission = Emission,
+            Unlit = Unlit,
+        };
     }
 }

@@ -24,6 +24,7 @@ public static class RewardedRoutes
     public static readonly IReadOnlyList<RewardedRoute> Table =
     [
         new(RewardedMainCoins, "rewarded_main_coins", NoAdPopupScene.Menu, static _ => Call(MainMenuManager.Instance, static m => m.AddFreeCoins())),
+        new(UnlockBicycle, "unlock_bicycle", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance, static m => m.UnlockBicycle())),
         new(DoubleCoins, "double_coins", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.DoubleCoins()))),
         new(SkipLevel, "skip_level", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.SkipLevel()))),
         new(UnlockMode, "unlock_mode", NoAdPopupScene.Menu, static _ => Call(ModeSelection.Instance, static m => m.UnlockSecondMode())),

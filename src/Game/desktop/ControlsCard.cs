@@ -24,6 +24,9 @@ public sealed class ControlsCard : Component
     public Label[] Keys = [];
     public Label[] Pads = [];
 
+    /// <summary>The headings over the second column, shown only when some rows reach it.</summary>
+    public SceneObject? SecondColumnHeadings;
+
     /// <summary>The section shown, or empty while the card is hidden.</summary>
     public string Shown = "";
 
@@ -121,5 +124,6 @@ public sealed class ControlsCard : Component
             Keys[i].Text = ControlsTable.KeysOf(map, rows[i]);
             Pads[i].Text = ControlsTable.PadOf(map, rows[i]);
         }
+        SecondColumnHeadings?.SetActive(rows.Count > Rows.Length / 2);
     }
 }

@@ -192,31 +192,8 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>
-    /// Level 1 opens on the girl asleep. The alarm clock's morning is not in the game yet, so the start hands over
-    /// to play at once, as the morning's last step would: bars, clock and controls on, the girl and her first
-    /// checkpoint shown, the opening cutscene off and the first task typed.
-    /// </summary>
-    private void StartMorning()
-    {
-        SchoolGirl?.SetActive(true);
-        TimeBar?.SetActive(true);
-        LevelBar?.SetActive(true);
-        PauseButton?.SetActive(true);
-        Play(NormalScale, CameraStateForNormalCharacter);
-        var record = (LevelRecord?)LevelDataReadyToSchool ?? LevelDataSchoolMode;
-        if (record is not null)
-        {
-            var (checkpoint, path) = FirstCheckpoint(record);
-            checkpoint?.SetActive(true);
-            path?.SetActive(true);
-        }
-        LevelDataReadyToSchool?.LevelStartCutscene?.SetActive(false);
-        LevelDataReadyToSchool?.LevelStartCutsceneCamera?.SetActive(false);
-        LevelDataSchoolMode?.LevelCutscene1?.SetActive(false);
-        LevelDataSchoolMode?.LevelCutscene1Camera?.SetActive(false);
-        ShowTask();
-    }
+    /// <summary>Level 1 opens on the girl asleep: the alarm clock comes up shortly, and its tap wakes her.</summary>
+    private void StartMorning() => StartSequence(EnableAlarmClock());
 
     private void HideForMorning()
     {

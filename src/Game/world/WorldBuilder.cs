@@ -170,12 +170,19 @@ public static class WorldBuilder
         carCamera.AddComponent<Camera>().FieldOfView = 55f;
         carCamera.SetActive(false);
 
-        // The bicycle camera rig: a chase camera and an orbiting one that the game keeps off.
+        // The bicycle camera rig: an orbiting camera that the game keeps off and the chase camera, second, where
+        // the ride's end puts the completion effect.
         var rig = kit.Named(vehicles.Transform, "BicycleCamera");
-        var back = kit.Named(rig.Transform, "backCamera");
-        back.AddComponent<Camera>().FieldOfView = 60f;
         var around = kit.Named(rig.Transform, "aroundCamera");
         around.AddComponent<Camera>().Enabled = false;
+        var back = kit.Named(rig.Transform, "backCamera");
+        back.AddComponent<Camera>().FieldOfView = 60f;
+        var rideable = bicycles.Select(r => r.Root).ToList();
+        var controls = BicycleRiding.Controls(kit.Runtime, null, rideable);
+        kit.Objects.Add(controls.SceneObject);
+        foreach (var ride in bicycles)
+            BicycleRiding.Fit(ride, controls);
+        BicycleRiding.Cameras(rig, controls, rideable);
         rig.SetActive(false);
         return (dummies, bicycles, car);
     }

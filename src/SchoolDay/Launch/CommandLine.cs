@@ -14,6 +14,7 @@ public static class CommandLine
         new("--analytics", null, "print the data folder's analytics events counted by name and exit", (o, _) => o with { Analytics = true }),
         new("--headless", null, "run with no window, GPU or audio on a simulated clock", (o, _) => o with { Headless = true }),
         new("--window", null, "with --script: play the scenario in the window to watch it", (o, _) => o with { Window = true }),
+        new("--player-keys", null, "with --window: the keyboard, mouse and gamepad play along with the script (ride or walk on from where it set a level up)", (o, _) => o with { PlayerKeys = true }),
         new("--script", "FILE", "run the scenario in FILE ('-' for standard input) and exit with its result", (o, v) => o with { Script = FilePath(v, "--script") }),
         new("--scene", "N", "start in scene N instead of the privacy gate (0)", (o, v) => o with { Scene = Int(v, "--scene", 0, 99) }),
         new("--data-dir", "DIR", "player data folder (default $XDG_DATA_HOME/school-day)", (o, v) => o with { DataDir = Dir(v, "--data-dir") }),
@@ -60,6 +61,8 @@ public static class CommandLine
             return (null, "--headless and --window exclude each other");
         if (options.Window && options.Script is null)
             return (null, "--window only goes with --script");
+        if (options.PlayerKeys && !options.Window)
+            return (null, "--player-keys only goes with --window");
         if (options.Screenshot is not null && (options.Headless || options.Script is not null))
             return (null, "--screenshot pictures the game's own window: it does not go with --headless or --script (a script saves its pictures with its screenshot command)");
         if (options.Port is not null && options.ServeCatalogue is null)
@@ -104,7 +107,8 @@ public static class CommandLine
     {
         if (string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal))
             throw new FormatException($"{option} wants a file path, not '{LogText.Escape(value, 80)}'");
-        return value;
+        // Made whole now: while the window is open the process works in another folder.
+        return value == "-" ? value : Path.GetFullPath(value);
     }
 
     private static string Text(string value, string option)

@@ -119,7 +119,7 @@ public static class GameLauncher
             return ExitCode.BadCommandLine;
         }
         var clock = new Engine.Timing.SimulatedClock();
-        using var window = options.Window ? WindowHost.Open(new WindowOptions(settings.WindowWidth, settings.WindowHeight, Vsync: false, ScreenshotFolder: folders.Data, ScriptedInput: true), clock, store.Store) : null;
+        using var window = options.Window ? WindowHost.Open(new WindowOptions(settings.WindowWidth, settings.WindowHeight, Vsync: false, ScreenshotFolder: folders.Data, ScriptedInput: !options.PlayerKeys), clock, store.Store) : null;
         var host = window is null ? HeadlessHost.Create(store.Store) : new HeadlessHost(window.Runtime, clock);
         using var runtime = host.Runtime;
         using var signals = QuitSignals.Listen(runtime);

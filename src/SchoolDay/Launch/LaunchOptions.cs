@@ -13,6 +13,9 @@ public sealed record LaunchOptions
     /// <summary>With a script: drive the window instead of the headless host.</summary>
     public bool Window { get; init; }
 
+    /// <summary>With a window: the player's devices act beside the script's commands.</summary>
+    public bool PlayerKeys { get; init; }
+
     /// <summary>A scenario file, or "-" for standard input.</summary>
     public string? Script { get; init; }
 

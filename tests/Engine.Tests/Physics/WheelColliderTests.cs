@@ -81,6 +81,35 @@ public sealed class WheelColliderTests
     }
 
     [Fact]
+    public void Rays_spread_along_the_tread_roll_the_wheels_up_a_kerb_instead_of_kicking_the_body_up()
+    {
+        static (float Kick, float Over) Kerb(int rays)
+        {
+            var host = Host();
+            Floor(host.Runtime);
+            Box(host.Runtime, "Kerb", new Vector3(0, 0.075f, 8), new Vector3(20, 0.15f, 10));
+            var (body, wheels) = FourWheeler(host.Runtime);
+            // Short travel, as a bicycle has: the kerb is higher than the suspension can take up.
+            foreach (var wheel in wheels)
+                (wheel.ProfileRays, wheel.SuspensionDistance) = (rays, 0.1f);
+            host.RunFor(1);
+            body.Velocity = new Vector3(0, 0, 5);
+            var kick = 0f;
+            for (var i = 0; i < 90; i++)
+            {
+                host.RunFrame();
+                kick = MathF.Max(kick, body.Velocity.Y);
+            }
+            return (kick, body.Transform.Position.Z);
+        }
+
+        var (single, _) = Kerb(1);
+        var (spread, over) = Kerb(5);
+        Assert.True(over > 4, $"the rig stopped at {over}");
+        Assert.True(spread < single * 0.8f, $"thrown up at {spread} m/s with five rays against {single} with one");
+    }
+
+    [Fact]
     public void Lower_sideways_stiffness_lets_the_rig_slide_further()
     {
         static float Slide(float stiffness)

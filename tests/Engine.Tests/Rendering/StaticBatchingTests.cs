@@ -22,7 +22,7 @@ public sealed class StaticBatchingTests : IDisposable
     }
 
     [Fact]
-    public void Static_renderers_merge_per_material_and_district_in_the_roots_space_and_stop_drawing_themselves()
+    public void Static_renderers_merge_per_look_and_district_in_the_roots_space_and_stop_drawing_themselves()
     {
         var root = new SceneObject(_engine.Runtime, "Town");
         root.Transform.Position = new Vector3(100, 0, 0);
@@ -37,16 +37,79 @@ public sealed class StaticBatchingTests : IDisposable
 
         var merged = StaticBatching.Combine(root, districtSize: 64);
 
-        Assert.Equal(3, merged.Count);
+        Assert.Equal(2, merged.Count);
         Assert.True(near.IsMerged);
         Assert.False(moving.IsMerged);
-        var brickNear = merged.Single(m => m.Material == brick && m.Mesh!.Bounds.Max.X < 10);
-        Assert.Equal(2 * box.VertexCount, brickNear.Mesh!.VertexCount);
+        var nearby = merged.Single(m => m.Mesh!.Bounds.Max.X < 10);
+        Assert.Equal(3 * box.VertexCount, nearby.Mesh!.VertexCount);
         // Vertices are kept relative to the root, whose merged child sits at its origin.
-        Assert.Equal(1.5f, brickNear.Mesh.Bounds.Min.X, 3);
-        Assert.Equal(4.5f, brickNear.Mesh.Bounds.Max.X, 3);
-        Assert.Equal(new Vector3(104, 0, 0), brickNear.Transform.TransformPoint(new Vector3(4, 0, 0)));
+        Assert.Equal(1.5f, nearby.Mesh.Bounds.Min.X, 3);
+        Assert.Equal(4.5f, nearby.Mesh.Bounds.Max.X, 3);
+        Assert.Equal(new Vector3(104, 0, 0), nearby.Transform.TransformPoint(new Vector3(4, 0, 0)));
         Assert.Empty(StaticBatching.Combine(root));
+    }
+
+    [Fact]
+    public void Plain_colours_are_baked_into_the_vertices_of_one_white_material()
+    {
+        var root = new SceneObject(_engine.Runtime, "Street");
+        var box = Primitives.Box(1f);
+        var brick = new Material(Color.FromHex(0xAA4444));
+        var glass = new Material(Color.FromHex(0x88CCFF));
+        Prop(root, box, brick, new Vector3(1, 0, 0));
+        Prop(root, box, glass, new Vector3(3, 0, 0));
+
+        var merged = Assert.Single(StaticBatching.Combine(root));
+
+        Assert.Equal(Color.White, merged.Material!.Color);
+        var colours = merged.Mesh!.Colors!;
+        Assert.Equal(brick.Color, colours[0]);
+        Assert.Equal(glass.Color, colours[^1]);
+    }
+
+    public static TheoryData<string, Material> LooksKeptApart => new()
+    {
+        { "a texture", new Material("grass", Color.White, TextureFactory.Solid(Color.FromHex(0x33AA44))) },
+        { "a glow", new Material(Color.FromHex(0xAA4444)) { Emission = 0.5f } },
+        { "unlit", new Material(Color.FromHex(0xAA4444)) { Unlit = true } },
+        { "a scaled texture", new Material(Color.FromHex(0xAA4444)) { MainTextureScale = new Vector2(2, 2) } },
+    };
+
+    [Theory]
+    [MemberData(nameof(LooksKeptApart))]
+    public void A_material_that_draws_differently_from_a_plain_colour_merges_apart(string what, Material other)
+    {
+        var root = new SceneObject(_engine.Runtime, what);
+        var box = Primitives.Box(1f);
+        Prop(root, box, new Material(Color.FromHex(0x88CCFF)), new Vector3(1, 0, 0));
+        Prop(root, box, other, new Vector3(3, 0, 0));
+
+        var merged = StaticBatching.Combine(root);
+
+        Assert.Equal(2, merged.Count);
+        var apart = merged.Single(m => m.Mesh!.Bounds.Min.X > 2);
+        Assert.Equal(other.MainTexture, apart.Material!.MainTexture);
+        Assert.Equal(other.Emission, apart.Material.Emission);
+        Assert.Equal(other.Unlit, apart.Material.Unlit);
+        Assert.Equal(other.MainTextureScale, apart.Material.MainTextureScale);
+    }
+
+    [Fact]
+    public void Translucent_materials_merge_only_with_themselves_and_keep_their_colour()
+    {
+        var root = new SceneObject(_engine.Runtime, "Windows");
+        var box = Primitives.Box(1f);
+        var pane = new Material(Color.FromHex(0x88CCFF, 0.5f));
+        var tinted = new Material(Color.FromHex(0xFFCC88, 0.5f));
+        Prop(root, box, pane, new Vector3(1, 0, 0));
+        Prop(root, box, pane, new Vector3(2, 0, 0));
+        Prop(root, box, tinted, new Vector3(3, 0, 0));
+
+        var merged = StaticBatching.Combine(root);
+
+        Assert.Equal(2, merged.Count);
+        Assert.Equal(2 * box.VertexCount, merged.Single(m => m.Material == pane).Mesh!.VertexCount);
+        Assert.Contains(merged, m => m.Material == tinted);
     }
 
     [Fact]

@@ -104,6 +104,44 @@ public sealed class CachedLookTests
     }
 
     /// <summary>
+    /// A fade at rest is a clear image over the whole screen: it draws nothing, so the picture is copied only where
+    /// the panel is; once it shows, the whole screen comes from the picture, and as it clears again only the panel.
+    /// Each step must look as a full redraw.
+    /// </summary>
+    [WindowFact]
+    public void A_clear_fade_costs_no_copy_of_the_screen_and_still_shows_when_it_darkens()
+    {
+        using var window = new WindowScreens();
+        Image fade = null!;
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Panel", Place.TopLeft(100, 80, 400, 200), Orange);
+            fade = canvas.Panel("Fade", Place.Fill(), Color.Clear, shadow: false);
+            fade.CornerRadius = 0;
+        });
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
+        var screen = window.Host.Width * window.Host.Height;
+
+        void Settle(float alpha, bool wholeScreen)
+        {
+            fade.Color = Color.Black.WithAlpha(alpha);
+            window.Frames(3);
+            var shot = window.Capture($"fade {alpha}");
+            Assert.Equal("cached", look.LastPath);
+            Assert.Equal(wholeScreen, look.LastCopiedArea >= screen);
+            Assert.True(wholeScreen || look.LastCopiedArea < screen / 4, $"{look.LastCopiedArea} pixels copied for a {alpha} fade");
+            look.ForgetPicture();
+            var full = window.Capture($"fade {alpha} full");
+            Assert.True(DifferingPixels(full, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the redrawn {full.Path}");
+        }
+
+        Settle(0f, wholeScreen: false);
+        Settle(0.5f, wholeScreen: true);
+        Settle(0f, wholeScreen: false);
+    }
+
+    /// <summary>
     /// Panels and shadows are shaded per pixel from the box's distance; where that shader is missing they come from
     /// nine slices of the atlas's discs. Both must give the same picture, up to the anti-aliased rims.
     /// </summary>

@@ -69,6 +69,9 @@ public sealed class DesktopScreensTests : IDisposable
         Assert.Equal(0, Runtime.Time.Scale);
         var pause = Array.FindIndex(Card.Labels, l => l.Text == "pause, or back");
         Assert.Equal("P", Card.Keys[pause].Text);
+        // Headings stand only over a column that has rows under it.
+        var rowsInSecondColumn = Card.Rows.Skip(Card.Rows.Length / 2).Any(r => r.ActiveSelf);
+        Assert.Equal(rowsInSecondColumn, Card.SecondColumnHeadings!.ActiveSelf);
         Card.Hide();
         Assert.Equal(1, Runtime.Time.Scale);
     }

@@ -90,7 +90,7 @@ public sealed class LevelStartTests
         };
         Assert.Equal((false, false, true, false), (game.SchoolGirl!.ActiveSelf, game.SchoolGirlControls!.ActiveSelf, game.SchoolGirlCamera!.ActiveSelf, checkpoint!.ActiveSelf));
         scene.Start();
-        Assert.True(game.SchoolGirl.ActiveSelf && checkpoint.ActiveSelf && game.StartTimer && game.PauseButton!.ActiveSelf);
+        Assert.Equal((false, false, false, false, false), (game.SchoolGirl.ActiveSelf, checkpoint.ActiveSelf, game.SchoolGirlCamera.ActiveSelf, game.StartTimer, game.PauseButton!.ActiveSelf));
     }
 
     [Fact]

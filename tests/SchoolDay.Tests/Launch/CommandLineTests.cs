@@ -14,6 +14,7 @@ public sealed class CommandLineTests
         { ["--after", "NaN"], "--after wants a number of seconds" },
         { ["--after", "-3"], "--after wants a number of seconds" },
         { ["--window"], "--window only goes with --script" },
+        { ["--player-keys", "--script", "x.scenario"], "--player-keys only goes with --window" },
         { ["--headless", "--window", "--script", "x"], "exclude each other" },
         { ["--script", ""], "--script wants a file path, not ''" },
         { ["--headless", "--script", " "], "--script wants a file path" },

@@ -14,7 +14,8 @@ internal sealed class GameProcess : IDisposable
     private readonly ConcurrentQueue<string> _error = new();
 
     /// <param name="shellInput">A shell redirection of standard input (<c>&lt;&amp;-</c>, <c>&lt; /dev/zero</c>); otherwise it is a pipe the test writes.</param>
-    public GameProcess(IEnumerable<string> args, string? shellInput = null, Action<IDictionary<string, string?>>? environment = null)
+    /// <param name="workingDirectory">The folder the game is started in, where a relative path the player gives is read.</param>
+    public GameProcess(IEnumerable<string> args, string? shellInput = null, Action<IDictionary<string, string?>>? environment = null, string? workingDirectory = null)
     {
         var exe = typeof(GameLauncher).Assembly.Location;
         var start = shellInput is null ? new ProcessStartInfo("dotnet") : new ProcessStartInfo("/bin/sh");
@@ -31,6 +32,8 @@ internal sealed class GameProcess : IDisposable
         start.RedirectStandardOutput = true;
         start.RedirectStandardInput = shellInput is null;
         environment?.Invoke(start.Environment);
+        if (workingDirectory is not null)
+            start.WorkingDirectory = workingDirectory;
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, e) => Collect(e.Data, _errorLines, _error);
         _process.OutputDataReceived += (_, e) => Collect(e.Data, _outputLines, null);

@@ -73,6 +73,15 @@ public sealed class ProcessLaunchTests : IDisposable
     private const int ScenarioLimit = 86400;
 
     [WindowFact]
+    public void A_script_named_relative_to_where_the_game_was_started_runs_in_the_window_too()
+    {
+        File.WriteAllText(Path.Combine(_root, "short.scenario"), "scene 3\nadvance 0.1\nprint scene\n");
+        using var game = new GameProcess(["--window", "--script", "short.scenario", .. Folders], workingDirectory: _root);
+        Assert.Equal(0, game.WaitForExit());
+        Assert.Equal("3", game.ReadOutputLine());
+    }
+
+    [WindowFact]
     public void A_signal_to_the_window_quits_it_cleanly_and_removes_its_working_folder()
     {
         using var game = new GameProcess(["--scene", "3", "--no-vsync", .. Folders]);

@@ -45,6 +45,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Triangles sent in the last frame's world pass (instances counted each; shadows not).</summary>
+    public int DrawnTriangles { get; private set; }
+
     /// <summary>Renderers drawn in the last frame after culling.</summary>
     public int DrawnRenderers { get; private set; }
 
@@ -58,6 +61,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var camera = world.CurrentCamera;
         DrawCalls = 0;
         DrawnRenderers = 0;
+        DrawnTriangles = 0;
         if (camera is null || screenWidth <= 0 || screenHeight <= 0)
         {
             FreeBatches();
@@ -220,6 +224,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
         DrawCalls++;
+        DrawnTriangles += batch.Mesh.TriangleCount * batch.Count;
     }
 
     private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
@@ -227,6 +232,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
         DrawCalls++;
+        DrawnTriangles += mesh.TriangleCount;
     }
 
     private RlMaterial PrepareMaterial(LitShader.Variant variant, Material material, bool shadowsOn)

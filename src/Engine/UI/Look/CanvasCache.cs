@@ -45,6 +45,9 @@ internal sealed class CanvasCache : IDisposable
     /// </summary>
     public string LastPath { get; private set; } = "";
 
+    /// <summary>Pixels the last frame copied from the picture.</summary>
+    public float LastCopiedArea { get; private set; }
+
     /// <summary>
     /// Shows the UI over the screen. <paramref name="covered"/> holds the tiles the widgets reach and
     /// <paramref name="changed"/> those whose look differs from last frame's; <paramref name="draw"/> draws the
@@ -52,6 +55,7 @@ internal sealed class CanvasCache : IDisposable
     /// </summary>
     public void Present(int width, int height, ScreenTiles covered, ScreenTiles changed, Action<UiRect> draw)
     {
+        LastCopiedArea = 0;
         if (width <= 0 || height <= 0)
         {
             LastPath = "direct";
@@ -163,6 +167,7 @@ internal sealed class CanvasCache : IDisposable
             // Render textures are stored bottom row first: screen row y is texture row height - y.
             var source = new Rectangle(r.X, height - (r.Y + r.Height), r.Width, -r.Height);
             Raylib.DrawTexturePro(_target.Texture, source, Paint.ToRaylib(r), Vector2.Zero, 0, RlColor.White);
+            LastCopiedArea += r.Width * r.Height;
         }
         Raylib.EndBlendMode();
         if (shaded)

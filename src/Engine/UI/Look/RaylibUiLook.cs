@@ -54,6 +54,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>How the last frame's canvases reached the screen ("cached", "partial", "rendered" or "direct"), for benchmarks and tests.</summary>
     public string LastPath => _cache.LastPath;
 
+    /// <summary>Pixels the last frame copied from the cached picture.</summary>
+    internal float LastCopiedArea => _cache.LastCopiedArea;
+
     /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
     internal bool UseShapeShader { get; set; } = true;
 
@@ -82,7 +85,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             var rect = items[i].Graphic.Rect.ScreenRect;
             var bounds = Bounds(items[i], rect);
             _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i], rect), rect, bounds));
-            _covered.Cover(bounds);
+            if (!Invisible(items[i]))
+                _covered.Cover(bounds);
         }
         FindChanges(width, height);
         _cache.Present(width, height, _covered, _changed, _drawRegion);
@@ -111,6 +115,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 _changed.Cover(_lastDrawn[i].Bounds);
         }
     }
+
+    /// <summary>
+    /// A clear image with no button to tint it draws nothing (a fade at rest covers the whole screen), so its tiles
+    /// need no copy of the picture; when it starts to show, its change redraws them.
+    /// </summary>
+    private static bool Invisible(in UiDrawItem item) => item is { Owner: null, Graphic: Image { Color.A: <= 0f } };
 
     /// <summary>
     /// The pixels a graphic's look can reach: its rectangle, lowered while its button is pressed, widened by text

@@ -7,8 +7,8 @@ namespace SchoolDay.Game.World.Cast;
 
 /// <summary>
 /// The pupils and staff who belong to the school itself: chatting groups outdoors and in both corridors (each
-/// the first child of its volume, shown while the girl is near), classmates at their desks, the admin at her
-/// desk, the teacher at the board, an audience in the examination hall and a queue of voters by the ballot box
+/// the first child of its volume, shown while the girl is near), classmates at their desks, the admin by her
+/// door, the teacher at the board, an audience in the examination hall and a queue of voters by the ballot box
 /// (hidden until the vote).
 /// </summary>
 public static class SchoolCast
@@ -35,7 +35,8 @@ public static class SchoolCast
                 pupil.GetComponent<Engine.Animation.AnimationController>()!.SetBool("Sit", true);
             }
         }
-        CastBuilder.Person(kit, outfits, objects["AdminOfficeObjects"].Transform, "Admin", new Vector3(0f, 0f, 2.45f), 180f);
+        // The admin has come round her desk to the door, where lost pupils stop.
+        CastBuilder.Person(kit, outfits, objects["AdminOfficeObjects"].Transform, "Admin", new Vector3(3.6f, 0f, -3.6f), 133f);
         CastBuilder.Person(kit, outfits, objects["Classroom1Objects"].Transform, "Teacher", new Vector3(-1.5f, 0f, -4.9f), 0f);
 
         var hall = objects["ExaminationHallObjects"].Transform;

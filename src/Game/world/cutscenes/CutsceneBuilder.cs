@@ -50,8 +50,8 @@ public static class CutsceneBuilder
         var house = kit.Objects["House"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
         girl.Transform.Position = house.TransformPoint(new Vector3(6.5f, 0f, 12.5f));
         girl.Transform.Rotation = TownKit.Yaw(70f);
@@ -79,8 +79,8 @@ public static class CutsceneBuilder
     {
         var door = kit.Objects[shop].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", Vector3.Zero, 0f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", Vector3.Zero, 0f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
         // In the shop's own space the street is at −z and the door in the middle of the front.
         const float front = -5f;
@@ -104,8 +104,8 @@ public static class CutsceneBuilder
         var shop = kit.Objects["BicycleShop"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var (car, bicycles) = CarBuilder.WithRack(kit, root.Transform, "Cutscene Car", shop.TransformPoint(new Vector3(-1f, 0f, -17.8f)), 90f);
-        var father = CastBuilder.Person(kit, outfits, root.Transform, "Father", shop.TransformPoint(new Vector3(-3.4f, 0.15f, -13.6f)), 200f);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", shop.TransformPoint(new Vector3(1.6f, 0.15f, -13.4f)), 160f);
+        var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", shop.TransformPoint(new Vector3(-3.4f, 0.15f, -13.6f)), 200f, "Father");
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", shop.TransformPoint(new Vector3(1.6f, 0.15f, -13.4f)), 160f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "SecondCutsceneCharacter", dress);
         girl.Transform.Position = shop.TransformPoint(new Vector3(-0.8f, 0.15f, -13.2f));
         girl.Transform.Rotation = TownKit.Yaw(180f);
@@ -167,7 +167,7 @@ public static class CutsceneBuilder
         girl.Transform.Position = table.TransformPoint(new Vector3(0f, 0.02f, 0.85f));
         girl.Transform.Rotation = table.Rotation * TownKit.Yaw(180f);
         girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
-        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f);
+        var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f, "Mother");
         clip.On(ClipEvent.SetBool(0.5f, mother.GetComponent<AnimationController>()!, "Talk", true))
             .On(ClipEvent.SetBool(3f, girl.GetComponent<AnimationController>()!, "Talk", true));
         clip.Camera(camera)
@@ -199,57 +199,58 @@ public static class CutsceneBuilder
         return Done(root, camera, player, girl, ("Bag", bag));
     }
 
-    /// <summary>The class: the girl at her desk in the first classroom, the teacher at the board, the camera behind her shoulder.</summary>
-    public static Cutscene Class(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string uniform)
+    /// <summary>
+    /// The class: the girl seated at her desk in the first classroom and the camera behind her shoulder, each its
+    /// own hidden object, since the class scene shows the two and no cutscene object; the camera eases in as it is shown.
+    /// </summary>
+    public static (SceneObject Girl, SceneObject Camera) SeatedInClass(TownKit kit, OutfitSet outfits, Transform parent, string name, string cameraName, string uniform)
     {
+        ArgumentNullException.ThrowIfNull(kit);
         var seat = kit.Objects["ClassroomSeat"].Transform;
-        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        var girl = Girl(kit, outfits, root.Transform, "SchoolGirlInClass", uniform);
+        var girl = Girl(kit, outfits, parent, name, uniform);
         girl.Transform.Position = seat.TransformPoint(new Vector3(0f, 0f, 0.5f));
         girl.Transform.Rotation = seat.Rotation * TownKit.Yaw(180f);
         girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
-        clip.Camera(camera)
+        girl.SetActive(false);
+        var (camera, clip) = PlayedCamera(kit, parent, cameraName);
+        clip.Camera(camera.GetComponent<Camera>()!)
             .Key(0f, seat.TransformPoint(new Vector3(2.2f, 2.4f, 2.8f)), seat.TransformPoint(new Vector3(-1f, 1.0f, -3.5f)), 56f)
             .Key(5f, seat.TransformPoint(new Vector3(1.6f, 2.1f, 2.2f)), seat.TransformPoint(new Vector3(-1.5f, 1.2f, -4.5f)), 50f);
-        return Done(root, camera, player, girl);
+        return (girl, camera);
     }
 
-    /// <summary>The speech: the dialogue camera on the stage, easing from the hall's back to the girl at the lectern.</summary>
-    public static Cutscene Speech(TownKit kit, Transform? parent, string name, string cameraName)
+    /// <summary>
+    /// The vote, seen through a camera that plays its clip as it is shown: the level's queue of voters steps up to
+    /// the ballot box one after another and drops their papers in.
+    /// </summary>
+    public static SceneObject Vote(TownKit kit, Transform parent, string cameraName, IReadOnlyList<SceneObject> voters)
     {
-        var spot = kit.Objects["SpeechSpot"].Transform;
-        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        clip.Camera(camera)
-            .Key(0f, spot.TransformPoint(new Vector3(0.6f, 2.4f, 7f)), spot.TransformPoint(new Vector3(0f, 1.3f, 0f)), 52f)
-            .Key(6f, spot.TransformPoint(new Vector3(0.8f, 1.8f, 3.2f)), spot.TransformPoint(new Vector3(0f, 1.5f, 0f)), 42f);
-        return Done(root, camera, player, null);
-    }
-
-    /// <summary>The vote: voters step up to the ballot box one after another and drop their papers in.</summary>
-    public static Cutscene Vote(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName)
-    {
+        ArgumentNullException.ThrowIfNull(kit);
+        ArgumentNullException.ThrowIfNull(voters);
         var box = kit.Objects["BallotBox"].Transform;
-        var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        var voters = new List<SceneObject>();
-        for (var i = 0; i < 3; i++)
+        var (camera, clip) = PlayedCamera(kit, parent, cameraName);
+        for (var i = 0; i < voters.Count; i++)
         {
-            var voter = CastBuilder.Pupil(kit, outfits, root.Transform, $"Voter {i + 1}", Vector3.Zero, 0f, 1 + i, i + 5);
+            var voter = voters[i];
             var controller = voter.GetComponent<AnimationController>()!;
             var start = 0.6f + i * 1.4f;
+            // Tracks move an object in its parent's space: the queue stands in the hall, not at the world's origin.
+            var space = voter.Transform.Parent;
+            Vector3 Local(Vector3 world) => space is null ? world : space.InverseTransformPoint(world);
+            var waiting = voter.Transform.LocalPosition;
             clip.Track(voter.Transform)
-                .Key(0f, box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), 180f)
-                .Key(start, box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), 180f)
-                .Key(start + 0.8f, box.TransformPoint(new Vector3(0f, 0f, 0.65f)), 180f)
-                .Key(start + 1.3f, box.TransformPoint(new Vector3(1.4f, 0f, 0.4f)), 90f);
+                .Key(0f, waiting, 180f)
+                .Key(start, waiting, 180f)
+                .Key(start + 0.8f, Local(box.TransformPoint(new Vector3(0f, 0f, 0.65f))), 180f)
+                .Key(start + 1.3f, Local(box.TransformPoint(new Vector3(1.4f, 0f, 0.4f))), 90f);
             clip.On(ClipEvent.SetBool(start, controller, "Walk", true))
                 .On(ClipEvent.SetBool(start + 0.8f, controller, "Throw", true))
                 .On(ClipEvent.SetActive(start + 1.3f, voter, false));
-            voters.Add(voter);
         }
-        clip.Camera(camera)
+        clip.Camera(camera.GetComponent<Camera>()!)
             .Key(0f, box.TransformPoint(new Vector3(3.2f, 2.1f, 3.6f)), box.TransformPoint(new Vector3(0f, 1f, 1f)), 54f)
             .Key(5f, box.TransformPoint(new Vector3(2.4f, 1.8f, 2.4f)), box.TransformPoint(new Vector3(0f, 1f, 0.5f)), 48f);
-        return Done(root, camera, player, null, [.. voters.Select(v => (v.Name, v))]);
+        return camera;
     }
 
     /// <summary>A conversation's camera at <paramref name="eye"/>, framing the speakers round <paramref name="target"/>.</summary>
@@ -262,6 +263,18 @@ public static class CutsceneBuilder
         (view.FieldOfView, view.Depth) = (44f, 1f);
         camera.SetActive(false);
         return camera;
+    }
+
+    /// <summary>A hidden camera whose clip plays from the start each time it is shown.</summary>
+    private static (SceneObject Camera, Clip Clip) PlayedCamera(TownKit kit, Transform parent, string name)
+    {
+        var camera = kit.Group(parent, name);
+        var view = camera.AddComponent<Camera>();
+        (view.FieldOfView, view.Depth) = (50f, 1f);
+        var clip = new Clip(name);
+        camera.AddComponent<ClipPlayer>().Clip = clip;
+        camera.SetActive(false);
+        return (camera, clip);
     }
 
     private static SceneObject Girl(TownKit kit, OutfitSet outfits, Transform parent, string name, string look)

@@ -35,9 +35,11 @@ public static class ControlsCardObject
         card.Pads = new Label[RowCount];
         for (var c = 0; c < 2; c++)
         {
-            var x = c * (columnWidth + 40);
-            body.Label($"KeyboardHeading{c}", "keyboard", Place.TopLeft(x + 240, 56, 160, 34), fontSize: 24, color: Palette.InkSoft);
-            body.Label($"PadHeading{c}", "gamepad", Place.TopLeft(x + 408, 56, columnWidth - 408, 34), fontSize: 24, color: Palette.InkSoft);
+            var headings = body.Element(c == 0 ? "FirstColumnHeadings" : nameof(ControlsCard.SecondColumnHeadings), Place.TopLeft(c * (columnWidth + 40), 56, columnWidth, 34));
+            headings.Label($"KeyboardHeading{c}", "keyboard", Place.TopLeft(240, 0, 160, 34), fontSize: 24, color: Palette.InkSoft);
+            headings.Label($"PadHeading{c}", "gamepad", Place.TopLeft(408, 0, columnWidth - 408, 34), fontSize: 24, color: Palette.InkSoft);
+            if (c == 1)
+                card.SecondColumnHeadings = headings.SceneObject;
         }
         for (var i = 0; i < RowCount; i++)
         {

@@ -63,6 +63,13 @@ public sealed class GameplayCommands : IScenarioCommands
             mover.SetPositionAndRotation(target.Position, target.Rotation);
             return;
         }
+        // A checkpoint is approached along its guide path, so the view is the one a player walking it gets.
+        var name = target.SceneObject.Name;
+        if (name.StartsWith("Checkpoint", StringComparison.Ordinal) && target.Parent?.Find($"CheckpointPath{name["Checkpoint".Length..]}/{LevelSite.ApproachName}") is { } approach)
+        {
+            mover.SetPositionAndRotation(approach.Position, approach.Rotation);
+            return;
+        }
         var away = mover.Position - target.Position;
         away.Y = 0;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -Vector3.UnitZ;

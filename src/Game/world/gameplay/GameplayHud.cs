@@ -1,5 +1,6 @@
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Look;
 
@@ -31,6 +32,11 @@ public static class GameplayHud
         var hint = clock.Label("TapHint", "TAP TO WAKE UP!", Place.Bottom(0, 90, 560, 70), 44, Palette.OnColour);
         hint.Effect = TextEffect.Outline;
         hint.Transform.SetSiblingIndex(0);
+        clock.OnClick.AddListener(game, nameof(GameManager.RingAlarm));
+        // Still until the tap: ringing, it shakes.
+        var shake = clock.SceneObject.AddComponent<UIActionManager>();
+        shake.actionType = UIActionManager.ActionType.ShakeScale;
+        shake.Enabled = false;
         clock.SceneObject.SetActive(false);
         game.AlarmClock = clock.SceneObject;
     }

@@ -13,6 +13,7 @@ using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Levels;
 using SchoolDay.Game.World.Look;
 using SchoolDay.Game.World.Sounds;
+using SchoolDay.Game.World.Vehicles;
 
 namespace SchoolDay.Game.World.Gameplay;
 
@@ -43,7 +44,7 @@ public static class GameplayScene
         girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
         LevelRoots.Build(world, game, readyToSchool, school);
         game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
-        game.BicycleControls = OnScreenControls.Riding(runtime);
+        game.BicycleControls = world[BicycleRiding.ControlsName];
         game.CarControlsCanvas = CarControlsCanvas.Build(world.Car);
         game.CarControlsCanvas.SetActive(false);
         game.LevelCompleteEffect = CompletionEffect(world);
@@ -101,6 +102,7 @@ public static class GameplayScene
         // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
         var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
         ResultPanels.Build(game, results);
+        CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
         // The fade lies over everything but takes no clicks, so a half-faded screen still works.
         var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);
@@ -115,6 +117,8 @@ public static class GameplayScene
     {
         SoundEffects.Preload(runtime.Audio);
         game.AlarmClockSound = Sound(game, "AlarmClockSound", SoundEffects.AlarmRing);
+        // It rings on until the girl gets up, far longer than one ring.
+        game.AlarmClockSound.Loop = true;
         game.FemaleYawnSound = Sound(game, "FemaleYawnSound", SoundEffects.Yawn);
         game.CheckpointSound = Sound(game, "CheckpointSound", SoundEffects.CheckpointChime);
         game.LevelCompleteSound = Sound(game, "LevelCompleteSound", SoundEffects.LevelComplete);

@@ -67,9 +67,6 @@ public static class LevelCast
         {
             1 => CutsceneBuilder.WakeUp(kit, outfits, root, first, firstCamera, "nightdress 1, mode 2"),
             3 => CutsceneBuilder.SchoolArrival(kit, outfits, root, first, firstCamera, "uniform 1"),
-            5 => CutsceneBuilder.Class(kit, outfits, root, first, firstCamera, "uniform 1"),
-            10 => CutsceneBuilder.Speech(kit, root, first, firstCamera),
-            12 => CutsceneBuilder.Vote(kit, outfits, root, first, firstCamera),
             _ => null,
         };
         if (one is not null)

@@ -32,6 +32,7 @@ public static class LevelRoots
             var record = root.AddComponent<ReadyToSchoolLevelManager>();
             ReadyToSchool(record, entry, place);
             LevelCast.ReadyToSchool(world, record, entry.Level);
+            LevelPeople.ReadyToSchool(world, place, record, entry.Level);
             game.ReadyToSchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode1.Add(place.StartMarker(starts1));
         }
@@ -42,6 +43,7 @@ public static class LevelRoots
             var record = root.AddComponent<SchoolLevelManager>();
             School(record, entry, place);
             LevelCast.School(world, record, entry.Level);
+            LevelPeople.School(world, place, record, entry.Level);
             game.SchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode2.Add(place.StartMarker(starts2));
         }
@@ -78,7 +80,15 @@ public static class LevelRoots
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3) = (paths[0], paths[1], paths[2]);
         record.Coins = place.Coins(record.Transform);
         if (entry.Level == 8)
+        {
             record.BooksToBuyPanel = ShoppingList(record, nameof(ReadyToSchoolLevelManager.BooksToBuyPanel), "BOOK LIST", ShopLists.Books, record.BooksToBuyList);
+            // The ride ends in front of the book shop: she steps off facing its door, her bicycle parked beside her.
+            record.SchoolGirlPosition2 = place.Marker(record.Transform, nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), Spot.At("BookShop", 1f, 0.15f, -11.5f)).Transform;
+            record.BicyclePosition2 = place.Marker(record.Transform, nameof(ReadyToSchoolLevelManager.BicyclePosition2), Spot.At("BookShop", -1.6f, 0.15f, -12f)).Transform;
+            var door = record.Checkpoint3!.Transform.Position - record.SchoolGirlPosition2.Position;
+            record.SchoolGirlPosition2.Rotation = Engine.Core.MathUtil.LookRotation(door with { Y = 0f }, System.Numerics.Vector3.UnitY);
+            record.BicyclePosition2.Rotation = record.SchoolGirlPosition2.Rotation;
+        }
     }
 
     private static void School(SchoolLevelManager record, LevelEntry entry, LevelSite place)
@@ -92,18 +102,6 @@ public static class LevelRoots
         (record.CheckpointPath1, record.CheckpointPath2, record.CheckpointPath3, record.CheckpointPath4, record.CheckpointPath5, record.CheckpointPath6) =
             (paths[0], paths[1], paths[2], paths[3], paths[4], paths[5]);
         record.Coins = place.Coins(record.Transform);
-        if (entry.Level == 7)
-            record.FoodToBuy = ShoppingList(record, nameof(SchoolLevelManager.FoodToBuy), "MY ORDER", ShopLists.Foods, record.FoodToBuyList);
-        if (entry.Level == 8)
-        {
-            for (var sack = 1; sack <= 3; sack++)
-            {
-                record.GarbageSacksToPick.Add(new SceneObject($"GarbageSack{sack}", record.Transform));
-                var thrown = new SceneObject($"GarbageSackInDustbin{sack}", record.Transform);
-                thrown.SetActive(false);
-                record.GarbageSacksInDustbins.Add(thrown);
-            }
-        }
     }
 
     /// <summary>The list the player shops by, in its own canvas under the level root, one line per item to find.</summary>

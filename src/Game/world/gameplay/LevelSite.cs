@@ -13,15 +13,18 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
 {
     private readonly TownKit _kit = world.Kit;
 
-    /// <summary>Where the parked bicycle of a riding level waits: at the first checkpoint, which mounts it.</summary>
-    public Spot ParkedBicycle => place.Checkpoints[0];
+    /// <summary>Where the parked bicycle of a riding level waits: at the checkpoint that mounts it.</summary>
+    public Spot ParkedBicycle => place.Checkpoints[place.MountAt];
 
-    public Vector3 Resolve(Spot spot, string entryName)
+    public Vector3 Resolve(Spot spot, string entryName) => Anchor(spot, entryName).TransformPoint(spot.Offset);
+
+    /// <summary>A heading given in the landmark's own axes (0 looks along its +z), as a rotation in the world.</summary>
+    public Quaternion Facing(Spot spot, float yawDegrees, string entryName) => Anchor(spot, entryName).Rotation * TownKit.Yaw(yawDegrees);
+
+    private Transform Anchor(Spot spot, string entryName)
     {
         var anchor = world.Objects.TryGet(spot.Anchor, out var named) ? named.Transform : Descendant(world.Root.Transform, spot.Anchor);
-        if (anchor is null)
-            throw new LevelDataException($"mode {entry.Mode} level {entry.Level}: {entryName} stands by '{spot.Anchor}', which the town does not have");
-        return anchor.TransformPoint(spot.Offset);
+        return anchor ?? throw new LevelDataException($"mode {entry.Mode} level {entry.Level}: {entryName} stands by '{spot.Anchor}', which the town does not have");
     }
 
     /// <summary>A part of the town that its builder made without listing it by name (the stairs), found below the world.</summary>
@@ -70,6 +73,7 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
             List<Vector3> line = [from, .. place.WayTo(n - 1).Select(s => Resolve(s, $"CheckpointPath{n}")), at];
             var point = Guides.Guides.Checkpoint(_kit, root, $"Checkpoint{n}", at);
             var path = Guides.Guides.Path(_kit, root, $"CheckpointPath{n}", line);
+            Approach(path, line);
             point.SetActive(n == 1);
             path.SetActive(n == 1);
             points[n - 1] = point;
@@ -78,6 +82,34 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
         }
         return (points, paths);
     }
+
+    /// <summary>
+    /// Where the path is a few steps short of its checkpoint, facing it: the spot tools put the girl on to look
+    /// at a checkpoint as a player walking the path would first see it, inside a building as much as outside.
+    /// </summary>
+    private static void Approach(SceneObject path, List<Vector3> line)
+    {
+        var left = GameplayCommands.NearDistance;
+        var at = line[0];
+        var towards = line[^1] - line[0];
+        for (var i = line.Count - 1; i > 0; i--)
+        {
+            var leg = line[i] - line[i - 1];
+            var length = new Vector2(leg.X, leg.Z).Length();
+            towards = leg;
+            if (length >= left - 0.05f)
+            {
+                at = line[i] - leg * (left / length);
+                break;
+            }
+            left -= length;
+        }
+        var marker = new SceneObject(ApproachName, path.Transform);
+        marker.Transform.SetPositionAndRotation(at, TownKit.Yaw(MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI));
+    }
+
+    /// <summary>The child of each guide path that marks its approach to the checkpoint.</summary>
+    public const string ApproachName = "Approach";
 
     /// <summary>The level's coins, in rows along its walks and rides.</summary>
     public SceneObject Coins(Transform root)

@@ -1,3 +1,4 @@
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Look;
@@ -25,11 +26,7 @@ public static class ResultPanels
 
     private static void Complete(GameManager game, Canvas canvas)
     {
-        var screen = canvas.Element("LevelCompletePanel", Place.Fill());
-        screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "LEVEL COMPLETE!", Place.Middle(0, 0, 1100, 640), closable: false);
-        panel.Title!.Color = Palette.Success;
-        var body = panel.Body!;
+        var (screen, body) = Shaded(canvas, "LevelCompletePanel", "LEVEL COMPLETE!", Palette.Success, 1100, 640);
         body.Icon("Star", Icons.Star, Place.Top(0, 0, 120, 120));
         var reward = body.IconBar("Reward", Icons.Coin, "500", Place.Top(-200, 150, 340, 100), labelName: "CoinsText");
         game.CoinsText = reward.Label;
@@ -60,11 +57,7 @@ public static class ResultPanels
 
     private static void Fail(GameManager game, Canvas canvas)
     {
-        var screen = canvas.Element("LevelFailPanel", Place.Fill());
-        screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "OH NO, NOT THIS TIME!", Place.Middle(0, 0, 1100, 620), closable: false);
-        panel.Title!.Color = Palette.Danger;
-        var body = panel.Body!;
+        var (screen, body) = Shaded(canvas, "LevelFailPanel", "OH NO, NOT THIS TIME!", Palette.Danger, 1100, 620);
         body.Icon("Clock", Icons.Clock, Place.Top(0, 0, 120, 120));
         body.Label("Message", "Don't worry, every try makes you faster. Have another go!", Place.Top(0, 140, 900, 110), 38);
 
@@ -85,11 +78,7 @@ public static class ResultPanels
 
     private static void Pause(GameManager game, Canvas canvas)
     {
-        var screen = canvas.Element("GamePausePanel", Place.Fill());
-        screen.Dimmer();
-        var panel = screen.TitledPanel("Panel", "PAUSED", Place.Middle(0, 0, 900, 480), closable: false);
-        panel.Title!.Color = Palette.Secondary;
-        var body = panel.Body!;
+        var (screen, body) = Shaded(canvas, "GamePausePanel", "PAUSED", Palette.Secondary, 900, 480);
         body.Button("ResumeButton", "RESUME", Place.Top(0, 20, 560, 120), Palette.Success, 50)
             .OnClick.AddListener(game, nameof(GameManager.ResumeGame));
         var row = body.ButtonRow("PauseButtons", Place.Bottom(0, 0, 560, 110), fontSize: 40);
@@ -97,6 +86,16 @@ public static class ResultPanels
         row.Add("RetryButton", "RETRY", Palette.Primary).OnClick.AddListener(game, nameof(GameManager.RetryLevelAtPause));
         screen.SceneObject.SetActive(false);
         game.GamePausePanel = screen.SceneObject;
+    }
+
+    /// <summary>A screen-wide shade with a titled card in its middle and no close button: the way out is on the card.</summary>
+    private static (RectTransform Screen, RectTransform Body) Shaded(Canvas canvas, string name, string title, Color titleColour, float width, float height)
+    {
+        var screen = canvas.Element(name, Place.Fill());
+        screen.Dimmer();
+        var panel = screen.TitledPanel("Panel", title, Place.Middle(0, 0, width, height), closable: false);
+        panel.Title!.Color = titleColour;
+        return (screen, panel.Body!);
     }
 
     private static void Loading(GameManager game, Canvas canvas)

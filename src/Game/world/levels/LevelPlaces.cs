@@ -1,3 +1,4 @@
+using SchoolDay.Game.World.Town;
 using static SchoolDay.Game.World.Levels.Spot;
 
 namespace SchoolDay.Game.World.Levels;
@@ -18,6 +19,18 @@ public static class LevelPlaces
     private static readonly Spot[] HouseDown = [At("HouseStairs", 0f, 3.2f, 4.6f), At("HouseStairs", 0f, 0f, -0.6f)];
     private static readonly Spot[] SchoolUp = [At("School", 0f, 0.12f, -11f), At("School", 25.3f, 0.12f, -11f), At("SchoolStairs", 0f, 0f, -0.6f), At("SchoolStairs", 0f, 3.2f, 4.6f)];
     private static readonly Spot Corridor = At("School", 0f, 0.12f, -11f);
+
+    /// <summary>Up the school's stairs, round the railing on the landing and along the upper corridor to the first classroom's door.</summary>
+    private static readonly Spot[] ToClassroom1 =
+    [
+        .. SchoolUp, At("School", 28.3f, SchoolBuilder.Upper, -4.4f), At("School", 28.3f, SchoolBuilder.Upper, -11f), At("School", -18.4f, SchoolBuilder.Upper, -11f),
+    ];
+
+    /// <summary>Into the examination hall by its double doors and up the steps at the side of the stage.</summary>
+    private static readonly Spot[] ToTheStage =
+    [
+        Corridor, At("School", -20f, 0.12f, -11f), At("School", -20f, 0.12f, -14.5f), At("School", -15.8f, 0.12f, -15.2f), At("School", -13.8f, 0.72f, -15.2f),
+    ];
     private static readonly Spot FrontDoor = At("School", 0f, 0.12f, 6f);
     private static readonly Spot[] ToTheShops = [At("City", -119.5f, 0f, -4f), At("City", -105f, 0f, 3f), At("City", -105f, 0f, 64f), At("City", -20f, 0f, 64f), At("City", -20f, 0f, 80f)];
     private static readonly Spot[] FromTheShops = [At("City", -20f, 0f, 80f), At("City", -20f, 0f, 64f), At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)];
@@ -44,11 +57,14 @@ public static class LevelPlaces
     [
         new(At("GirlsBedroom", 1f), 180f, [At("Bathroom"), At("WardrobeCorner"), At("BreakfastTable", 0.8f)], Via: [[], [], HouseDown]),
         new(Stairs, 180f, [At("LivingRoom", 1f), ParkedBicycle, At("BicycleParking")],
-            Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", 150f, 0f, -3f)]],
-            CoinRows: [(At("City", -110f, 0.15f, -3f), At("City", 140f, 0.15f, -3f), 25)]),
+            // Along Main Street in the eastbound lane, clear of the cars parked at its kerbs, and in through the school's gate.
+            Via: [[], [At("HouseEntryExit", 0f, -1.2f, 2f)], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, -1.5f), At("City", 128f, 0f, -1.5f), At("City", 132f, 0f, -10f), At("City", 140f, 0f, -16f)]],
+            CoinRows: [(At("City", -105f, 0.15f, -1.5f), At("City", 125f, 0.15f, -1.5f), 24)],
+            MountAt: 1),
         new(At("School", -12f, 0.15f, 44f), 90f, [SchoolGate], CoinRows: [(At("School", -10f, 0.15f, 44f), At("School", -2f, 0.15f, 44f), 4)]),
-        new(Hall, 180f, [At("AdminOfficeObjects", 3f)], Via: [[Corridor, At("School", -20.5f, 0.12f, -11f)]]),
-        new(Hall, 270f, [At("Classroom1Objects", 3f), At("Classroom1Objects", -1f)], Via: [SchoolUp]),
+        new(Hall, 180f, [At("AdminOfficeObjects", 5.1f, 0f, -5f)], Via: [[Corridor, At("School", -18.4f, 0.12f, -11f)]]),
+        new(Hall, 270f, [At("Classroom1Objects", 5.1f, 0f, -5f), At("ClassroomSeat", 0f, 0f, 1.1f)],
+            Via: [ToClassroom1, [At("Classroom1Objects", 2.9f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, 1.3f)]]),
         new(Hall, 0f, [At("School", 18f, 0.12f, 22f)], Via: [[FrontDoor]]),
         new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)], Via: [[Corridor, At("School", -1f, 0.12f, -15f)]]),
         new(Hall, 0f,
@@ -57,12 +73,12 @@ public static class LevelPlaces
             At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
         ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
-        new(Hall, 180f, [At("SpeechSpot", 1.5f, -0.6f)], Via: [[Corridor, At("School", -13.4f, 0.12f, -11f), At("School", -13.4f, 0.12f, -15f)]]),
+        new(Hall, 180f, [At("SpeechSpot", 0f, 0f, -0.9f)], Via: [ToTheStage]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
             At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
         ]),
-        new(Hall, 180f, [At("BallotBox", 0f, 0f, 3f), At("BallotBox", 0f, 0f, 1.2f)]),
+        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 
     public static IReadOnlyList<LevelPlace> Of(int mode) => mode == LevelTable.ReadyToSchoolMode ? ReadyToSchool : School;

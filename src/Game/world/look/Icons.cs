@@ -14,9 +14,11 @@ public static class Icons
     public const string Hand = "Hand";
     public const string Bicycle = "Bicycle";
     public const string Portrait = "Portrait";
+    public const string Book = "Book";
+    public const string Dish = "Dish";
 
     /// <summary>Every icon of the game, in the order a gallery shows them.</summary>
-    public static IReadOnlyList<string> All { get; } = [Coin, Clock, Lock, Check, Pause, Star, Hand, Bicycle, Portrait];
+    public static IReadOnlyList<string> All { get; } = [Coin, Clock, Lock, Check, Pause, Star, Hand, Bicycle, Portrait, Book, Dish];
 
     internal static void Register()
     {
@@ -29,5 +31,7 @@ public static class Icons
         UiIcons.Register(Hand, new HandIcon());
         UiIcons.Register(Bicycle, new BicycleIcon());
         UiIcons.Register(Portrait, new PortraitIcon());
+        UiIcons.Register(Book, new BookIcon());
+        UiIcons.Register(Dish, new DishIcon());
     }
 }

@@ -3,12 +3,15 @@ using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Game.World.Cast;
+using SchoolDay.Game.World.Town;
+using SchoolDay.Game.World.Vehicles;
 
 namespace SchoolDay.Game.World.Sandbox;
 
 /// <summary>
 /// The physics test course: a floor, two ramps, a kerb step, a wall, a bumpy mesh patch, loose crates, trigger
-/// volumes of each shape, and two rigs on wheel colliders — a bicycle kept upright by a low centre of mass and a car.
+/// volumes of each shape, and two rigs on wheel colliders — the town's bicycle on the game's riding physics and a car.
 /// </summary>
 public static class PhysicsSandboxScene
 {
@@ -48,7 +51,7 @@ public static class PhysicsSandboxScene
         foreach (var collider in course.GetComponentsInChildren<Collider>())
             collider.IsTrigger = collider.SceneObject.GetComponent<SandboxVolume>() is not null;
 
-        var bicycle = Bicycle(runtime, new Vector3(-3, 0.9f, -5));
+        var bicycle = Bicycle(runtime, new Vector3(-3, 0.05f, -5));
         var car = Car(runtime, new Vector3(4, 0.8f, -5));
         var switcher = new SceneObject(runtime, "Rigs").AddComponent<RigSwitcher>();
         switcher.Rigs = [bicycle, car];
@@ -246,39 +249,20 @@ public static class PhysicsSandboxScene
         return obj;
     }
 
+    /// <summary>The town's first bicycle with the game's riding physics, its controls and its camera rig, so it can be tuned here.</summary>
     private static RigDriver Bicycle(Runtime runtime, Vector3 at)
     {
-        var bike = new SceneObject(runtime, "Bicycle");
-        bike.Transform.Position = at;
-        var frame = bike.AddComponent<BoxCollider>();
-        frame.Size = new Vector3(0.15f, 0.5f, 1.1f);
-        frame.Center = new Vector3(0, 0.25f, 0);
-        var pink = Color.FromHex(0xE04C7A);
-        Paint(Child(bike, "Frame", new Vector3(0, 0.3f, 0)), Primitives.Box(new Vector3(0.08f, 0.08f, 0.9f)), pink);
-        Paint(Child(bike, "Seat Post", new Vector3(0, 0.45f, -0.3f)), Primitives.Box(new Vector3(0.06f, 0.4f, 0.06f)), pink);
-        Paint(Child(bike, "Seat", new Vector3(0, 0.67f, -0.32f)), Primitives.RoundedBox(new Vector3(0.16f, 0.06f, 0.26f), 0.03f), Color.FromHex(0x33363D));
-        Paint(Child(bike, "Fork", new Vector3(0, 0.35f, 0.5f)), Primitives.Box(new Vector3(0.06f, 0.6f, 0.06f)), pink);
-        Paint(Child(bike, "Handlebar", new Vector3(0, 0.66f, 0.48f)), Primitives.Box(new Vector3(0.56f, 0.05f, 0.05f)), Color.FromHex(0x33363D));
-        var body = bike.AddComponent<Rigidbody>();
-        body.Mass = 70;
-        body.Interpolate = true;
-        // A ridden bicycle's rider damps its roll and pitch strongly; without it the pendulum swings on and on.
-        body.AngularDrag = 7;
-        // Below the contact patch: the rig hangs from its wheels like a pendulum and rights itself.
-        body.CenterOfMass = new Vector3(0, -0.9f, 0);
-        var front = Wheel(bike, "coll_front_wheel", new Vector3(0, 0, 0.55f), 0.33f, 0.15f, 15000, 1200);
-        var rear = Wheel(bike, "coll_rear_wheel", new Vector3(0, 0, -0.55f), 0.33f, 0.15f, 15000, 1200);
-        var driver = bike.AddComponent<RigDriver>();
-        driver.DrivenWheels = [rear];
-        driver.SteeredWheels = [front];
-        driver.BrakedWheels = [front, rear];
-        driver.MaxMotorTorque = 60;
-        driver.MaxBrakeTorque = 300;
-        driver.MaxSteerAngle = 20;
-        driver.TopSpeed = 8;
-        driver.CorneringGrip = 5;
-        driver.CameraDistance = 4.5f;
-        driver.CameraHeight = 2;
+        var kit = new TownKit(runtime);
+        var rig = BicycleBuilder.Rideable(kit, null, "Bicycle", 1, t => Figures.Rider(kit, t));
+        rig.Root.Transform.Position = at;
+        var controls = BicycleRiding.Controls(runtime, null, [rig.Root]);
+        BicycleRiding.Fit(rig, controls);
+        var driver = rig.Root.AddComponent<RigDriver>();
+        driver.HandlesRestart = false;
+        driver.CameraDistance = 3.5f;
+        driver.CameraHeight = 1.8f;
+        var hand = rig.Root.AddComponent<SandboxBicycleControls>();
+        (hand.Driver, hand.Controls) = (driver, controls);
         return driver;
     }
 

@@ -36,11 +36,16 @@ public sealed class RigDriver : Component
     public float CameraDistance = 7;
     public float CameraHeight = 2.8f;
 
+    /// <summary>Whether R puts the rig back on its wheels here; a rig with restarts of its own leaves them to itself.</summary>
+    public bool HandlesRestart = true;
+
     /// <summary>Eases off a driven wheel that has broken loose, as a street car's traction control does.</summary>
     public bool TractionControl = true;
 
     /// <summary>Set by the rig switcher while this rig is the one being driven.</summary>
     public IRigControls? Controls;
+
+    public bool IsDriven => Controls is not null;
 
     /// <summary>Speed along the rig's forward axis in m/s; negative while rolling backwards.</summary>
     public float ForwardSpeed { get; private set; }
@@ -48,7 +53,7 @@ public sealed class RigDriver : Component
     // The restart key is watched every frame, not every physics step: a quick tap can fall between two steps.
     protected override void Update()
     {
-        var restart = Controls?.Restart ?? false;
+        var restart = HandlesRestart && (Controls?.Restart ?? false);
         if (restart && !_wasRestarting && SceneObject.GetComponent<Rigidbody>() is { } body)
             PutBackOnWheels(body);
         _wasRestarting = restart;

@@ -9,7 +9,8 @@ namespace SchoolDay.Game.World.Tour;
 
 /// <summary>
 /// The tour's controls: Tab hands the view on from the free-flying camera to the walking girl, then to the
-/// car (drive it with W/S, A/D and Space) and back to flying; the number keys fly the camera to the landmarks.
+/// car (drive it with W/S, A/D and Space), then to the bicycle (ride it with W, Shift, S, A/D, the arrows, Space
+/// and R) and back to flying; the number keys fly the camera to the landmarks.
 /// </summary>
 public sealed class TourSwitcher : Component
 {
@@ -29,9 +30,16 @@ public sealed class TourSwitcher : Component
 
     public SceneObject? GirlControls;
 
+    /// <summary>The bicycle controls and the bicycle camera rig, shown while riding.</summary>
+    public SceneObject? BicycleControls;
+
+    public SceneObject? BicycleCamera;
+
     public bool Walking { get; private set; }
 
     public bool Driving { get; private set; }
+
+    public bool Riding { get; private set; }
 
     private static readonly string[] ViewActions = [.. Enumerable.Range(1, Numbers.Length).Select(i => $"TourView{i}")];
 
@@ -50,17 +58,22 @@ public sealed class TourSwitcher : Component
 
     protected override void Start() => SetWalking(false);
 
-    public void SetWalking(bool walking) => Set(walking, driving: false);
+    public void SetWalking(bool walking) => Set(walking, driving: false, riding: false);
 
-    public void SetDriving(bool driving) => Set(walking: false, driving);
+    public void SetDriving(bool driving) => Set(walking: false, driving, riding: false);
 
-    private void Set(bool walking, bool driving)
+    public void SetRiding(bool riding) => Set(walking: false, driving: false, riding);
+
+    private void Set(bool walking, bool driving, bool riding)
     {
         Walking = walking;
         Driving = driving;
+        Riding = riding;
+        BicycleControls?.SetActive(riding);
+        BicycleCamera?.SetActive(riding);
         if (Flyer is not null)
         {
-            Flyer.Flying = !walking && !driving;
+            Flyer.Flying = !walking && !driving && !riding;
             if (Flyer.GetComponent<Camera>() is { } view)
                 view.Enabled = Flyer.Flying;
         }
@@ -101,6 +114,8 @@ public sealed class TourSwitcher : Component
             if (Walking)
                 SetDriving(Car is not null);
             else if (Driving)
+                SetRiding(BicycleCamera is not null);
+            else if (Riding)
                 SetWalking(false);
             else
                 SetWalking(true);

@@ -1,22 +1,25 @@
 using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
 using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Sandbox;
 using SchoolDay.Game.World.Town;
+using SchoolDay.Game.World.Vehicles;
 
 namespace SchoolDay.Game.World.Tour;
 
 /// <summary>
 /// Scene 6, the town tour: the whole world with every district on, the bicycles at the shop and one at the
 /// house, the car in the driveway, a sample of each guide, the cast and every cutscene (hidden), a free-flying
-/// camera (WASD, mouse drag, Shift faster, number keys for the landmarks), the girl to walk about and the car
-/// to drive (Tab switches between the three).
+/// camera (WASD, mouse drag, Shift faster, number keys for the landmarks), the girl to walk about, the car
+/// to drive and the bicycle to ride (Tab switches between the four).
 /// </summary>
 public static class TownTourScene
 {
@@ -38,7 +41,7 @@ public static class TownTourScene
     /// <summary>Every cutscene, hidden: each plays from its start when shown.</summary>
     public static readonly string[] CutsceneNames =
     [
-        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Speech", "Vote",
+        "WakeUp", "ParentsDriveAway", "ParentsIntoUniformShop", "ParentsIntoBicycleShop", "BicycleOnCar", "Bath", "Bedtime", "Breakfast", "SchoolArrival", "Class", "Vote",
     ];
 
     private static void Cutscenes(GameWorld world)
@@ -56,9 +59,11 @@ public static class TownTourScene
         CutsceneBuilder.Bedtime(kit, o, t, "Bedtime", "Bedtime Camera", "nightdress 2");
         CutsceneBuilder.Breakfast(kit, o, t, "Breakfast", "Breakfast Camera", "uniform 3");
         CutsceneBuilder.SchoolArrival(kit, o, t, "SchoolArrival", "SchoolArrival Camera", "uniform 1");
-        CutsceneBuilder.Class(kit, o, t, "Class", "Class Camera", "uniform 2");
-        CutsceneBuilder.Speech(kit, t, "Speech", "Speech Camera");
-        CutsceneBuilder.Vote(kit, o, t, "Vote", "Vote Camera");
+        // The class and the vote are shots over people who stay in the scene: the camera plays them.
+        CutsceneBuilder.SeatedInClass(kit, o, t, "Class Girl", "Class", "uniform 2").Girl.SetActive(true);
+        var box = world["BallotBox"].Transform;
+        var voters = Enumerable.Range(0, 3).Select(i => CastBuilder.Pupil(kit, o, t, $"Voter {i + 1}", box.TransformPoint(new Vector3(0.2f, 0f, 1.2f + i * 0.8f)), box.EulerAngles.Y + 180f, 1 + i, i + 5)).ToList();
+        CutsceneBuilder.Vote(kit, t, "Vote", voters);
     }
 
     public static void Build(Runtime runtime)
@@ -70,8 +75,9 @@ public static class TownTourScene
         world["DressingRoomCamera"].GetComponent<Camera>()!.Enabled = false;
         foreach (var parked in world.DummyBicycles)
             parked.SetActive(true);
-        var ride = world.Bicycles[0].Root;
-        ride.Transform.Position = TownLayout.House + new Vector3(7f, 0.05f, 12f);
+        // The player's own bicycle waits at the house, the one the bicycle controls ride.
+        var ride = world.Bicycles[BicycleSelection.IndexFor(runtime.Preferences.GetInt(PrefKeys.SelectedBicycle), world.Bicycles.Count)].Root;
+        ride.Transform.Position = TownLayout.House + new Vector3(9f, 0.05f, 11f);
         ride.SetActive(true);
         world.Car.SceneObject.SetActive(true);
 
@@ -112,6 +118,7 @@ public static class TownTourScene
         switcher.CarControls = CarControlsCanvas.Build(world.Car);
         switcher.CarControls.SetActive(false);
         switcher.GirlControls = PlayControls.GirlControls(runtime).SceneObject;
+        (switcher.BicycleControls, switcher.BicycleCamera) = (world[BicycleRiding.ControlsName], world["BicycleCamera"]);
         PlayControls.DistanceBar(UiFactory.Canvas(runtime, "Tour Hud", sortOrder: 4));
     }
 }

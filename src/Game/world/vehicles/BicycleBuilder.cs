@@ -25,6 +25,9 @@ public static class BicycleBuilder
     private static readonly Vector3 Head = new(0f, 0.82f, 0.4f);
     private static readonly Vector3 Bars = new(0f, 1.02f, 0.34f);
 
+    /// <summary>The swing arm's pitch at rest: 100 degrees per metre of the rear hub under its collider (3.1 cm), less 8.</summary>
+    private const float SwingArmRestPitch = -11.1f;
+
     public static SceneObject Parked(TownKit kit, Transform? parent, string name, int bicycle, bool solid = true)
     {
         ArgumentNullException.ThrowIfNull(kit);
@@ -55,7 +58,8 @@ public static class BicycleBuilder
         var t = root.Transform;
         var paint = kit.Paint.Plain(Paints[Index(bicycle)]);
         var frame = root.AddComponent<BoxCollider>();
-        (frame.Size, frame.Center) = (new Vector3(0.16f, 0.55f, 1.1f), new Vector3(0f, 0.62f, 0f));
+        // As long as the bicycle from tyre to tyre, so a wall meets the frame before a wheel's rays reach into it.
+        (frame.Size, frame.Center) = (new Vector3(0.16f, 0.55f, 1.76f), new Vector3(0f, 0.62f, 0f));
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 70f;
         body.Interpolate = true;
@@ -67,17 +71,21 @@ public static class BicycleBuilder
         var meshFront = Wheel(kit, frontCollider.Transform, "meshFrontWheel", Vector3.Zero);
         var meshRear = Wheel(kit, rearCollider.Transform, "meshRearWheel", Vector3.Zero);
 
+        // The bars turn about the upright with the front wheel collider, so the steering column stands straight.
         var steering = kit.Group(t, "steeringWheel", Head);
-        steering.Transform.LocalRotation = TownKit.Turn(Vector3.UnitX, -18f);
         Handlebar(kit, steering.Transform, paint, Bars - Head);
         kit.Decor(steering.Transform, "Fork Upper", kit.Cylinder(0.022f, 0.3f, 8), paint, new Vector3(0f, -0.1f, 0f), isStatic: false);
-        var lower = kit.Group(steering.Transform, "suspensionFront_down", new Vector3(0f, -0.32f, 0f));
+        // The sliding part rides 0.15 m above the front hub, the wheel 4 cm behind the collider: legs reach from it down to the hub.
+        var lower = kit.Group(steering.Transform, "suspensionFront_down", new Vector3(0f, Front.Y - Head.Y - 0.05f - 0.15f, 0f));
         foreach (var x in (ReadOnlySpan<float>)[-0.05f, 0.05f])
-            kit.Decor(lower.Transform, "Fork Leg", kit.Cylinder(0.016f, 0.3f, 8), kit.Paint.Metal, new Vector3(x, -0.12f, 0.02f), isStatic: false);
+            Tube(kit, lower.Transform, "Fork Leg", new Vector3(x, 0.02f, 0f), new Vector3(x, -0.15f, Front.Z - Head.Z - 0.04f), 0.016f, kit.Paint.Metal);
 
+        // The swing arm is turned by the rear wheel's height less 8 degrees: it is built 8 degrees (and its rest
+        // compression) the other way, so that at rest it meets the hub.
         var swing = kit.Group(t, "rearPendulumn", Crank);
+        var hub = Vector3.Transform(Rear - Crank, TownKit.Turn(Vector3.UnitX, -SwingArmRestPitch));
         foreach (var x in (ReadOnlySpan<float>)[-0.05f, 0.05f])
-            Tube(kit, swing.Transform, "Swing Arm", new Vector3(x, 0f, 0f), Rear - Crank + new Vector3(x, 0f, 0f), 0.016f, paint);
+            Tube(kit, swing.Transform, "Swing Arm", new Vector3(x, 0f, 0f), hub + new Vector3(x, 0f, 0f), 0.016f, paint);
         var com = kit.Group(t, "CoM", new Vector3(0f, -0.9f, 0f));
         var seat = rider(t);
         seat.Name = "GirlOnBicycle";
@@ -96,6 +104,7 @@ public static class BicycleBuilder
         var wheel = obj.AddComponent<WheelCollider>();
         wheel.Radius = WheelRadius;
         wheel.SuspensionDistance = 0.12f;
+        wheel.ProfileRays = 5;
         wheel.SuspensionSpring = new WheelSpring { Spring = 15000f, Damper = 1200f, TargetPosition = 0.5f };
         return wheel;
     }

@@ -53,6 +53,10 @@ public sealed class LevelRootTests(GameplayFixture scene) : IClassFixture<Gamepl
             Assert.Equal(($"Checkpoint{n}", $"CheckpointPath{n}"), (point!.Name, path!.Name));
             Assert.Equal("Checkpoint", point.Tag);
             Assert.Equal((n == 1, n == 1), (point.ActiveSelf, path.ActiveSelf));
+            // The approach is on the path, short of its checkpoint (the last stretch may be shorter than the usual 3.5 m).
+            var approach = path.Transform.Find("Approach")!.Position;
+            var gap = new System.Numerics.Vector2(approach.X - point.Transform.Position.X, approach.Z - point.Transform.Position.Z).Length();
+            Assert.InRange(gap, 0f, 3.6f);
         }
     }
 
