@@ -66,7 +66,8 @@ public sealed class LevelFlowBench : IBenchmark
         runtime.Scenes.LoadNow(GameplayScene.BuildIndex);
         var game = runtime.FindComponent<GameManager>()!;
         frame();
-        game.LevelDataSchoolMode!.LevelTime = 1_000_000;
+        // 99:59, longer than any level gives and than the run.
+        game.LevelDataSchoolMode!.LevelTime = 5_999;
         game.StartLevel();
         // The window reads the real keyboard; only a headless run can hold W for her.
         var keys = runtime.InputDevices as SimulatedInput;

@@ -23,7 +23,9 @@ public sealed class SimulatedInput : IInputSource
     public void BeginFrame()
     {
         _wentDown.Clear();
-        _wentDown.UnionWith(_taps);
+        // UnionWith takes any sequence and boxes the set's enumerator: a frame with a tap would allocate.
+        foreach (var key in _taps)
+            _wentDown.Add(key);
         _taps.Clear();
     }
 

@@ -24,6 +24,7 @@ public sealed class Label : Graphic
     public Color EffectColor = Look.ShapeShader.Shadow;
 
     private string _text = "";
+    private string? _prepared;
 
     public Label()
     {
@@ -40,10 +41,26 @@ public sealed class Label : Graphic
     /// <summary>The lines as of the last layout, in pixels of the unscaled element.</summary>
     public TextLayout Layout { get; } = new();
 
+    /// <summary>
+    /// Lays <paramref name="text"/> out once at the next layout, before the label's own text: a text that types
+    /// itself towards it finds every size it shrinks through made already, so no frame of the typing makes one.
+    /// </summary>
+    public void PrepareFor(string text) => _prepared = text;
+
     /// <summary>Lays the text out for a canvas scale; cheap when nothing changed.</summary>
     internal void UpdateLayout(FontLibrary fonts, float canvasScale, int frame)
     {
+        if (_prepared is { } prepared)
+        {
+            _prepared = null;
+            LayOut(fonts, prepared, canvasScale, frame);
+        }
+        LayOut(fonts, _text, canvasScale, frame);
+    }
+
+    private void LayOut(FontLibrary fonts, string text, float canvasScale, int frame)
+    {
         var size = Rect.Size * canvasScale;
-        Layout.Update(fonts, _text, Weight, FontSize * canvasScale, MinFontSize * canvasScale, Wrap, BestFit, LineSpacing, size.X, size.Y, frame);
+        Layout.Update(fonts, text, Weight, FontSize * canvasScale, MinFontSize * canvasScale, Wrap, BestFit, LineSpacing, size.X, size.Y, frame);
     }
 }

@@ -11,6 +11,7 @@ public sealed class UiDrawSystem : IFrameSystem
 {
     private readonly UiSystem _ui;
     private readonly IUiLook? _look;
+    private int _preparedLoad = -1;
 
     public UiDrawSystem(UiSystem ui, IUiLook? look)
     {
@@ -24,6 +25,13 @@ public sealed class UiDrawSystem : IFrameSystem
         if (_look is null)
             return;
         _ui.Refresh(runtime);
+        // The refresh after a load has laid out the hidden panels too: their faces go into the atlas now, with
+        // the scene, rather than on the frame a result panel or a loading screen opens.
+        if (runtime.Scenes.LoadCount != _preparedLoad)
+        {
+            _preparedLoad = runtime.Scenes.LoadCount;
+            _look.PrepareFaces(runtime.Services.Get<Text.FontLibrary>());
+        }
         _look.Draw(_ui.Items);
         if (_ui.Focus is { RingShown: true, Current.FocusGraphic: { IsActiveAndEnabled: true } graphic })
             DrawRing(graphic);

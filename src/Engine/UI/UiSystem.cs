@@ -29,6 +29,7 @@ public sealed class UiSystem : IFrameSystem
     private Vector2 _last;
     private FontLibrary? _fonts;
     private int _frame;
+    private int _preparedLoad = -1;
 
     public UiSystem(IInputSource input) => _input = input;
 
@@ -77,8 +78,9 @@ public sealed class UiSystem : IFrameSystem
     {
         _fonts ??= runtime.Services.Get<FontLibrary>();
         _frame = runtime.Time.FrameCount;
-        if (_frame % FontSweepFrames == FontSweepFrames - 1)
-            _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
+        var sweep = _frame % FontSweepFrames == FontSweepFrames - 1;
+        var prepare = sweep || runtime.Scenes.LoadCount != _preparedLoad;
+        _preparedLoad = runtime.Scenes.LoadCount;
         _items.Clear();
         _buttons.Clear();
         Focus.Clear();
@@ -92,8 +94,12 @@ public sealed class UiSystem : IFrameSystem
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot)
                 continue;
             canvas.Fit(screen, _scale);
+            if (prepare)
+                PrepareLabels(canvas.Transform, canvas.Size, Vector2.Zero, canvas.ScaleFactor, isRoot: true);
             Walk(canvas.Transform, canvas.Size, Vector2.Zero, null, canvas.ScaleFactor, isRoot: true, canvas.Navigable);
         }
+        if (sweep)
+            _fonts.ReleaseUnusedSince(_frame - FontSweepFrames);
         RefreshButtonStates();
     }
 
@@ -129,24 +135,8 @@ public sealed class UiSystem : IFrameSystem
         var obj = t.SceneObject;
         if (!obj.ActiveSelf || obj.IsDestroyPending)
             return;
-        var size = parentSize;
-        var pivot = parentPivot;
         var components = obj.Components;
-        if (!isRoot)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is RectTransform rect)
-                {
-                    rect.Layout(parentSize, parentPivot);
-                    size = rect.Size;
-                    pivot = rect.Pivot;
-                    break;
-                }
-            }
-        }
-        else
-            pivot = Vector2.Zero;
+        var (size, pivot) = Place(components, parentSize, parentPivot, isRoot);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Button button && button.IsActiveAndEnabled)
@@ -167,6 +157,42 @@ public sealed class UiSystem : IFrameSystem
         }
         for (var i = 0; i < t.ChildCount; i++)
             Walk(t.GetChild(i), size, pivot, owner, scale, isRoot: false, navigable);
+    }
+
+    private static (Vector2 Size, Vector2 Pivot) Place(IReadOnlyList<Component> components, Vector2 parentSize, Vector2 parentPivot, bool isRoot)
+    {
+        if (isRoot)
+            return (parentSize, Vector2.Zero);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rect)
+            {
+                rect.Layout(parentSize, parentPivot);
+                return (rect.Size, rect.Pivot);
+            }
+        }
+        return (parentSize, parentPivot);
+    }
+
+    /// <summary>
+    /// Lays out the labels of hidden panels too, after a scene load and at each sweep of the fonts: the sizes a
+    /// result panel or a loading screen draws at are made with the scene, and kept while it waits, rather than
+    /// rasterised on the frame it opens.
+    /// </summary>
+    private void PrepareLabels(Transform t, Vector2 parentSize, Vector2 parentPivot, float scale, bool isRoot)
+    {
+        var obj = t.SceneObject;
+        if (obj.IsDestroyPending)
+            return;
+        var components = obj.Components;
+        var (size, pivot) = Place(components, parentSize, parentPivot, isRoot);
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Label label)
+                label.UpdateLayout(_fonts!, scale, _frame);
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+            PrepareLabels(t.GetChild(i), size, pivot, scale, isRoot: false);
     }
 
     private void DeliverPointer()

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using SchoolDay.Engine.Timing;
 
 namespace SchoolDay.Game.Level;
@@ -50,11 +49,7 @@ public sealed partial class GameManager
     }
 
     /// <summary>Minutes and seconds, each at least two digits: 90 s is "01:30", 6,000 s "100:00".</summary>
-    public static string ClockText(int seconds)
-    {
-        var minutes = seconds / 60;
-        return string.Create(CultureInfo.InvariantCulture, $"{minutes:00}:{seconds - 60 * minutes:00}");
-    }
+    public static string ClockText(int seconds) => ClockTexts.Of(seconds);
 
     /// <summary>Types a new task into the task bar, from its first character.</summary>
     public void ShowLevelTaskText(string str)
@@ -62,6 +57,7 @@ public sealed partial class GameManager
         LevelTaskStringLength = 0;
         Str2 = "";
         LevelTaskStr = str ?? "";
+        LevelTaskText?.PrepareFor(LevelTaskStr);
         ShowLevelTaskString();
     }
 

@@ -71,6 +71,44 @@ public sealed class TextTests : IDisposable
         Assert.True(b.Layout.Width > width);
     }
 
+    [Fact]
+    public void A_label_prepared_for_its_whole_text_types_towards_it_through_sizes_made_already()
+    {
+        var fonts = _ui.Runtime.Services.Get<FontLibrary>();
+        const string task = "Find your school bag, eat your breakfast in the kitchen, then ride the bicycle to school before the bell";
+        var label = MakeLabel("", new Vector2(420, 110), fontSize: 60);
+        label.PrepareFor(task);
+        _ui.Frame();
+        var faces = fonts.LoadedFaces;
+        label.Text = task[..1];
+        _ui.Frame();
+        var first = label.Layout.PixelSize;
+        for (var n = 2; n <= task.Length; n++)
+        {
+            label.Text = task[..n];
+            _ui.Frame();
+            Assert.Equal(faces, fonts.LoadedFaces);
+        }
+        Assert.True(label.Layout.PixelSize < first, "the text shrinks as it grows, so the typing goes through several sizes");
+    }
+
+    [Fact]
+    public void A_hidden_panels_label_gets_its_size_with_the_scene_and_keeps_it_while_the_panel_waits()
+    {
+        var fonts = _ui.Runtime.Services.Get<FontLibrary>();
+        var panel = _ui.Canvas.Element("LoadingPanel", Place.Fill());
+        var title = panel.Label("Title", "Loading", Place.Middle(0, 0, 900, 200), 110);
+        panel.SceneObject.SetActive(false);
+        _ui.Frame();
+        Assert.Equal(title.Layout.PixelSize, title.Layout.Face?.PixelSize);
+        _ui.Frame(1300);
+        var faces = fonts.LoadedFaces;
+        panel.SceneObject.SetActive(true);
+        _ui.Frame();
+        Assert.Equal(faces, fonts.LoadedFaces);
+        Assert.Same(title.Layout.Face, fonts.Get(title.Weight, title.Layout.PixelSize));
+    }
+
     [Theory]
     [InlineData("missing")]
     [InlineData("broken")]

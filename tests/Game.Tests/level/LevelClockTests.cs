@@ -10,6 +10,8 @@ public sealed class LevelClockTests
     [InlineData(0, "00:00")]
     [InlineData(59, "00:59")]
     [InlineData(3600, "60:00")]
+    [InlineData(5999, "99:59")]
+    [InlineData(-1, "00:-01")]
     [InlineData(6000, "100:00")]
     [InlineData(6061, "101:01")]
     public void The_clock_shows_minutes_and_seconds_of_at_least_two_digits(int seconds, string shown) =>

@@ -63,6 +63,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>Makes the next frame draw every widget straight to the screen, as if each had changed.</summary>
     internal void ForgetPicture() => _lastLook = default;
 
+    public void PrepareFaces(FontLibrary fonts)
+    {
+        foreach (var face in fonts.Faces)
+            TextPainter.EnsureAtlas(face, _atlas);
+    }
+
     public void Draw(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;

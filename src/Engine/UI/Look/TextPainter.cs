@@ -144,7 +144,8 @@ internal static unsafe class TextPainter
         Raylib.DrawTexturePro(face.AtlasTexture, source, dest, Vector2.Zero, 0, ink);
     }
 
-    private static void EnsureAtlas(FontFace face, UiAtlas atlas)
+    /// <summary>Packs the face's glyphs unless they are packed and current; the first draw at a size does it otherwise.</summary>
+    public static void EnsureAtlas(FontFace face, UiAtlas atlas)
     {
         if (face.IsBuiltIn || (face.AtlasRects is not null && (face.OwnsAtlasTexture || face.AtlasStamp == atlas.Stamp)))
             return;

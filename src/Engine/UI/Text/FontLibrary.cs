@@ -28,6 +28,8 @@ public sealed unsafe class FontLibrary
     /// <summary>How many faces (sizes × cuts) are loaded now.</summary>
     public int LoadedFaces => _faces.Count;
 
+    internal IEnumerable<FontFace> Faces => _faces.Values;
+
     public static string FileName(FontWeight weight) => $"Quicksand-{weight}.ttf";
 
     public FontFace Get(FontWeight weight, int pixelSize, int frame = 0)

@@ -49,7 +49,7 @@ public static class GameplayHud
         game.LevelNumberText = level.Label("LevelNumberText", "1", Place.Right(-22, 0, 64, 72), 50, Palette.Primary);
         game.LevelBar = level.SceneObject;
 
-        var time = hud.IconBar("TimeBar", Icons.Clock, "00:00", Place.Top(0, 36, 270, 96), fontSize: 50, labelName: "TimeText");
+        var time = hud.IconBar("TimeBar", Icons.Clock, GameManager.ClockText(0), Place.Top(0, 36, 270, 96), fontSize: 50, labelName: "TimeText");
         game.TimeText = time.Label;
         game.TimeBar = time.Bar.SceneObject;
 
