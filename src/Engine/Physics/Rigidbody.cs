@@ -464,6 +464,14 @@ public sealed class Rigidbody : Component
             PutBack(_spawnPosition, _spawnRotation);
             return;
         }
+        if (!_isKinematic && !body.IsActive)
+        {
+            // Asleep is at rest: Jitter keeps the velocity a body fell asleep with, and a wheeled body's is the
+            // suspension's lift against the gravity of a step that no longer runs.
+            ref var data = ref body.Data;
+            data.Velocity = JVector.Zero;
+            data.AngularVelocity = JVector.Zero;
+        }
         _previousPosition = _writtenPosition;
         _previousRotation = _writtenRotation;
         _stepTime = stepTime;

@@ -139,8 +139,11 @@ internal static class WheelSolver
 
         if (!PhysicsMath.IsFinite(v) || !PhysicsMath.IsFinite(w))
             return;
-        body.Velocity = v.ToJ();
-        body.AngularVelocity = w.ToJ();
+        // Into the body's data, not through its setters: Jitter wakes a body whose velocity is set, and a parked
+        // bicycle's suspension leaves a little velocity every step, so it would never fall asleep.
+        ref var data = ref body.Data;
+        data.Velocity = v.ToJ();
+        data.AngularVelocity = w.ToJ();
     }
 
     /// <summary>

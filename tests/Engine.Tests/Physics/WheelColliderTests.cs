@@ -29,6 +29,26 @@ public sealed class WheelColliderTests
     }
 
     [Fact]
+    public void A_parked_rig_falls_asleep_on_its_springs_and_its_motor_wakes_it()
+    {
+        var host = Host();
+        Floor(host.Runtime);
+        var (body, wheels) = FourWheeler(host.Runtime);
+        host.RunFor(4);
+        var parkedAt = body.Transform.Position;
+
+        Assert.True(body.IsSleeping, $"still awake at rest, speed {body.Velocity}");
+        host.RunFor(2);
+        Assert.Equal(parkedAt, body.Transform.Position);
+        Assert.All(wheels, w => Assert.True(w.IsGrounded));
+
+        wheels[2].MotorTorque = wheels[3].MotorTorque = 600;
+        host.RunFor(2);
+        Assert.False(body.IsSleeping);
+        Assert.True(body.Velocity.Z > 1, $"speed {body.Velocity}");
+    }
+
+    [Fact]
     public void Motor_torque_accelerates_the_rig_and_spins_its_wheels_forwards()
     {
         var host = Host();
