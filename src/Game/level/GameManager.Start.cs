@@ -68,6 +68,7 @@ public sealed partial class GameManager
             path?.SetActive(false);
         }
         LevelDescriptionStr = record?.Description ?? "";
+        LevelDescriptionText?.PrepareFor(LevelDescriptionStr);
         ShowDescription();
     }
 
