@@ -15,9 +15,8 @@ namespace SchoolDay.Bench;
 /// <summary>
 /// The gameplay scene on screen (how long it takes to build is the "scenes" benchmark's row for scene 2): a windowed
 /// frame at 1280×720 of each level's start (its root on, the story panel up, the girl at her start marker seen
-/// through her camera) at the default
-/// quality, and level 1's world (its screens off) timed in turns against a bare raylib loop drawing the same meshes. The window
-/// part needs a display: run it under xvfb-run.
+/// through her camera) at the default quality, and level 1's world (its screens off) timed in turns against a bare
+/// raylib loop drawing the same meshes. The window part needs a display: run it under xvfb-run.
 /// </summary>
 public sealed class GameplayBench : IBenchmark
 {
