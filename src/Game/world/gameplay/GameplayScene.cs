@@ -7,6 +7,7 @@ using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Hud;
@@ -42,6 +43,7 @@ public static class GameplayScene
         (game.SchoolGirl, game.SchoolGirlCamera, game.SchoolGirlMeshRenderer) = (girl.Root, girl.Camera.SceneObject, girl.Figure);
         (game.CameraStateForNormalCharacter, game.CameraStateForSmallCharacter) = (girl.NormalStates, girl.SmallStates);
         girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
+        girl.Root.AddComponent<SchoolGirlControl>();
         LevelRoots.Build(world, game, readyToSchool, school);
         game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
         game.BicycleControls = world[BicycleRiding.ControlsName];
