@@ -34,6 +34,9 @@ public static class PosterPanels
     /// <summary>Mia's picture in each uniform's colour: navy, green tartan, maroon.</summary>
     private static readonly Color[] UniformColours = [Color.FromHex(0x3F5288), Color.FromHex(0x2E7D5B), Color.FromHex(0x8A2E3F)];
 
+    /// <summary>The centre of Mia's box on the ballot paper, where the stamp goes.</summary>
+    private static readonly Vector2 StampBox = new(305, -100);
+
     /// <summary>How fast a dropped piece glides onto its outline: most of the way within a fifth of a second.</summary>
     public const float GlideSpeed = 12f;
 
@@ -50,7 +53,7 @@ public static class PosterPanels
     private static void Poster(GameManager game, Canvas canvas, AudioSource sound)
     {
         var screen = canvas.Element("Poster", Place.Fill());
-        var paper = screen.Panel("Paper", Place.Middle(-260, 60, 860, 820), Palette.Panel);
+        var paper = screen.Panel("Paper", Place.Middle(-260, 30, 860, 820), Palette.Panel);
         paper.Label("Slogan", PosterArt.Slogan, Place.Top(0, 24, 700, 100), 80, Palette.Primary).Effect = TextEffect.Shadow;
         for (var u = 0; u < PosterArt.Pictures.Count; u++)
         {
@@ -61,7 +64,7 @@ public static class PosterPanels
             picture.SceneObject.SetActive(false);
             game.GirlPosterImages.Add(picture.SceneObject);
         }
-        var tray = screen.Panel("StickerTray", Place.Middle(540, 60, 520, 820), Palette.PanelTint);
+        var tray = screen.Panel("StickerTray", Place.Middle(540, 30, 520, 820), Palette.PanelTint);
         tray.Label("Hint", "Drag every sticker onto its place on the poster!", Place.Top(0, 20, 470, 110), 36);
         for (var i = 0; i < StickerCount; i++)
         {
@@ -71,7 +74,7 @@ public static class PosterPanels
             var place = paper.Panel($"Sticker{i + 1}Place", Place.Middle(spot.X, spot.Y, 118, 118), Palette.Ink.WithAlpha(0.07f), shadow: false);
             place.Shape = ImageShape.Circle;
             place.RaycastTarget = false;
-            var outline = paper.Icon($"Sticker{i + 1}Outline", look.Icon, Place.Middle(spot.X, spot.Y, 110, 110), Color.White.WithAlpha(0.45f));
+            var outline = paper.Icon($"Sticker{i + 1}Outline", look.Icon, Place.Middle(spot.X, spot.Y, 110, 110), Palette.Ink.WithAlpha(0.3f));
             outline.RaycastTarget = false;
             outline.SceneObject.SetActive(false);
             var target = paper.Element($"Sticker{i + 1}Spot", Place.Middle(spot.X, spot.Y, 60, 60));
@@ -80,7 +83,7 @@ public static class PosterPanels
             var sticker = Draggable(tray, $"Sticker{i + 1}", look.Icon, Place.Middle(((i % 3) - 1) * 160, -210 + i / 3 * 165, 120, 120), look.Tint, outline.SceneObject, target.SceneObject, sound);
             sticker.SceneObject.GetComponent<BoxCollider2D>()!.Size = new Vector2(50, 50);
         }
-        var hand = screen.Icon("PosterHandImage", Icons.Hand, Place.Middle(470, 130, 130, 130));
+        var hand = screen.Icon("PosterHandImage", Icons.Hand, Place.Middle(470, 100, 130, 130));
         game.PosterHandImage = hand.SceneObject;
         screen.SceneObject.SetActive(false);
         game.Poster = screen.SceneObject;
@@ -90,7 +93,7 @@ public static class PosterPanels
     {
         var screen = canvas.Element("BallotPaper", Place.Fill());
         screen.Dimmer();
-        var paper = screen.Panel("Paper", Place.Middle(-120, 50, 1000, 840), Color.White);
+        var paper = screen.Panel("Paper", Place.Middle(-120, 20, 1000, 840), Color.White);
         paper.Label("Title", PosterArt.BallotTitle, Place.Top(0, 30, 900, 110), 56, Palette.Ink);
         paper.Label("Hint", "Drag the stamp into Mia's box to vote for her.", Place.Top(0, 140, 900, 60), 34, Palette.InkSoft);
         for (var c = 0; c < PosterArt.Candidates.Count; c++)
@@ -99,10 +102,10 @@ public static class PosterPanels
             row.Label("Name", PosterArt.Candidates[c], Place.Left(50, 0, 400, 100), 64, Palette.Ink, HorizontalAlign.Left);
             row.Panel("Box", Place.Right(-40, 0, 130, 130), Color.White, shadow: false, cornerRadius: 16);
         }
-        var outline = paper.Icon("StampOutline", Icons.Check, Place.Top(345, 255, 130, 130), Color.White.WithAlpha(0.5f));
+        var outline = paper.Icon("StampOutline", Icons.Check, Place.Middle(StampBox.X, StampBox.Y, 130, 130), Color.White.WithAlpha(0.5f));
         outline.RaycastTarget = false;
         outline.SceneObject.SetActive(false);
-        var spot = paper.Element("StampSpot", Place.Top(345, 255, 70, 70));
+        var spot = paper.Element("StampSpot", Place.Middle(StampBox.X, StampBox.Y, 70, 70));
         spot.SceneObject.Tag = TargetTag;
         spot.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(70, 70);
         var tray = screen.Panel("StampTray", Place.Middle(600, 0, 280, 320), Palette.Panel);

@@ -23,7 +23,7 @@ public static class QuizPanel
         ArgumentNullException.ThrowIfNull(game);
         ArgumentNullException.ThrowIfNull(canvas);
         var first = QuizBank.Questions[0];
-        var panel = canvas.Panel("QuizPanel", Place.Middle(0, 50, 1500, 800));
+        var panel = canvas.Panel("QuizPanel", Place.Middle(0, 20, 1500, 800));
         var quiz = panel.SceneObject.AddComponent<QuizManager>();
         var frame = panel.Panel("BoardFrame", Place.Top(0, 26, 1420, 360), Engine.Rendering.Color.FromHex(0xA8744A), cornerRadius: 30);
         var board = frame.Panel("Board", Place.Fill(12), Engine.Rendering.Color.FromHex(0x2F6B55), shadow: false, cornerRadius: 22);
