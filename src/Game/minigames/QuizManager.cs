@@ -51,6 +51,9 @@ public sealed class QuizManager : Behaviour
     // From a tap until the next question shows: a second tap, on any answer, must not count again.
     private bool _judging;
 
+    // The answers' own text colour, which a judged answer's text takes again with its white.
+    private Color _ink;
+
     /// <summary>The question on the board, from 0.</summary>
     public int Question => QuestionCounter;
 
@@ -59,6 +62,7 @@ public sealed class QuizManager : Behaviour
 
     protected override void Start()
     {
+        _ink = Option1Text?.Color ?? Color.Black;
         ShowQuestion();
         // A quiz without questions is over before it starts, rather than waiting for a tap that never counts.
         if (Questions.Count == 0)
@@ -76,6 +80,8 @@ public sealed class QuizManager : Behaviour
         var right = QuestionCounter < CorrectOptions.Count && CorrectOptions[QuestionCounter] == Answer;
         if (OptionsButtons[Answer].TargetGraphic is { } picked)
             picked.Color = right ? Right : Wrong;
+        // Dark ink is hard to read on the red or green; white reads on both.
+        OptionText(Answer)?.Color = Color.White;
         (right ? CorrectAnswerSound : WrongBuzzerSound)?.Play();
         CallLater(nameof(ChangeButtonColorToWhite), WhiteAgainSeconds);
         QuestionCounter++;
@@ -84,12 +90,24 @@ public sealed class QuizManager : Behaviour
 
     private void ChangeButtonColorToWhite()
     {
-        foreach (var button in OptionsButtons)
+        for (var i = 0; i < OptionsButtons.Count; i++)
         {
-            if (button.TargetGraphic is { } image && (Same(image.Color, Right) || Same(image.Color, Wrong)))
+            if (OptionsButtons[i].TargetGraphic is { } image && (Same(image.Color, Right) || Same(image.Color, Wrong)))
+            {
                 image.Color = Color.White;
+                OptionText(i)?.Color = _ink;
+            }
         }
     }
+
+    private Label? OptionText(int answer) => answer switch
+    {
+        0 => Option1Text,
+        1 => Option2Text,
+        2 => Option3Text,
+        3 => Option4Text,
+        _ => null,
+    };
 
     private void DisplayNextQuestion()
     {

@@ -74,10 +74,13 @@ public sealed class QuizTests
         Assert.Equal(right ? QuizManager.Right : QuizManager.Wrong, ColourOf(quiz, answer));
         Assert.All(Enumerable.Range(0, 4).Where(a => a != answer), a => Assert.Equal(Color.White, ColourOf(quiz, a)));
         Assert.Equal((right, !right), (quiz.CorrectAnswerSound!.IsPlaying, quiz.WrongBuzzerSound!.IsPlaying));
+        var text = ((Engine.UI.Label?[])[quiz.Option1Text, quiz.Option2Text, quiz.Option3Text, quiz.Option4Text])[answer]!;
+        var ink = quiz.Option1Text == text ? quiz.Option2Text!.Color : quiz.Option1Text!.Color;
+        Assert.Equal(Color.White, text.Color);
         scene.Host.RunFor(QuizManager.WhiteAgainSeconds - 0.1);
         Assert.NotEqual(Color.White, ColourOf(quiz, answer));
         scene.Host.RunFor(0.15);
-        Assert.Equal(Color.White, ColourOf(quiz, answer));
+        Assert.Equal((Color.White, ink), (ColourOf(quiz, answer), text.Color));
         Assert.Equal("QUESTION 1 OF 7", quiz.QuestionNumberText!.Text);
     }
 

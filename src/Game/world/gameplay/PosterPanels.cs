@@ -102,7 +102,8 @@ public static class PosterPanels
             row.Label("Name", PosterArt.Candidates[c], Place.Left(50, 0, 400, 100), 64, Palette.Ink, HorizontalAlign.Left);
             row.Panel("Box", Place.Right(-40, 0, 130, 130), Color.White, shadow: false, cornerRadius: 16);
         }
-        var outline = paper.Icon("StampOutline", Icons.Check, Place.Middle(StampBox.X, StampBox.Y, 130, 130), Color.White.WithAlpha(0.5f));
+        // Green and faint: once the stamp has faded it is the mark the vote leaves in the box.
+        var outline = paper.Icon("StampOutline", Icons.Check, Place.Middle(StampBox.X, StampBox.Y, 130, 130), Color.White.WithAlpha(0.55f));
         outline.RaycastTarget = false;
         outline.SceneObject.SetActive(false);
         var spot = paper.Element("StampSpot", Place.Middle(StampBox.X, StampBox.Y, 70, 70));
