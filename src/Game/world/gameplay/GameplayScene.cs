@@ -7,7 +7,6 @@ using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
-using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Hud;
@@ -43,7 +42,7 @@ public static class GameplayScene
         (game.SchoolGirl, game.SchoolGirlCamera, game.SchoolGirlMeshRenderer) = (girl.Root, girl.Camera.SceneObject, girl.Figure);
         (game.CameraStateForNormalCharacter, game.CameraStateForSmallCharacter) = (girl.NormalStates, girl.SmallStates);
         girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
-        girl.Root.AddComponent<SchoolGirlControl>();
+        GirlScript.Add(world, girl);
         LevelRoots.Build(world, game, readyToSchool, school);
         game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
         game.BicycleControls = world[BicycleRiding.ControlsName];
