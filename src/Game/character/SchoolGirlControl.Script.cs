@@ -51,18 +51,18 @@ public sealed partial class SchoolGirlControl
             case (2 or 3, _):
                 r?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (4 or 5, _):
                 // The path stays: the parents are still seen walking it while the cutscene fades in.
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (6 or 7 or 10, 0):
                 r?.CheckpointPath1?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 CheckpointCounter = 1;
                 break;
             case (6, 1):
@@ -87,7 +87,7 @@ public sealed partial class SchoolGirlControl
                 r?.CheckpointPath1?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(ChangeSchoolGirlToBicycleControls());
+                StartStep(ChangeSchoolGirlToBicycleControls);
                 CheckpointCounter = 1;
                 break;
             case (8, 1):
@@ -99,7 +99,7 @@ public sealed partial class SchoolGirlControl
             case (9, _):
                 r?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(ChangeSchoolGirlToBicycleControls());
+                StartStep(ChangeSchoolGirlToBicycleControls);
                 break;
             case (10, 1):
                 if (!CanStopPlayFor(gm.NightDressSelectionPanel))
@@ -116,7 +116,7 @@ public sealed partial class SchoolGirlControl
             case (10, 2):
                 r?.CheckpointPath3?.SetActive(false);
                 FadeToBlack();
-                StartStep(StartSecondCutscene());
+                StartStep(StartSecondCutscene);
                 break;
         }
     }
@@ -130,7 +130,7 @@ public sealed partial class SchoolGirlControl
                 s?.CheckpointPath1?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (1, 1):
                 if (!CanStopPlayFor(gm.BuyUniformPanel))
@@ -147,34 +147,34 @@ public sealed partial class SchoolGirlControl
                 s?.CheckpointPath3?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (2, 0):
                 s?.CheckpointPath1?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(PickSchoolBag());
+                StartStep(PickSchoolBag);
                 break;
             case (2, 1):
                 s?.CheckpointPath2?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(ChangeSchoolGirlToBicycleControls());
+                StartStep(ChangeSchoolGirlToBicycleControls);
                 break;
             case (3 or 4 or 6, _):
                 s?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (5, 0 or 1):
                 (CheckpointCounter == 0 ? s?.CheckpointPath1 : s?.CheckpointPath2)?.SetActive(false);
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (7, _):
                 s?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(ShowFoodMenu());
+                StartStep(ShowFoodMenu);
                 break;
             case (8, _):
                 GarbageStep(s);
@@ -185,18 +185,18 @@ public sealed partial class SchoolGirlControl
             case (10, _):
                 s?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(StartSpeech());
+                StartStep(StartSpeech);
                 break;
             case (11, _):
                 s?.CheckpointPath1?.SetActive(false);
                 FadeToBlack();
-                StartStep(ChangeSchoolGirlToCarControls());
+                StartStep(ChangeSchoolGirlToCarControls);
                 break;
             case (12, 0):
                 s?.CheckpointPath1?.SetActive(false);
                 Interstitial();
                 FadeToBlack();
-                StartStep(StartCutscene());
+                StartStep(StartCutscene);
                 break;
             case (12, 1):
                 if (!CanStopPlayFor(gm.BallotPaper))
@@ -229,7 +229,7 @@ public sealed partial class SchoolGirlControl
         path?.SetActive(false);
         if (step < 5)
             Interstitial();
-        StartStep(step % 2 == 0 ? PickGarbageSack() : ThrowGarbageSack());
+        StartStep(step % 2 == 0 ? PickGarbageSack : ThrowGarbageSack);
     }
 
     /// <summary>The poster game, with the picture and outline of the uniform she bought; one she cannot have bought wears the first.</summary>
@@ -270,9 +270,12 @@ public sealed partial class SchoolGirlControl
         return false;
     }
 
-    private void StartStep(IEnumerator step)
+    private void StartStep(Func<IEnumerator> step)
     {
         _stepSequenceAt = CheckpointCounter;
         _stepSequence = StartSequence(step);
     }
+
+    /// <summary>The sequence the last checkpoint started, by its name, while it runs or after.</summary>
+    internal string? StepStarted => _stepSequence?.Name;
 }

@@ -44,7 +44,23 @@ public sealed class ScriptFixture : IDisposable
         Record = LevelRoot(mode, level, lines ?? DefaultLines);
         Host.RunFrame();
         Game.StartLevel();
+        if (level == 1)
+            WakeUp();
         Host.RunFrame();
+    }
+
+    /// <summary>The first level's morning left out: play as its end leaves it, the girl up and her first checkpoint shown.</summary>
+    private void WakeUp()
+    {
+        Game.StopAllSequences();
+        foreach (var part in PlayHud)
+            Object(part).SetActive(true);
+        Game.SchoolGirl!.SetActive(true);
+        Checkpoint(1).SetActive(true);
+        Path(1).SetActive(true);
+        Game.fadeImage!.Alpha = 0;
+        Game.StartTimer = true;
+        Game.StartSequence(Game.StartTimerCo());
     }
 
     public AdsFixture Ads { get; }
