@@ -1,6 +1,7 @@
 using System.Collections;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Timing;
 
 namespace SchoolDay.Game.Character;
@@ -183,7 +184,10 @@ public sealed partial class SchoolGirlControl
         var gm = Gm;
         var s = gm.LevelDataSchoolMode;
         if (s?.Checkpoint1 is { } lectern)
+        {
             Transform.SetPositionAndRotation(lectern.Transform.Position, lectern.Transform.Rotation);
+            GetComponent<ThirdPersonController>()?.Halt();
+        }
         gm.SchoolGirlCamera?.SetActive(false);
         gm.SchoolGirlControls?.SetActive(false);
         gm.TimeBar?.SetActive(false);
