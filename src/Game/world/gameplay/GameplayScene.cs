@@ -101,12 +101,12 @@ public static class GameplayScene
         QuizPanel.Build(game, panels);
         PosterPanels.Build(game, panels);
         // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
-        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
+        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 7);
         ResultPanels.Build(game, results);
         CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
-        // The fade lies over everything but takes no clicks, so a half-faded screen still works.
-        var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);
+        // The fade lies over play and the walking and driving controls, but takes no clicks, so a half-faded screen still works.
+        var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 6);
         var image = fade.Panel("fadeImage", Place.Fill(), Color.Black, shadow: false, cornerRadius: 0);
         image.Shape = ImageShape.Rectangle;
         image.RaycastTarget = false;

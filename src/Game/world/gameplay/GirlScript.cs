@@ -9,7 +9,8 @@ namespace SchoolDay.Game.World.Gameplay;
 
 /// <summary>
 /// The walking girl's level script on her object, with what it shows on her: the burst of sparkles at a coin,
-/// the bag, the tray and the sacks she carries, and the points her friends follow.
+/// the bag, the tray and the sacks she carries, and the points her friends follow; and her keys, which walk her
+/// only while her controls are up.
 /// </summary>
 public static class GirlScript
 {
@@ -18,6 +19,7 @@ public static class GirlScript
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(girl);
         var script = girl.Root.AddComponent<SchoolGirlControl>();
+        girl.Root.AddComponent<WalkingKeys>().Walker = girl.Controller;
         script.CoinEffect = CoinEffect(girl.Root);
         script.SchoolBag = world[nameof(SchoolGirlControl.SchoolBag)];
         script.FoodTray = world[nameof(SchoolGirlControl.FoodTray)];
