@@ -46,6 +46,10 @@ public sealed partial class SchoolGirlControl : ITriggerEnterHandler, ITriggerEx
     private readonly Dictionary<SceneObject, int> _touching = [];
     private readonly HashSet<SceneObject> _used = [];
 
+    // Put away (on the bicycle, in the car) she gets no exits for where she stands; back on foot, physics tells her
+    // afresh what she is in.
+    protected override void OnDisable() => _touching.Clear();
+
     public void OnTriggerEnter(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);

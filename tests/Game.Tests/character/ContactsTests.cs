@@ -66,6 +66,13 @@ public sealed class ContactsTests : IDisposable
         // In again: the latest request wins, so the door opens although its opening flag was never cleared.
         _play.Touch(door);
         Assert.Equal(open, DoorParameters.Resolve(controller));
+        // Put away inside it she hears no exit; back on foot inside it, her first contact opens it again.
+        _play.Girl.SceneObject.SetActive(false);
+        _play.Untouch(door);
+        controller.SetBool(DoorParameters.OpenOutside, true);
+        _play.Girl.SceneObject.SetActive(true);
+        _play.Touch(door);
+        Assert.Equal(open, DoorParameters.Resolve(controller));
     }
 
     [Fact]
