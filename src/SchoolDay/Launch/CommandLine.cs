@@ -28,6 +28,7 @@ public static class CommandLine
         new("--serve-catalogue", "DIR", "serve the catalogue folder DIR on 127.0.0.1 until stopped (assets/catalogue holds a sample)", (o, v) => o with { ServeCatalogue = Dir(v, "--serve-catalogue") }),
         new("--port", "N", $"with --serve-catalogue: the port (default {Game.Sdk.CatalogueServer.DefaultPort}; 0 any free one)", (o, v) => o with { Port = Int(v, "--port", 0, 65535) }),
         new("--write-sample-catalogue", "DIR", "write the sample cross-promotion catalogue (document and pictures) into DIR and exit", (o, v) => o with { WriteSampleCatalogue = Dir(v, "--write-sample-catalogue") }),
+        new("--monkey", "SECONDS", "with --headless: play every scene (or --scene N) for SECONDS each with seeded random input (--seed N), report every logged error and exit 1 if there was any", (o, v) => o with { Monkey = Seconds(v, "--monkey") }),
         new("--after", "SECONDS", "when to take --screenshot (default 3)", (o, v) => o with { After = Seconds(v, "--after") }),
     ];
 
@@ -65,6 +66,8 @@ public static class CommandLine
             return (null, "--player-keys only goes with --window");
         if (options.Screenshot is not null && (options.Headless || options.Script is not null))
             return (null, "--screenshot pictures the game's own window: it does not go with --headless or --script (a script saves its pictures with its screenshot command)");
+        if (options.Monkey is not null && (!options.Headless || options.Script is not null))
+            return (null, "--monkey goes with --headless and without --script");
         if (options.Port is not null && options.ServeCatalogue is null)
             return (null, "--port only goes with --serve-catalogue");
         return (options, null);

@@ -54,6 +54,9 @@ public static class GameLauncher
         if (options.ServeCatalogue is { } served)
             return CatalogueServing.Serve(served, options.Port ?? Game.Sdk.CatalogueServer.DefaultPort, output, error);
 
+        if (options.Monkey is { } monkeySeconds)
+            return MonkeyLaunch.Run(options, monkeySeconds, output, error);
+
         var folders = DataFolders.Resolve(options);
         if (options.Analytics)
             return AnalyticsReport.Print(folders.Data, output, error);
@@ -166,7 +169,7 @@ public static class GameLauncher
     /// The game's side of a runtime, the same in every host: the platform's services, the crash reporter, the
     /// controls, the look and the scenes. Disposing it detaches the crash reporter.
     /// </summary>
-    private static IDisposable InstallGame(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders, TextWriter error)
+    internal static IDisposable InstallGame(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders, TextWriter error)
     {
         PlatformInstaller.Install(runtime, options, settings, folders);
         var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);

@@ -45,6 +45,9 @@ public sealed record LaunchOptions
 
     public string? WriteSampleCatalogue { get; init; }
 
+    /// <summary>Seconds of random play per scene, when the run is a monkey's.</summary>
+    public double? Monkey { get; init; }
+
     /// <summary>Seconds after start at which <see cref="Screenshot"/> is taken (then the game quits).</summary>
     public double After { get; init; } = 3;
 }
