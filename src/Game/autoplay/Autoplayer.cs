@@ -1,0 +1,336 @@
+using System.Globalization;
+using System.Numerics;
+using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Motion.Walking;
+using SchoolDay.Engine.Scenario;
+using SchoolDay.Engine.UI;
+using SchoolDay.Game.Level;
+using SchoolDay.Game.Minigames;
+using SchoolDay.Game.Sdk;
+using SchoolDay.Game.World.Gameplay;
+
+namespace SchoolDay.Game.Autoplay;
+
+/// <summary>
+/// Plays the level of the gameplay scene from its start button to its complete panel as a player does, with the
+/// player's inputs only: the pad's stick walks the girl along the guide path to the checkpoint that shows, and the
+/// script's own pointer commands press the buttons and drag the stickers and the stamp. It reads what a player
+/// sees (which checkpoint and path are up, the shopping list, the quiz question) and never moves, sets or calls
+/// anything of the game. When nothing moves on for <see cref="StuckSeconds"/> it stops and says where and why.
+/// </summary>
+public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
+{
+    /// <summary>Seconds of the simulated clock without progress after which the level counts as stuck.</summary>
+    public const double StuckSeconds = 30;
+
+    /// <summary>How near a corner of the path, across the ground, counts as reached.</summary>
+    private const float CornerReached = 0.7f;
+
+    private readonly SimulatedInput _input = context.Runtime.Services.Find<SimulatedInput>()
+        ?? throw new ScenarioException("autoplay drives the headless host's devices: run it in a script");
+    private readonly HashSet<(string Method, object? Argument)> _chosen = [];
+    private string _intent = "waiting for the level to start";
+    private double _lastProgress;
+    private Vector3 _lastPlace;
+    private int _checkpoint;
+    private int _corner;
+    private bool _rewardWanted;
+
+    /// <summary>Plays until the complete panel is up; fails when the level fails, stalls or takes longer than <paramref name="limitSeconds"/>.</summary>
+    public void Play(double limitSeconds)
+    {
+        var host = context.Host;
+        var started = context.Runtime.Time.RealTime;
+        _lastProgress = started;
+        try
+        {
+            while (true)
+            {
+                var game = GameManager.Instance ?? throw Stuck("no level is being played (load scene 2)");
+                if (game.LevelCompletePanel is { ActiveInHierarchy: true })
+                    return;
+                if (game.LevelFailPanel is { ActiveInHierarchy: true })
+                    throw Stuck("the level failed");
+                var now = context.Runtime.Time.RealTime;
+                if (now - started > limitSeconds)
+                    throw Stuck($"the level took longer than {limitSeconds.ToString(CultureInfo.InvariantCulture)} s");
+                if (now - _lastProgress > StuckSeconds)
+                    throw Stuck($"nothing moved on for {StuckSeconds.ToString(CultureInfo.InvariantCulture)} s");
+                if (!Act(game))
+                    host.RunFrame();
+            }
+        }
+        finally
+        {
+            Steer(Vector2.Zero);
+        }
+    }
+
+    /// <summary>One decision: close or watch an ad, press a button, drag, or walk a frame. True when it ran frames itself.</summary>
+    private bool Act(GameManager game)
+    {
+        if (LocalAdNetwork.Instance.Showing is not null)
+        {
+            Steer(Vector2.Zero);
+            Run("ad", new Token(_rewardWanted ? "watch" : "close", false));
+            _rewardWanted = false;
+            return Progress("closing the ad");
+        }
+        if (NextPress(game) is { } press)
+        {
+            Steer(Vector2.Zero);
+            _rewardWanted = press.Method.StartsWith("ShowAd", StringComparison.Ordinal) || press.Method.StartsWith("WatchAd", StringComparison.Ordinal);
+            _intent = $"pressing {press.Method}{press.Argument switch { null => "", string s => $" \"{s}\"", var v => $" {v}" }}";
+            Token[] arguments = press.Argument switch
+            {
+                null => [new(press.Method, false)],
+                string s => [new(press.Method, false), new(s, true)],
+                var v => [new(press.Method, false), new(Convert.ToString(v, CultureInfo.InvariantCulture)!, false)],
+            };
+            Run("press", arguments);
+            _chosen.Add(press);
+            return Progress(_intent);
+        }
+        if (NextDrag(game) is { } drag)
+        {
+            Steer(Vector2.Zero);
+            _intent = $"dragging {drag.What} onto {drag.Onto}";
+            Run("drag", new Token(drag.What, false), new Token("onto", false), new Token(drag.Onto, false));
+            return Progress(_intent);
+        }
+        Walk(game);
+        return false;
+    }
+
+    private bool Progress(string what)
+    {
+        _intent = what;
+        _lastProgress = context.Runtime.Time.RealTime;
+        return true;
+    }
+
+    /// <summary>The button a player would press now, in the order a level offers them.</summary>
+    private (string Method, object? Argument)? NextPress(GameManager game)
+    {
+        var visible = Visible();
+        bool Has(string method, object? argument = null) => visible.Contains((method, argument));
+        (string, object?)? First(params string[] methods)
+        {
+            foreach (var m in methods)
+            {
+                if (Has(m))
+                    return (m, null);
+            }
+            return null;
+        }
+
+        if (First("StartLevel", "RingAlarm", "NextDialogue", "OnCancelRewardedInterPopup") is { } flow)
+            return flow;
+        foreach (var (choose, select, buy, video) in Shelves)
+        {
+            var item = choices.Outfit;
+            if (!Has(choose, item))
+                continue;
+            if (!_chosen.Contains((choose, item)))
+                return (choose, item);
+            if (First(select, buy, video) is { } pick)
+            {
+                // Coins may be short: a locked item is bought once, then unlocked by its video.
+                if (pick.Item1 == buy && _chosen.Contains((buy, null)))
+                    return Has(video) ? (video, null) : null;
+                return pick;
+            }
+        }
+        var bicycle = choices.Bicycle;
+        if (First("ShowAdToUnlockBicycle") is { } unlock)
+            return unlock;
+        if (Has("BuyBicycle", bicycle))
+            return ("BuyBicycle", bicycle);
+        if (Shopping("BuyBook", game.LevelDataReadyToSchool?.BooksToBuyList, visible) is { } book)
+            return book;
+        if (Shopping("BuyFood", game.LevelDataSchoolMode?.FoodToBuyList, visible) is { } food)
+            return food;
+        if (Answer(visible) is { } answer)
+            return answer;
+        return null;
+    }
+
+    /// <summary>Each wardrobe shelf's buttons: try an item on, wear it, buy it, unlock it by a video.</summary>
+    private static readonly (string Choose, string Select, string Buy, string Video)[] Shelves =
+    [
+        ("DressUp", "SelectDress", "BuyDress", "ShowAdToUnlockDress"),
+        ("ChooseUniform", "SelectUniform", "BuyUniform", "ShowAdToUnlockUniform"),
+        ("ChooseNightDress", "SelectNightDress", "BuyNightDress", "WatchAdToUnlockNightDress"),
+    ];
+
+    /// <summary>An item of the shelf that the list on screen still names, as a player reads the list and finds it.</summary>
+    private static (string, object?)? Shopping(string method, List<SceneObject>? list, HashSet<(string Method, object? Argument)> visible)
+    {
+        if (list is null)
+            return null;
+        foreach (var entry in list)
+        {
+            if (!entry.ActiveInHierarchy || entry.GetComponentInChildren<Label>() is not { } label)
+                continue;
+            foreach (var (m, argument) in visible)
+            {
+                if (m == method && argument is string title && label.Text.Contains(title, StringComparison.OrdinalIgnoreCase))
+                    return (method, title);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>The quiz's answer to the question on screen, right or wrong as chosen.</summary>
+    private (string, object?)? Answer(HashSet<(string Method, object? Argument)> visible)
+    {
+        if (!visible.Contains(("AttemptAnswer", 0)) || context.Runtime.FindComponent<QuizManager>() is not { Judging: false } quiz)
+            return null;
+        var right = quiz.Question < quiz.CorrectOptions.Count ? quiz.CorrectOptions[quiz.Question] : 0;
+        var answer = choices.RightAnswers ? right : (right + 1) % 4;
+        return ("AttemptAnswer", answer);
+    }
+
+    private (string What, string Onto)? NextDrag(GameManager game)
+    {
+        if (game.Poster is { ActiveInHierarchy: true })
+        {
+            for (var n = 1; n <= PosterPanels.StickerCount; n++)
+            {
+                if (context.Runtime.FindObject($"Sticker{n}") is { ActiveInHierarchy: true } sticker
+                    && sticker.GetComponent<Drag>() is { Placed: false, IsActiveAndEnabled: true })
+                    return ($"Sticker{n}", $"Sticker{n}Place");
+            }
+        }
+        if (game.BallotPaper is { ActiveInHierarchy: true } && context.Runtime.FindObject("Stamp") is { ActiveInHierarchy: true } stamp
+            && stamp.GetComponent<Drag>() is { Placed: false, IsActiveAndEnabled: true })
+            return ("Stamp", "GameManager.BallotPaper/Paper/Candidate1/Box");
+        return null;
+    }
+
+    /// <summary>Every binding of a button a player could press now (shown, enabled, interactable), as method and argument.</summary>
+    private HashSet<(string Method, object? Argument)> Visible()
+    {
+        var keys = new HashSet<(string Method, object? Argument)>();
+        foreach (var button in context.Runtime.FindComponents<Button>())
+        {
+            if (!button.IsActiveAndEnabled || !button.Interactable)
+                continue;
+            foreach (var binding in button.OnClick.Bindings)
+                keys.Add((binding.Method, binding.Argument.Value));
+        }
+        return keys;
+    }
+
+    /// <summary>A frame of walking: the stick held towards the next corner of the path that shows, as the camera sees it.</summary>
+    private void Walk(GameManager game)
+    {
+        if (game.SchoolGirl?.GetComponent<ThirdPersonController>() is not { IsActiveAndEnabled: true } walker
+            || game.SchoolGirlControls is not { ActiveInHierarchy: true })
+        {
+            Steer(Vector2.Zero);
+            _intent = "waiting (a cutscene, a fade, a ride or a drive)";
+            return;
+        }
+        var (checkpoint, n) = ActiveCheckpoint();
+        if (checkpoint is null)
+        {
+            Steer(Vector2.Zero);
+            _intent = "waiting for a checkpoint to show";
+            return;
+        }
+        var corners = Corners(n);
+        if (n != _checkpoint)
+        {
+            (_checkpoint, _corner) = (n, 1);
+            _lastPlace = walker.Transform.Position;
+        }
+        var at = walker.Transform.Position;
+        while (_corner < corners.Count && Flat(corners[_corner] - at).Length() < CornerReached)
+            _corner++;
+        var target = _corner < corners.Count ? corners[_corner] : checkpoint.Transform.Position;
+        _intent = $"walking to checkpoint {n}, corner {_corner} of {corners.Count - 1} at {Show(target)}";
+        var way = Flat(target - at);
+        if (way.LengthSquared() < 1e-4f)
+        {
+            Steer(Vector2.Zero);
+            return;
+        }
+        var forward = walker.CameraTransform?.Forward ?? Vector3.UnitZ;
+        var ahead = Flat(forward);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+        var right = new Vector2(ahead.Y, -ahead.X);
+        var towards = Vector2.Normalize(way);
+        Steer(new Vector2(Vector2.Dot(towards, right), Vector2.Dot(towards, ahead)));
+        if (Vector3.Distance(at, _lastPlace) > 1f)
+        {
+            _lastPlace = at;
+            _lastProgress = context.Runtime.Time.RealTime;
+        }
+    }
+
+    /// <summary>The checkpoint on show with the lowest number, and that number.</summary>
+    private (SceneObject? Point, int N) ActiveCheckpoint()
+    {
+        for (var n = 1; n <= 6; n++)
+        {
+            if (Named($"Level.Checkpoint{n}") is { ActiveInHierarchy: true } point)
+                return (point, n);
+        }
+        return (null, 0);
+    }
+
+    /// <summary>The corners of guide path n, from its start to its checkpoint; empty when it has none.</summary>
+    private List<Vector3> Corners(int n)
+    {
+        var corners = new List<Vector3>();
+        if (Named($"Level.CheckpointPath{n}") is not { } path)
+            return corners;
+        for (var i = 0; path.Transform.Find($"{LevelSite.WaypointName} {i}") is { } corner; i++)
+            corners.Add(corner.Position);
+        return corners;
+    }
+
+    private SceneObject? Named(string name)
+    {
+        try
+        {
+            return context.Resolve(name) as SceneObject;
+        }
+        catch (ScenarioException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The pad's left stick, pushed as the walking direction wants (up on the stick reads negative).</summary>
+    private void Steer(Vector2 move)
+    {
+        _input.IsPadAvailable = true;
+        _input.SetPadAxis(PadAxis.LeftX, move.X);
+        _input.SetPadAxis(PadAxis.LeftY, -move.Y);
+    }
+
+    /// <summary>Runs one of the script's player commands (press, drag, ad), so the bot's clicks are hit-tested as a player's are.</summary>
+    private void Run(string command, params Token[] arguments)
+    {
+        if (!context.Registry.TryGetCommand(command, out var run))
+            throw new ScenarioException($"autoplay needs the '{command}' command");
+        run(context, arguments);
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static string Show(Vector3 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.0}, {v.Y:0.0}, {v.Z:0.0})");
+
+    private ScenarioException Stuck(string why)
+    {
+        var game = GameManager.Instance;
+        var prefs = context.Runtime.Preferences;
+        var mode = prefs.GetInt("SelectedMode");
+        var level = prefs.GetInt("SelectedLevel");
+        var girl = game?.SchoolGirl is { } g ? $"the girl at {Show(g.Transform.Position)}{(g.ActiveInHierarchy ? "" : " (hidden)")}" : "no girl";
+        return new ScenarioException($"autoplay: mode {mode} level {level}, checkpoint {_checkpoint}: {why}; {girl}; it was {_intent}");
+    }
+}
