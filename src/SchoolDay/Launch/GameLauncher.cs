@@ -43,6 +43,8 @@ public static class GameLauncher
             error.WriteLine($"school-day: --screenshot: {badShot}");
             return ExitCode.BadCommandLine;
         }
+        if (options.Autoplay is { } played)
+            (options, input) = (options with { Script = "-", Window = !options.Headless }, new StringReader(AutoplayScript(played.Mode, played.Level)));
         if (options.Script == "-" && input is null && StandardInput.IsClosed())
         {
             error.WriteLine("school-day: --script -: standard input is closed; pipe the script in or give its file");
@@ -224,6 +226,10 @@ public static class GameLauncher
         }
         return ExitCode.Ok;
     }
+
+    /// <summary>The level started as the level selection starts it, then the bot, then a moment on the complete panel to see it.</summary>
+    private static string AutoplayScript(int mode, int level) => string.Join(Environment.NewLine,
+        $"set-pref SelectedMode {mode}", $"set-pref SelectedLevel {level}", "scene 2", "autoplay", "advance 5", "");
 
     /// <summary>The scene asked for, else the privacy gate (0), else the lowest scene there is.</summary>
     private static int FirstScene(LaunchOptions options, Engine.Scenes.SceneManager scenes)
