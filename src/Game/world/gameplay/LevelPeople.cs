@@ -178,7 +178,7 @@ public static class LevelPeople
             case 12:
             {
                 // Her three friends gather round her start and walk along with her to the vote.
-                var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 16f), [new(0.7f, 0f, 1f), new(-0.7f, 0f, 1f), new(0f, 0f, 1.6f)], chatting: false, solid: false);
+                var friends = cast.Group("School Girls", At("School", 0f, 0f, 16f), [new(0.7f, 0f, 1f), new(-0.7f, 0f, 1f), new(0f, 0f, 1.6f)], chatting: false, solid: false);
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
                 foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
                     friend.AddComponent<Follower>().Speed = FollowersSpeed;
