@@ -51,7 +51,7 @@ public sealed class WalkingWithOthersTests
     }
 
     [Fact]
-    public void Her_friends_walk_after_her_to_the_vote_and_gather_behind_her_when_she_stops()
+    public void Her_friends_walk_after_her_to_the_vote_and_gather_beside_her_when_she_stops()
     {
         using var scene = new LevelFlowFixture(2, 12);
         scene.Start();
@@ -71,7 +71,8 @@ public sealed class WalkingWithOthersTests
         {
             Assert.True(PropsFixture.Standing(friend.SceneObject), $"{friend.Name} still walks");
             Assert.True(friend.LastDistance < 1f, $"{friend.Name} {friend.LastDistance:0.00} m from her point");
-            Assert.True(Vector3.Dot(friend.Transform.Position - girl.Position, girl.Forward) < 0f, $"{friend.Name} is not behind her");
+            var across = Vector3.Dot(friend.Transform.Position - girl.Position, girl.Right);
+            Assert.True(MathF.Abs(across) > 0.3f, $"{friend.Name} stands in her camera's line");
         }
         Assert.Equal(LevelEnding.None, scene.Game.Ending);
     }

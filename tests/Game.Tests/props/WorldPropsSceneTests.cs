@@ -41,13 +41,14 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
     }
 
     [Fact]
-    public void The_girls_follow_points_are_behind_her_and_her_friends_at_the_vote_follow_them_walking_through_nobody()
+    public void The_girls_follow_points_are_beside_her_and_her_friends_at_the_vote_follow_them_walking_through_nobody()
     {
         var girl = scene.Game.SchoolGirl!;
         var control = girl.GetComponent<SchoolGirlControl>()!;
         Transform[] points = [control.SchoolGirlFollowPoint1!, control.SchoolGirlFollowPoint2!, control.SchoolGirlFollowPoint3!];
         Assert.All(points, p => Assert.Same(girl.Transform, p.Parent));
-        Assert.All(points, p => Assert.True(p.LocalPosition.Z < -0.5f, $"{p.SceneObject.Name} at {p.LocalPosition}"));
+        // Beside her, never on the line behind her that her camera looks along.
+        Assert.All(points, p => Assert.True(MathF.Abs(p.LocalPosition.X) > 0.8f, $"{p.SceneObject.Name} at {p.LocalPosition}"));
 
         var record = (SchoolLevelManager)Root(2, 12).GetComponent<LevelRecord>()!;
         foreach (var friend in (SceneObject[])[record.SchoolGirl1!, record.SchoolGirl2!, record.SchoolGirl3!])

@@ -61,7 +61,7 @@ public static class LevelPeople
             case 5:
                 Couple(cast, record, At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 36f), At("City", -24f, 0.15f, 55f));
                 record.Car = cast.Car("Car", At("City", -16.4f, 0f, 12f), 0f);
-                cast.WayMarker("Way Marker", At("City", -24f, 0.17f, 12.2f));
+                cast.WayMarker("Way Marker", At("City", -22.4f, 0.17f, 13.4f));
                 break;
             case 6:
                 record.Car = cast.Car("Car", At("City", -36f, 0f, 67.6f), 90f);
@@ -178,10 +178,14 @@ public static class LevelPeople
             case 12:
             {
                 // Her three friends gather round her start and walk along with her to the vote.
-                var friends = cast.Group("School Girls", At("School", 0f, 0f, 16f), [new(0.7f, 0f, 1f), new(-0.7f, 0f, 1f), new(0f, 0f, 1.6f)], chatting: false, solid: false);
+                var friends = cast.Group("School Girls", At("School", 0f, 0f, 16f), [new(1.1f, 0f, 0.6f), new(-1.1f, 0f, 0.6f), new(2.4f, 0f, 1.2f)], chatting: false, solid: false);
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
                 foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
+                {
+                    // She walks this level at her small scale: her friends are her size.
+                    friend.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
                     friend.AddComponent<Follower>().Speed = FollowersSpeed;
+                }
                 Gauge(record.SchoolGirl3, FriendsMaxDistance);
                 record.SchoolGirls = friends;
                 var voters = world["Voters"];
