@@ -69,10 +69,11 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
     [Fact]
     public void Passers_by_set_off_walking_and_the_way_marker_lies_flat()
     {
-        var walkers = Root(2, 3).GetComponentsInChildren<CharacterWalk>(includeInactive: true);
-        Assert.Equal(2, walkers.Length);
+        var walkers = Root(1, 4).GetComponentsInChildren<CharacterWalk>(includeInactive: true).Concat(Root(2, 3).GetComponentsInChildren<CharacterWalk>(includeInactive: true)).ToList();
+        Assert.Equal(2, walkers.Count);
         Assert.All(walkers, w => Assert.True(PropsFixture.Walking(w.SceneObject)));
-        Assert.All(walkers, w => Assert.True(w.CharacterWalkPath.Length > 1));
+        Assert.All(walkers, w => Assert.True(w.CharacterWalkPath.Length > 1 && w.speed > 0f));
+        Assert.All(walkers, w => Assert.False(w.GetComponent<CapsuleCollider>()?.Enabled ?? false));
         var marker = Root(1, 5).Transform.Find("Way Marker")!;
         Assert.NotNull(marker.SceneObject.GetComponent<PathRotation>());
         Assert.True(MathF.Abs(Quaternion.Dot(PathRotation.Flat, marker.Rotation)) > 0.9999f);

@@ -111,9 +111,8 @@ public static class LevelPeople
                 break;
             case 3:
                 record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.7f, 0f, 0f), new(0.7f, 0f, 0.2f), new(0f, 0f, 0.9f)], chatting: true);
-                // Pupils on their way in, ahead of her at the gate.
-                cast.Passerby("Pupil 1", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f));
-                cast.Passerby("Pupil 2", null, At("School", 17.4f, 0.15f, 43.6f), At("School", 3f, 0.15f, 43f), At("School", 2.6f, 0.15f, 30f), At("School", 2.6f, 0.15f, 15f));
+                // A pupil on her way in, ahead of the girl at the gate.
+                cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f));
                 break;
             case 4:
             {
