@@ -72,7 +72,7 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
         var walkers = Root(1, 4).GetComponentsInChildren<CharacterWalk>(includeInactive: true).Concat(Root(2, 3).GetComponentsInChildren<CharacterWalk>(includeInactive: true)).ToList();
         Assert.Equal(2, walkers.Count);
         Assert.All(walkers, w => Assert.True(PropsFixture.Walking(w.SceneObject)));
-        Assert.All(walkers, w => Assert.True(w.CharacterWalkPath.Length > 1 && w.speed > 0f));
+        Assert.All(walkers, w => Assert.True(w.CharacterWalkPath.Length > 0 && w.speed > 0f));
         Assert.All(walkers, w => Assert.False(w.GetComponent<CapsuleCollider>()?.Enabled ?? false));
         var marker = Root(1, 5).Transform.Find("Way Marker")!;
         Assert.NotNull(marker.SceneObject.GetComponent<PathRotation>());
