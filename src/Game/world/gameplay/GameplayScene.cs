@@ -50,6 +50,7 @@ public static class GameplayScene
         game.CarControlsCanvas.SetActive(false);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
+        WardrobePanels.Fit(game, world);
         LevelPeople.Connect(game);
     }
 

@@ -5,7 +5,6 @@ using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
-using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Cast;
@@ -209,20 +208,13 @@ public static class LevelPeople
     private static void Gauge(SceneObject walkers, int maxDistance) => walkers.AddComponent<ParentsDistance>().MaxDistanceAllowed = maxDistance;
 
     /// <summary>
-    /// Ties the levels' people to what the scene makes after them: the walkers' end rules, the points behind the girl
-    /// her friends follow, and the HUD's distance bar that each gauge fills.
+    /// Ties the levels' people to what the scene makes after them: the walkers' end rules and the HUD's distance bar
+    /// that each gauge fills.
     /// </summary>
     public static void Connect(GameManager game)
     {
         ArgumentNullException.ThrowIfNull(game);
         WalkersAtPathEnd.Register(game.Runtime);
-        if (game.SchoolGirl?.GetComponent<SchoolGirlControl>() is { } girl)
-        {
-            var points = girl.Transform;
-            girl.SchoolGirlFollowPoint1 ??= points.Find(nameof(SchoolGirlControl.SchoolGirlFollowPoint1));
-            girl.SchoolGirlFollowPoint2 ??= points.Find(nameof(SchoolGirlControl.SchoolGirlFollowPoint2));
-            girl.SchoolGirlFollowPoint3 ??= points.Find(nameof(SchoolGirlControl.SchoolGirlFollowPoint3));
-        }
         var bar = game.DistanceBar?.Transform;
         var fill = bar?.Find(PlayControls.DistanceFillPath)?.SceneObject.GetComponent<Image>();
         var text = bar?.Find(PlayControls.DistanceTextPath)?.SceneObject.GetComponent<Label>();
