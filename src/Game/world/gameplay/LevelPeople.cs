@@ -30,7 +30,7 @@ public static class LevelPeople
 
     public const float FriendsSpeed = 1.2f;
 
-    /// <summary>The friends keep up with the girl's walk but not quite with a long dash, so the gauge still counts.</summary>
+    /// <summary>A little under the girl's pace: they fall back on a long walk and catch up when she waits, which the gauge shows.</summary>
     public const float FollowersSpeed = 2.5f;
 
     /// <summary>How far the girl may get from her parents (behind or ahead) before she is lost.</summary>
@@ -328,7 +328,7 @@ public static class LevelPeople
         {
             var at = site.Resolve(start, name);
             var walker = look is null
-                ? CastBuilder.Pupil(_kit, world.Outfits, root, name, at, 0f, name.Length % 3 + 1, name.Length + 5, solid: false)
+                ? CastBuilder.Pupil(_kit, world.Outfits, root, name, at, 0f, uniform: 3, hair: 5, solid: false)
                 : CastBuilder.Person(_kit, world.Outfits, root, name, at, 0f, look);
             walker.GetComponent<CapsuleCollider>()?.Enabled = false;
             var path = _kit.Group(root, $"{name} Path");
