@@ -27,7 +27,7 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
     /// <summary>How near a corner of the path, across the ground, counts as reached.</summary>
     private const float CornerReached = 0.7f;
 
-    private readonly SimulatedInput _input = context.Runtime.Services.Find<SimulatedInput>()
+    private readonly SimulatedInput _input = context.Runtime.InputDevices as SimulatedInput
         ?? throw new ScenarioException("autoplay drives the headless host's devices: run it in a script");
     private readonly HashSet<(string Method, object? Argument)> _chosen = [];
     private string _intent = "waiting for the level to start";
