@@ -7,6 +7,7 @@ using SchoolDay.Engine.Scenario;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Minigames;
+using SchoolDay.Game.Props;
 using SchoolDay.Game.Sdk;
 using SchoolDay.Game.World.Gameplay;
 
@@ -25,7 +26,7 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
     public const double StuckSeconds = 30;
 
     /// <summary>How near a corner of the path, across the ground, counts as reached.</summary>
-    private const float CornerReached = 0.7f;
+    private const float CornerReached = 0.35f;
 
     private readonly SimulatedInput _input = context.Runtime.InputDevices as SimulatedInput
         ?? throw new ScenarioException("autoplay drives the headless host's devices: run it in a script");
@@ -257,6 +258,13 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             Steer(Vector2.Zero);
             return;
         }
+        if (WaitForParents(at, checkpoint.Transform.Position))
+        {
+            Steer(Vector2.Zero);
+            _intent = $"waiting for Mum and Dad to catch up on the way to checkpoint {n}";
+            _lastProgress = context.Runtime.Time.RealTime;
+            return;
+        }
         var forward = walker.CameraTransform?.Forward ?? Vector3.UnitZ;
         var ahead = Flat(forward);
         ahead = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
@@ -268,6 +276,22 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             _lastPlace = at;
             _lastProgress = context.Runtime.Time.RealTime;
         }
+    }
+
+    /// <summary>
+    /// Where the parents lead, the level fails once she is too far from them, as the bar on screen shows: ahead of
+    /// them and half way to that, she waits, as a player watching the bar would.
+    /// </summary>
+    private bool WaitForParents(Vector3 at, Vector3 goal)
+    {
+        foreach (var parents in context.Runtime.FindComponents<ParentsDistance>())
+        {
+            if (!parents.IsActiveAndEnabled || parents.LastDistance < parents.MaxDistanceAllowed * 0.5f)
+                continue;
+            if (Flat(goal - at).Length() < Flat(goal - parents.Transform.Position).Length())
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The checkpoint on show with the lowest number, and that number.</summary>
@@ -308,9 +332,17 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
     private void Steer(Vector2 move)
     {
         _input.IsPadAvailable = true;
-        _input.SetPadAxis(PadAxis.LeftX, move.X);
-        _input.SetPadAxis(PadAxis.LeftY, -move.Y);
+        _input.SetPadAxis(PadAxis.LeftX, Thumb(move.X));
+        _input.SetPadAxis(PadAxis.LeftY, -Thumb(move.Y));
     }
+
+    /// <summary>
+    /// How far to push one axis of the stick for <paramref name="wanted"/> to reach the game: each axis ignores the
+    /// first part of its travel, so a small correction is pushed past that, as a thumb that sees her drift does.
+    /// Pushed straight, a long walk veers off by the width of a corridor before the stick notices.
+    /// </summary>
+    private static float Thumb(float wanted) =>
+        MathF.Abs(wanted) < 1e-3f ? 0f : MathF.Sign(wanted) * Math.Min(1f, InputMap.DeadZone + (1f - InputMap.DeadZone) * MathF.Abs(wanted));
 
     /// <summary>Runs one of the script's player commands (press, drag, ad), so the bot's clicks are hit-tested as a player's are.</summary>
     private void Run(string command, params Token[] arguments)
