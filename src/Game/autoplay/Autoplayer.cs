@@ -9,6 +9,7 @@ using SchoolDay.Game.Level;
 using SchoolDay.Game.Minigames;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.Sdk;
+using SchoolDay.Game.Vehicles;
 using SchoolDay.Game.World.Gameplay;
 
 namespace SchoolDay.Game.Autoplay;
@@ -65,6 +66,7 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         finally
         {
             Steer(Vector2.Zero);
+            Pedal(0f, 0f, 0f);
         }
     }
 
@@ -100,6 +102,8 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             Run("drag", new Token(drag.What, false), new Token("onto", false), new Token(drag.Onto, false));
             return Progress(_intent);
         }
+        if (game.BicycleControls is { ActiveInHierarchy: true } && context.Registry.Root("Ride")?.Invoke(context.Runtime) is bicycle_code bicycle)
+            return Ride(bicycle);
         Walk(game);
         return false;
     }
@@ -148,10 +152,8 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             return unlock;
         if (Has("BuyBicycle", bicycle))
             return ("BuyBicycle", bicycle);
-        if (Shopping("BuyBook", game.LevelDataReadyToSchool?.BooksToBuyList, visible) is { } book)
-            return book;
-        if (Shopping("BuyFood", game.LevelDataSchoolMode?.FoodToBuyList, visible) is { } food)
-            return food;
+        if ((Shopping("BuyBook", visible) ?? Shopping("BuyFood", visible)) is { } shopped)
+            return shopped;
         if (Answer(visible) is { } answer)
             return answer;
         return null;
@@ -165,20 +167,22 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         ("ChooseNightDress", "SelectNightDress", "BuyNightDress", "WatchAdToUnlockNightDress"),
     ];
 
-    /// <summary>An item of the shelf that the list on screen still names, as a player reads the list and finds it.</summary>
-    private static (string, object?)? Shopping(string method, List<SceneObject>? list, HashSet<(string Method, object? Argument)> visible)
+    /// <summary>
+    /// An item of the shelf that a list or an order on screen names and that has not been picked yet, as a player
+    /// reads the list and finds it; the shelf's own buttons, which name every item, are not read as the list.
+    /// </summary>
+    private (string, object?)? Shopping(string method, HashSet<(string Method, object? Argument)> visible)
     {
-        if (list is null)
+        if (!visible.Any(v => v.Method == method))
             return null;
-        foreach (var entry in list)
+        var written = string.Join("\n", context.Runtime.FindComponents<Label>()
+            .Where(l => l.IsActiveAndEnabled && l.SceneObject.GetComponentInParent<Button>() is null)
+            .Select(l => l.Text));
+        foreach (var (m, argument) in visible)
         {
-            if (!entry.ActiveInHierarchy || entry.GetComponentInChildren<Label>() is not { } label)
-                continue;
-            foreach (var (m, argument) in visible)
-            {
-                if (m == method && argument is string title && label.Text.Contains(title, StringComparison.OrdinalIgnoreCase))
-                    return (method, title);
-            }
+            if (m == method && argument is string title && !_chosen.Contains((method, title))
+                && written.Contains(title, StringComparison.OrdinalIgnoreCase))
+                return (method, title);
         }
         return null;
     }
@@ -276,6 +280,83 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             _lastPlace = at;
             _lastProgress = context.Runtime.Time.RealTime;
         }
+    }
+
+    /// <summary>
+    /// A frame of riding along the path that shows: pedalling up to a cruising speed, slower into a sharp turn,
+    /// steering by the pad's stick towards the next corner, and back on the wheels by the restart button after a fall.
+    /// </summary>
+    private bool Ride(bicycle_code bicycle)
+    {
+        Steer(Vector2.Zero);
+        var (checkpoint, n) = ActiveCheckpoint();
+        if (checkpoint is null)
+        {
+            Pedal(0f, 1f, 0f);
+            _intent = "riding: waiting for a checkpoint to show";
+            return false;
+        }
+        var at = bicycle.Position;
+        if (bicycle.IsCrashed)
+        {
+            Pedal(0f, 0f, 0f);
+            _intent = $"riding to checkpoint {n}: back on the wheels after a fall at {Show(at)}";
+            Run("key", new Token("R", false));
+            return true;
+        }
+        var corners = Corners(n);
+        if (n != _checkpoint)
+        {
+            (_checkpoint, _corner) = (n, Nearest(corners, at) + 1);
+            _lastPlace = at;
+        }
+        while (_corner < corners.Count && Flat(corners[_corner] - at).Length() < RideCornerReached)
+            _corner++;
+        var target = _corner < corners.Count ? corners[_corner] : checkpoint.Transform.Position;
+        _intent = $"riding to checkpoint {n}, corner {_corner} of {corners.Count - 1} at {Show(target)}, at {bicycle.SpeedKmh:0} km/h";
+        var ahead = Flat(bicycle.Transform.Forward);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+        var right = new Vector2(ahead.Y, -ahead.X);
+        var way = Flat(target - at);
+        var towards = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : ahead;
+        var off = MathF.Atan2(Vector2.Dot(towards, right), Vector2.Dot(towards, ahead));
+        var steer = Math.Clamp(off * 1.6f, -1f, 1f);
+        // Slow for a turn the way it is sharp, and for the last metres to the checkpoint.
+        var cruise = Math.Abs(off) > 0.6f ? 7f : Math.Abs(off) > 0.25f ? 11f : 16f;
+        if (_corner >= corners.Count && way.Length() < 8f)
+            cruise = 6f;
+        var speed = bicycle.SpeedKmh;
+        Pedal(speed < cruise ? 1f : 0f, speed > cruise + 4f ? 0.6f : 0f, steer);
+        if (Vector3.Distance(at, _lastPlace) > 1f)
+        {
+            _lastPlace = at;
+            _lastProgress = context.Runtime.Time.RealTime;
+        }
+        return false;
+    }
+
+    /// <summary>How near a corner of the path, across the ground, counts as reached on the bicycle.</summary>
+    private const float RideCornerReached = 2.5f;
+
+    /// <summary>The index of the corner nearest to <paramref name="at"/>.</summary>
+    private static int Nearest(List<Vector3> corners, Vector3 at)
+    {
+        var best = 0;
+        for (var i = 1; i < corners.Count; i++)
+        {
+            if (Flat(corners[i] - at).Length() < Flat(corners[best] - at).Length())
+                best = i;
+        }
+        return best;
+    }
+
+    /// <summary>The pad's triggers (pedal, front brake) and the stick's steering, each pushed past its dead zone.</summary>
+    private void Pedal(float pedal, float brake, float steer)
+    {
+        _input.IsPadAvailable = true;
+        _input.SetPadAxis(PadAxis.RightTrigger, Thumb(pedal));
+        _input.SetPadAxis(PadAxis.LeftTrigger, Thumb(brake));
+        _input.SetPadAxis(PadAxis.LeftX, Thumb(steer));
     }
 
     /// <summary>

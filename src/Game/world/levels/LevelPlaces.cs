@@ -53,6 +53,8 @@ public static class LevelPlaces
     /// <summary>Along the corridor to the canteen's door, at its east end, in, and along its wall to the aisle between the tables.</summary>
     private static readonly Spot[] IntoTheCanteen = [At("School", 6.6f, 0.12f, -11f), At("School", 6.6f, 0.12f, -13.8f), At("School", -1f, 0.12f, -13.8f)];
     private static readonly Spot[] ToTheShops = [At("City", -119.5f, 0f, -4f), At("City", -105f, 0f, 3f), At("City", -105f, 0f, 64f), At("City", -20f, 0f, 64f), At("City", -20f, 0f, 80f)];
+    /// <summary>In by the book shop's door and round the display table that stands between it and the counter's spot.</summary>
+    private static readonly Spot[] IntoTheBookShop = [At("BookShop", 0f, 0.15f, -4f), At("BookShop", 1.3f, 0.15f, -3f), At("BookShop", 1.3f, 0.15f, 0f)];
     private static readonly Spot[] FromTheShops = [At("City", -20f, 0f, 80f), At("City", -20f, 0f, 64f), At("City", -105f, 0f, 64f), At("City", -105f, 0f, 3f), At("City", -119.5f, 0f, -4f)];
 
     public static readonly IReadOnlyList<LevelPlace> ReadyToSchool =
@@ -65,7 +67,7 @@ public static class LevelPlaces
         new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
         new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),
         new(At("House", 13.5f, 0f, 16f), 180f, [ParkedBicycle, At("BookShop", 0f, 0.15f, -13f), At("BookShop")],
-            Via: [[], ToTheShops],
+            Via: [[], ToTheShops, IntoTheBookShop],
             CoinRows: [(At("City", -105f, 0.15f, 6f), At("City", -105f, 0.15f, 60f), 12)]),
         new(At("BookShop", 2f, 0.15f, -15f), 180f, [At("BookShop", 0f, 0.15f, -15f), Driveway],
             Via: [[], FromTheShops],
