@@ -44,35 +44,88 @@ public static class CutsceneBuilder
         return Done(root, camera, player, girl, ("SleepParticleEffect", zs));
     }
 
-    /// <summary>The parents at the family car in the driveway; they get in and the car drives out of the gate.</summary>
-    public static Cutscene ParentsDriveAway(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress)
+    /// <summary>
+    /// The family sets off by car: the three walk to their doors (round the car's nearer end when the door is on
+    /// its far side), duck in, and the car pulls away once all are in; the camera follows it off.
+    /// </summary>
+    public static Cutscene FamilyDrivesOff(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress, DriveOff place)
     {
-        var house = kit.Objects["House"].Transform;
+        ArgumentNullException.ThrowIfNull(place);
+        var anchor = kit.Objects[place.Anchor].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
-        var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f);
+        var carYaw = Heading(anchor, place.CarYaw);
+        var carAt = anchor.TransformPoint(place.Car);
+        var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", carAt, carYaw);
         var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
         var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
-        girl.Transform.Position = house.TransformPoint(new Vector3(6.5f, 0f, 12.5f));
-        girl.Transform.Rotation = TownKit.Yaw(70f);
-        girl.GetComponent<AnimationController>()!.SetBool("Talk", true);
-        clip.Track(father.Transform).Key(0f, house.TransformPoint(new Vector3(8.5f, 0f, 13f)), 180f).Key(2.2f, house.TransformPoint(new Vector3(9.4f, 0f, 9f)), 180f);
-        clip.Track(mother.Transform).Key(0f, house.TransformPoint(new Vector3(12.8f, 0f, 12.5f)), 180f).Key(2.2f, house.TransformPoint(new Vector3(11.7f, 0f, 9f)), 180f);
-        clip.On(ClipEvent.SetBool(0f, father.GetComponent<AnimationController>()!, "Walk", true))
-            .On(ClipEvent.SetBool(0f, mother.GetComponent<AnimationController>()!, "Walk", true))
-            .On(ClipEvent.SetActive(2.4f, father, false))
-            .On(ClipEvent.SetActive(2.6f, mother, false));
-        clip.Track(car.Transform)
-            .Key(0f, house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f)
-            .Key(3f, house.TransformPoint(new Vector3(10.5f, 0f, 8f)), 0f)
-            .Key(5.5f, house.TransformPoint(new Vector3(10.5f, 0f, 24f)), 0f)
-            .Key(8f, house.TransformPoint(new Vector3(26f, 0f, 28.5f)), 90f);
-        clip.Camera(camera)
-            .Key(0f, house.TransformPoint(new Vector3(3f, 2.2f, 17f)), house.TransformPoint(new Vector3(10f, 1f, 10f)), 52f)
-            .Key(5f, house.TransformPoint(new Vector3(4f, 2.6f, 19f)), house.TransformPoint(new Vector3(10.5f, 1f, 22f)), 52f)
-            .Key(8f, house.TransformPoint(new Vector3(5f, 3f, 21f)), house.TransformPoint(new Vector3(22f, 1f, 28f)), 56f);
+        var seat = TownKit.Yaw(carYaw);
+        var girlStart = Vector3.Transform(anchor.TransformPoint(place.Girl) - carAt, Quaternion.Inverse(seat));
+        var girlSide = girlStart.X < 0f ? -1f : 1f;
+        var boarded = 0f;
+        foreach (var (who, from, door, delay) in (ReadOnlySpan<(SceneObject, Vector3, Vector3, float)>)
+            [(father, place.Father, new Vector3(-1.2f, 0f, 0.25f), 0.2f), (mother, place.Mother, new Vector3(1.2f, 0f, 0.25f), 0.35f), (girl, place.Girl, new Vector3(1.2f * girlSide, 0f, -0.85f), 0.5f)])
+            boarded = MathF.Max(boarded, Board(clip, who, anchor.TransformPoint(from), door, delay, carAt, seat));
+        // The car waits until the last door has shut, then keeps the way it was given.
+        var shift = MathF.Max(0f, boarded + 0.4f - place.Drive[0].Time);
+        var drive = clip.Track(car.Transform);
+        drive.Key(0f, carAt, carYaw);
+        foreach (var (time, at, yaw) in place.Drive)
+            drive.Key(time + shift, anchor.TransformPoint(at), Heading(anchor, yaw));
+        // Shots after the car was due to leave wait for it as it did.
+        var move = clip.Camera(camera);
+        foreach (var (time, eye, look, fov) in place.Shots)
+            move.Key(time > place.Drive[0].Time ? time + shift : time, anchor.TransformPoint(eye), anchor.TransformPoint(look), fov);
         return Done(root, camera, player, girl, ("Car", car), ("Father", father), ("Mother", mother));
+
+        static float Board(Clip clip, SceneObject who, Vector3 start, Vector3 door, float delay, Vector3 carAt, Quaternion seat)
+        {
+            const float pace = 1.7f;
+            var toLocal = Quaternion.Inverse(seat);
+            var local = Vector3.Transform(start - carAt, toLocal);
+            List<Vector3> way = [start];
+            // A door is reached round the end of the car one stands nearer, never through it: from in front of
+            // it or behind by the corner on the door's side, from the far side by both corners of that end.
+            var end = local.Z >= 0f ? 2.7f : -2.7f;
+            if (MathF.Abs(local.X) < 1.4f && MathF.Abs(local.Z) > 2f)
+            {
+                way.Add(carAt + Vector3.Transform(new Vector3(MathF.Sign(door.X) * 1.4f, 0f, end), seat));
+            }
+            else if (MathF.Sign(local.X) != MathF.Sign(door.X))
+            {
+                way.Add(carAt + Vector3.Transform(new Vector3(MathF.Sign(local.X) * 1.4f, 0f, end), seat));
+                way.Add(carAt + Vector3.Transform(new Vector3(MathF.Sign(door.X) * 1.4f, 0f, end), seat));
+            }
+            way.Add(carAt + Vector3.Transform(door, seat));
+            var track = clip.Track(who.Transform);
+            var animation = who.GetComponent<AnimationController>()!;
+            var time = delay;
+            var heading = YawOf(way[1] - way[0]);
+            track.Key(0f, start, heading).Key(delay, start, heading);
+            track.Linear = true;
+            clip.On(ClipEvent.SetBool(delay, animation, "Walk", true));
+            for (var i = 1; i < way.Count; i++)
+            {
+                var leg = way[i] - way[i - 1];
+                time += MathF.Max(0.2f, new Vector2(leg.X, leg.Z).Length() / pace);
+                track.Key(time, way[i], YawOf(leg));
+            }
+            // Turned to the door, then in and down onto the seat, out of sight inside the body.
+            var inward = YawOf(Vector3.Transform(new Vector3(-MathF.Sign(door.X), 0f, 0f), seat));
+            track.Key(time + 0.2f, way[^1], inward);
+            var inside = carAt + Vector3.Transform(new Vector3(door.X * 0.38f, -0.55f, door.Z), seat);
+            track.Key(time + 0.75f, inside, inward);
+            clip.On(ClipEvent.SetBool(time, animation, "Walk", false))
+                .On(ClipEvent.SetBool(time + 0.2f, animation, "Sit", true))
+                .On(ClipEvent.SetActive(time + 0.8f, who, false));
+            return time + 0.8f;
+        }
     }
+
+    private static float YawOf(Vector3 direction) => MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI;
+
+    /// <summary>A heading given in a landmark's own axes, as a heading in the world.</summary>
+    private static float Heading(Transform anchor, float yawDegrees) => YawOf(Vector3.Transform(Vector3.UnitZ, anchor.Rotation)) + yawDegrees;
 
     /// <summary>The parents walk along the street and in at a shop's door, the girl following them.</summary>
     public static Cutscene ParentsIntoShop(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress, string shop)

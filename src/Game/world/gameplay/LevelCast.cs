@@ -19,7 +19,10 @@ public static class LevelCast
         var opening = level switch
         {
             1 => CutsceneBuilder.WakeUp(kit, outfits, root, start, startCamera, "nightdress 1"),
-            >= 2 and <= 5 => CutsceneBuilder.ParentsDriveAway(kit, outfits, root, start, startCamera, "day dress 1"),
+            2 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.Driveway),
+            3 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.Supermarket),
+            4 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.MarketCorner),
+            5 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.NorthAvenue),
             6 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "UniformShop"),
             7 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "Bicycle Showroom"),
             10 => CutsceneBuilder.Bath(kit, outfits, root, start, startCamera, "bath towel, mode 1"),

@@ -50,7 +50,7 @@ public static class TownTourScene
         var o = world.Outfits;
         var t = kit.Group(world.Root.Transform, "Cutscenes").Transform;
         CutsceneBuilder.WakeUp(kit, o, t, "WakeUp", "WakeUp Camera", "nightdress 1");
-        CutsceneBuilder.ParentsDriveAway(kit, o, t, "ParentsDriveAway", "ParentsDriveAway Camera", "day dress 2");
+        CutsceneBuilder.FamilyDrivesOff(kit, o, t, "ParentsDriveAway", "ParentsDriveAway Camera", "day dress 2", CutscenePlaces.Driveway);
         CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoUniformShop", "ParentsIntoUniformShop Camera", "day dress 3", "UniformShop");
         CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoBicycleShop", "ParentsIntoBicycleShop Camera", "day dress 1", "Bicycle Showroom");
         var (_, onCar) = CutsceneBuilder.BicycleOnCar(kit, o, t, "BicycleOnCar", "BicycleOnCar Camera", "day dress 2");
