@@ -127,28 +127,39 @@ public static class CutsceneBuilder
     /// <summary>A heading given in a landmark's own axes, as a heading in the world.</summary>
     private static float Heading(Transform anchor, float yawDegrees) => YawOf(Vector3.Transform(Vector3.UnitZ, anchor.Rotation)) + yawDegrees;
 
-    /// <summary>The parents walk along the street and in at a shop's door, the girl following them.</summary>
-    public static Cutscene ParentsIntoShop(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress, string shop)
+    /// <summary>
+    /// The family has parked at a shop: the three get out by the car and walk up to its front, where they stop and
+    /// look at what it sells, the girl talking excitedly; they stand where the walk into the shop starts.
+    /// </summary>
+    public static Cutscene ParentsIntoShop(TownKit kit, OutfitSet outfits, Transform? parent, string name, string cameraName, string dress, ShopArrival place)
     {
-        var door = kit.Objects[shop].Transform;
+        ArgumentNullException.ThrowIfNull(place);
+        var anchor = kit.Objects[place.Anchor].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
+        var car = CarBuilder.Family(kit, root.Transform, "Cutscene Car", anchor.TransformPoint(place.Car), Heading(anchor, place.CarYaw));
         var father = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Father", Vector3.Zero, 0f, "Father");
         var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", Vector3.Zero, 0f, "Mother");
         var girl = Girl(kit, outfits, root.Transform, "CutsceneCharacter", dress);
-        // In the shop's own space the street is at −z and the door in the middle of the front.
-        const float front = -5f;
-        clip.Track(father.Transform).Key(0f, door.TransformPoint(new Vector3(-4f, 0f, front - 4f)), 0f).Key(3.5f, door.TransformPoint(new Vector3(-0.3f, 0.12f, front + 1f)), 0f).Linear = true;
-        clip.Track(mother.Transform).Key(0f, door.TransformPoint(new Vector3(-5f, 0f, front - 3.2f)), 0f).Key(3.8f, door.TransformPoint(new Vector3(0.4f, 0.12f, front + 1f)), 0f).Linear = true;
-        clip.Track(girl.Transform).Key(0f, door.TransformPoint(new Vector3(-6.5f, 0f, front - 4f)), 0f).Key(4.5f, door.TransformPoint(new Vector3(-0.2f, 0f, front - 1.2f)), 0f);
-        foreach (var walker in (SceneObject[])[father, mother, girl])
-            clip.On(ClipEvent.SetBool(0f, walker.GetComponent<AnimationController>()!, "Walk", true));
-        clip.On(ClipEvent.SetActive(3.6f, father, false)).On(ClipEvent.SetActive(3.9f, mother, false))
-            .On(ClipEvent.SetBool(4.5f, girl.GetComponent<AnimationController>()!, "Walk", false));
-        clip.Camera(camera)
-            .Key(0f, door.TransformPoint(new Vector3(6f, 2.4f, front - 9f)), door.TransformPoint(new Vector3(-3f, 1.2f, front - 2f)), 50f)
-            .Key(5f, door.TransformPoint(new Vector3(4.5f, 2.2f, front - 7.5f)), door.TransformPoint(new Vector3(0f, 1.4f, front)), 46f);
+        var looked = anchor.TransformPoint(place.LookedAt);
+        foreach (var (who, (from, to), delay) in (ReadOnlySpan<(SceneObject, (Vector3, Vector3), float)>)[(father, place.Father, 0.2f), (mother, place.Mother, 0.4f), (girl, place.Girl, 0.7f)])
+        {
+            var (start, stop) = (anchor.TransformPoint(from), anchor.TransformPoint(to));
+            var heading = YawOf(stop - start);
+            var arrive = delay + MathF.Max(0.5f, Vector3.Distance(start, stop) / 1.5f);
+            var track = clip.Track(who.Transform);
+            track.Key(0f, start, heading).Key(delay, start, heading).Key(arrive, stop, heading).Key(arrive + 0.5f, stop, YawOf(looked - stop));
+            var animation = who.GetComponent<AnimationController>()!;
+            clip.On(ClipEvent.SetBool(delay, animation, "Walk", true)).On(ClipEvent.SetBool(arrive, animation, "Walk", false));
+            if (who == girl)
+                clip.On(ClipEvent.SetBool(arrive + 0.6f, animation, "Talk", true));
+            else if (who == mother)
+                clip.On(ClipEvent.SetBool(arrive + 1.4f, animation, "Talk", true));
+        }
+        var move = clip.Camera(camera);
+        foreach (var (time, eye, look, fov) in place.Shots)
+            move.Key(time, anchor.TransformPoint(eye), anchor.TransformPoint(look), fov);
         clip.Duration = 8f;
-        return Done(root, camera, player, girl, ("Father", father), ("Mother", mother));
+        return Done(root, camera, player, girl, ("Car", car), ("Father", father), ("Mother", mother));
     }
 
     /// <summary>After the bicycle is chosen: the family car at the bicycle shop with the new bicycle on its roof rack, the girl and her parents beside it.</summary>

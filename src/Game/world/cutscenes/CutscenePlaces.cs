@@ -38,4 +38,24 @@ public static class CutscenePlaces
         new(-26.2f, 0.15f, 53.2f), new(-21.2f, 0f, 54f), new(-26.4f, 0.15f, 48.6f),
         [(3.4f, new(-23.4f, 0f, 51.5f), 0f), (4.8f, new(-23f, 0f, 58f), 0f), (6f, new(-28f, 0f, 66.5f), -90f), (11f, new(-70f, 0f, 66.5f), -90f)],
         [(0f, new(-31f, 2f, 47f), new(-24.5f, 0.9f, 53.5f), 50f), (2.5f, new(-30.5f, 2.1f, 47.5f), new(-24f, 0.9f, 54.5f), 46f), (4.6f, new(-31.5f, 2.6f, 49f), new(-27f, 1f, 64f), 56f)]);
+
+    /// <summary>Level 6: parked across the shop street from the uniform shop; they stop at its window, by its door.</summary>
+    public static readonly ShopArrival UniformShop = new(
+        "UniformShop",
+        new(4f, 0f, -14.5f), -90f,
+        (new(2f, 0f, -13.4f), new(-1.6f, 0.15f, -10.5f)),
+        (new(2.6f, 0f, -15.8f), new(0.4f, 0.15f, -10.8f)),
+        (new(1.4f, 0f, -15.4f), new(-0.6f, 0.15f, -12.5f)),
+        new(-0.5f, 1.4f, -5f),
+        [(0f, new(-5.5f, 1.9f, -15f), new(1f, 1f, -12f), 50f), (2.5f, new(-5f, 1.9f, -14.5f), new(-0.5f, 1.1f, -10.5f), 46f), (5f, new(-4.8f, 1.9f, -16.5f), new(-0.4f, 1.2f, -9.5f), 46f)]);
+
+    /// <summary>Level 7: parked on the avenue by the bicycle shop; they step onto the forecourt and stop before the bicycles for sale.</summary>
+    public static readonly ShopArrival BicycleShop = new(
+        "BicycleShop",
+        new(-7f, 0f, -16.5f), 90f,
+        (new(-0.7f, 0.15f, -12.2f), new(-1.1f, 0.15f, -10.2f)),
+        (new(0.7f, 0.15f, -12.6f), new(1.1f, 0.15f, -10.4f)),
+        (new(0f, 0.15f, -13.6f), new(0f, 0.15f, -11.2f)),
+        new(0f, 0.6f, -7.5f),
+        [(0f, new(0.3f, 1.3f, -7.2f), new(0f, 1.2f, -12f), 52f), (2.5f, new(0.4f, 1.25f, -7.4f), new(0f, 1.1f, -10.8f), 48f), (5f, new(4.2f, 1.7f, -5.6f), new(-0.2f, 1f, -10.4f), 52f)]);
 }

@@ -23,8 +23,8 @@ public static class LevelCast
             3 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.Supermarket),
             4 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.MarketCorner),
             5 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.NorthAvenue),
-            6 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "UniformShop"),
-            7 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "Bicycle Showroom"),
+            6 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.UniformShop),
+            7 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.BicycleShop),
             10 => CutsceneBuilder.Bath(kit, outfits, root, start, startCamera, "bath towel, mode 1"),
             _ => null,
         };
