@@ -302,14 +302,22 @@ public static class CutsceneBuilder
             var space = voter.Transform.Parent;
             Vector3 Local(Vector3 world) => space is null ? world : space.InverseTransformPoint(world);
             var waiting = voter.Transform.LocalPosition;
+            var (atBox, boxItself, aside, gone) = (Local(box.TransformPoint(new Vector3(0f, 0f, 0.65f))), Local(box.Position), Local(box.TransformPoint(new Vector3(-0.3f, 0f, 0.65f))), Local(box.TransformPoint(new Vector3(-4.2f, 0f, 0.4f))));
+            var queueing = voter.Transform.LocalRotation;
             clip.Track(voter.Transform)
-                .Key(0f, waiting, 180f)
-                .Key(start, waiting, 180f)
-                .Key(start + 0.8f, Local(box.TransformPoint(new Vector3(0f, 0f, 0.65f))), 180f)
-                .Key(start + 1.3f, Local(box.TransformPoint(new Vector3(1.4f, 0f, 0.4f))), 90f);
+                .Key(new TransformKey(0f, waiting, queueing, Vector3.One))
+                .Key(new TransformKey(start, waiting, queueing, Vector3.One))
+                .Key(start + 0.8f, atBox, YawOf(atBox - waiting))
+                .Key(start + 1.1f, atBox, YawOf(boxItself - atBox))
+                .Key(start + 1.6f, aside, YawOf(gone - aside))
+                .Key(start + 4.6f, gone, YawOf(gone - aside));
+            // Out past the left of the shot along the wall before they go, so nobody vanishes in view.
             clip.On(ClipEvent.SetBool(start, controller, "Walk", true))
+                .On(ClipEvent.SetBool(start + 0.8f, controller, "Walk", false))
                 .On(ClipEvent.SetBool(start + 0.8f, controller, "Throw", true))
-                .On(ClipEvent.SetActive(start + 1.3f, voter, false));
+                .On(ClipEvent.SetBool(start + 1.6f, controller, "Throw", false))
+                .On(ClipEvent.SetBool(start + 1.6f, controller, "Walk", true))
+                .On(ClipEvent.SetActive(start + 4.6f, voter, false));
         }
         clip.Camera(camera.GetComponent<Camera>()!)
             .Key(0f, box.TransformPoint(new Vector3(3.2f, 2.1f, 3.6f)), box.TransformPoint(new Vector3(0f, 1f, 1f)), 54f)
@@ -327,6 +335,69 @@ public static class CutsceneBuilder
         (view.FieldOfView, view.Depth) = (44f, 1f);
         camera.SetActive(false);
         return camera;
+    }
+
+    /// <summary>
+    /// Gives a conversation's camera its shot: from beside the line between the girl and whoever she talks to, on
+    /// the side towards <paramref name="roomCentre"/> (so a wall is never in front of it), both in the frame, the
+    /// other a little nearer the middle; it eases in a little while the talk runs.
+    /// </summary>
+    public static void FrameTalk(SceneObject camera, Vector3 girl, Vector3 other, Vector3 roomCentre, float distance)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var along = other - girl;
+        along.Y = 0f;
+        var across = Vector3.Normalize(new Vector3(along.Z, 0f, -along.X));
+        var mid = (girl + other) / 2f;
+        if (Vector3.Dot(roomCentre - mid, across) < 0f)
+            across = -across;
+        // A little behind her shoulder, so the one she talks to faces the camera more than she does.
+        // Both stand in the upper part of the frame, clear of the dialogue bar along the bottom.
+        var back = Vector3.Normalize(-along) * 0.35f * distance;
+        var look = Vector3.Lerp(girl, other, 0.5f) + new Vector3(0f, 0.7f, 0f);
+        var eye = mid + across * distance + back + new Vector3(0f, 1.5f, 0f);
+        Shoot(camera, (0f, eye + across * 0.3f, look, 46f), (10f, eye, look, 42f));
+    }
+
+    /// <summary>
+    /// Over the shoulder of whoever stands at <paramref name="near"/>, at the face of whoever stands at
+    /// <paramref name="far"/>: the girl's back and the friends she talks to, or the admin's shoulder and the girl.
+    /// </summary>
+    public static void FrameOverShoulder(SceneObject camera, Vector3 near, Vector3 far)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var towards = far - near;
+        towards.Y = 0f;
+        var forward = Vector3.Normalize(towards);
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        var eye = near - forward * 1.8f + side * 1f + new Vector3(0f, 1.45f, 0f);
+        var look = Vector3.Lerp(near, far, 0.7f) + new Vector3(0f, 0.65f, 0f);
+        Shoot(camera, (0f, eye - forward * 0.3f, look, 50f), (10f, eye, look, 46f));
+    }
+
+    /// <summary>The speech: from the side of the stage, past the speaker, over the audience she talks to.</summary>
+    public static void FrameSpeech(SceneObject camera, Vector3 speaker, Vector3 audience)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var towards = audience - speaker;
+        towards.Y = 0f;
+        var forward = Vector3.Normalize(towards);
+        var side = new Vector3(forward.Z, 0f, -forward.X);
+        var eye = speaker - forward * 2.2f + side * 1.3f + new Vector3(0f, 2.1f, 0f);
+        var look = Vector3.Lerp(speaker, audience, 0.6f) + new Vector3(0f, 0.6f, 0f);
+        Shoot(camera, (0f, eye, look, 54f), (10f, eye + forward * 0.6f, look, 50f));
+    }
+
+    private static void Shoot(SceneObject camera, params (float Time, Vector3 Eye, Vector3 LookAt, float FieldOfView)[] keys)
+    {
+        var view = camera.GetComponent<Camera>()!;
+        var clip = new Clip(camera.Name);
+        var move = clip.Camera(view);
+        foreach (var (time, eye, look, fov) in keys)
+            move.Key(time, eye, look, fov);
+        camera.Transform.Position = keys[0].Eye;
+        camera.Transform.LookAt(keys[0].LookAt);
+        (camera.GetComponent<ClipPlayer>() ?? camera.AddComponent<ClipPlayer>()).Clip = clip;
     }
 
     /// <summary>A hidden camera whose clip plays from the start each time it is shown.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cutscenes;
 
@@ -86,9 +87,37 @@ public static class LevelCast
             var breakfast = CutsceneBuilder.Breakfast(kit, outfits, root, nameof(SchoolLevelManager.LevelCutscene3), nameof(SchoolLevelManager.LevelCutscene3Camera), "uniform 1");
             (record.LevelCutscene3, record.LevelCutscene3Camera, record.Cutscene3CharacterMeshRenderer) = (breakfast.Root, breakfast.Camera.SceneObject, breakfast.Character);
         }
+        Conversation(world, record, level);
         record.UniformMesh.AddRange(outfits.MeshLists["UniformMesh"]);
         record.BathTowelMesh = outfits.Bodies["BathTowelMesh"];
         record.NightDressMesh = outfits.Bodies["NightDressMesh"];
         record.DressTextures.AddRange(outfits.Textures["DressTextures"]);
+    }
+
+    /// <summary>
+    /// The shots the conversations are seen through, once the level's people stand where they talk: the admin,
+    /// the teacher and the two friends each with the girl, and the audience of the speech.
+    /// </summary>
+    private static void Conversation(GameWorld world, SchoolLevelManager record, int level)
+    {
+        if (record.DialogueCamera is not { } camera)
+            return;
+        switch (level)
+        {
+            case 4 when record is { Checkpoint1: { } spot, Admin: { } admin }:
+                // She stands in the doorway, so the room is behind the admin: her tears are seen past the admin's shoulder.
+                CutsceneBuilder.FrameOverShoulder(camera, admin.Transform.Position, spot.Transform.Position);
+                break;
+            case 5 when record is { SchoolGirlTalkPosition: { } spot, Teacher: { } teacher }:
+                CutsceneBuilder.FrameTalk(camera, spot.Position, teacher.Transform.Position, world["Classroom1Objects"].Transform.Position, 3f);
+                break;
+            case 6 when record is { SchoolGirlTalkPosition: { } spot, SchoolGirl1: { } one, SchoolGirl2: { } two }:
+                CutsceneBuilder.FrameOverShoulder(camera, spot.Position, (one.Transform.Position + two.Transform.Position) / 2f);
+                break;
+            case 10 when record is { Checkpoint1: { } spot, Audiences.Count: > 0 }:
+                var audience = record.Audiences.Aggregate(Vector3.Zero, (sum, a) => sum + a.Transform.Position) / record.Audiences.Count;
+                CutsceneBuilder.FrameSpeech(camera, spot.Transform.Position, audience);
+                break;
+        }
     }
 }
