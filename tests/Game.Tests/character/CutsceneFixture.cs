@@ -24,6 +24,9 @@ public sealed class CutsceneFixture : IDisposable
         Girl = Game.SchoolGirl.GetComponent<SchoolGirlControl>()!;
         for (var i = 0; i < step; i++)
             Girl.AdvanceStep();
+        // The checkpoints behind her are used up, as the level script leaves them; the one she stands at too.
+        for (var n = 1; n <= step + 1; n++)
+            (Scene.Record!.GetType().GetField($"Checkpoint{n}")?.GetValue(Scene.Record) as SceneObject)?.SetActive(false);
         Scene.Host.RunFrame();
         Game.fadeImage!.Alpha = 1;
         Start(second);

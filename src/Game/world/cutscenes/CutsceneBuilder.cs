@@ -68,14 +68,20 @@ public static class CutsceneBuilder
             boarded = MathF.Max(boarded, Board(clip, who, anchor.TransformPoint(from), door, delay, carAt, seat));
         // The car waits until the last door has shut, then keeps the way it was given.
         var shift = MathF.Max(0f, boarded + 0.4f - place.Drive[0].Time);
+        foreach (var gate in place.Gates ?? [])
+        {
+            var leaf = kit.Objects[gate].GetComponent<AnimationController>()!;
+            clip.On(ClipEvent.SetBool(place.Drive[0].Time + shift - 0.6f, leaf, "isDoorOpen", true))
+                .On(ClipEvent.SetBool(place.Drive[0].Time + shift - 0.6f, leaf, "isDoorClose", false));
+        }
         var drive = clip.Track(car.Transform);
         drive.Key(0f, carAt, carYaw);
         foreach (var (time, at, yaw) in place.Drive)
             drive.Key(time + shift, anchor.TransformPoint(at), Heading(anchor, yaw));
-        // Shots after the car was due to leave wait for it as it did.
+        // The shots keep their times: the last one is what the completion holds on, however long the boarding took.
         var move = clip.Camera(camera);
         foreach (var (time, eye, look, fov) in place.Shots)
-            move.Key(time > place.Drive[0].Time ? time + shift : time, anchor.TransformPoint(eye), anchor.TransformPoint(look), fov);
+            move.Key(time, anchor.TransformPoint(eye), anchor.TransformPoint(look), fov);
         return Done(root, camera, player, girl, ("Car", car), ("Father", father), ("Mother", mother));
 
         static float Board(Clip clip, SceneObject who, Vector3 start, Vector3 door, float delay, Vector3 carAt, Quaternion seat)

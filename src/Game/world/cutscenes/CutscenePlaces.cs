@@ -13,7 +13,8 @@ public static class CutscenePlaces
         new(10.5f, 0f, 8f), 0f,
         new(7.9f, 0f, 10.9f), new(12.6f, 0f, 10.8f), new(8.6f, 0f, 10.2f),
         [(3.4f, new(10.5f, 0f, 8f), 0f), (4.6f, new(10.5f, 0f, 13f), 0f), (6.2f, new(10.5f, 0f, 24.5f), 0f), (7.2f, new(14.5f, 0f, 28.2f), 90f), (11f, new(50f, 0f, 28.2f), 90f)],
-        [(0f, new(5f, 2f, 15.5f), new(10.5f, 1f, 9.5f), 48f), (2.5f, new(5.5f, 2.2f, 16.5f), new(10.5f, 0.9f, 9.8f), 46f), (4.6f, new(4.5f, 2.8f, 19.5f), new(11f, 0.8f, 17f), 56f)]);
+        [(0f, new(5f, 2f, 15.5f), new(10.5f, 1f, 9.5f), 48f), (2.5f, new(5.5f, 2.2f, 16.5f), new(10.5f, 0.9f, 9.8f), 46f), (4.8f, new(6f, 2.4f, 12.5f), new(11f, 1f, 21f), 56f)],
+        ["HouseLeftMainDoor", "HouseRightMainDoor"]);
 
     /// <summary>Level 3: from the kerb outside the supermarket, west along Main Street to where the walk with Mum and Dad starts.</summary>
     public static readonly DriveOff Supermarket = new(
