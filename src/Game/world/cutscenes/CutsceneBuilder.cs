@@ -369,15 +369,16 @@ public static class CutsceneBuilder
     /// Over the shoulder of whoever stands at <paramref name="near"/>, at the face of whoever stands at
     /// <paramref name="far"/>: the girl's back and the friends she talks to, or the admin's shoulder and the girl.
     /// </summary>
-    public static void FrameOverShoulder(SceneObject camera, Vector3 near, Vector3 far)
+    public static void FrameOverShoulder(SceneObject camera, Vector3 near, Vector3 far, bool closer = false)
     {
         ArgumentNullException.ThrowIfNull(camera);
         var towards = far - near;
         towards.Y = 0f;
         var forward = Vector3.Normalize(towards);
         var side = new Vector3(forward.Z, 0f, -forward.X);
-        var eye = near - forward * 1.8f + side * 1f + new Vector3(0f, 1.45f, 0f);
-        var look = Vector3.Lerp(near, far, 0.7f) + new Vector3(0f, 0.65f, 0f);
+        // Closer for a small face beyond a grown-up's shoulder, on the side away from the hand she talks with.
+        var eye = near - forward * (closer ? 1.2f : 1.8f) + side * (closer ? -1.1f : 1f) + new Vector3(0f, 1.45f, 0f);
+        var look = Vector3.Lerp(near, far, closer ? 0.85f : 0.7f) + new Vector3(0f, 0.65f, 0f);
         Shoot(camera, (0f, eye - forward * 0.3f, look, 50f), (10f, eye, look, 46f));
     }
 
@@ -389,8 +390,8 @@ public static class CutsceneBuilder
         towards.Y = 0f;
         var forward = Vector3.Normalize(towards);
         var side = new Vector3(forward.Z, 0f, -forward.X);
-        var eye = speaker - forward * 2.2f + side * 1.3f + new Vector3(0f, 2.1f, 0f);
-        var look = Vector3.Lerp(speaker, audience, 0.6f) + new Vector3(0f, 0.6f, 0f);
+        var eye = speaker - forward * 1.8f + side * 2.3f + new Vector3(0f, 1.9f, 0f);
+        var look = Vector3.Lerp(speaker, audience, 0.35f) + new Vector3(0f, 0.5f, 0f);
         Shoot(camera, (0f, eye, look, 54f), (10f, eye + forward * 0.6f, look, 50f));
     }
 

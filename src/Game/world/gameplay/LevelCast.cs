@@ -106,7 +106,7 @@ public static class LevelCast
         {
             case 4 when record is { Checkpoint1: { } spot, Admin: { } admin }:
                 // She stands in the doorway, so the room is behind the admin: her tears are seen past the admin's shoulder.
-                CutsceneBuilder.FrameOverShoulder(camera, admin.Transform.Position, spot.Transform.Position);
+                CutsceneBuilder.FrameOverShoulder(camera, admin.Transform.Position, spot.Transform.Position, closer: true);
                 break;
             case 5 when record is { SchoolGirlTalkPosition: { } spot, Teacher: { } teacher }:
                 CutsceneBuilder.FrameTalk(camera, spot.Position, teacher.Transform.Position, world["Classroom1Objects"].Transform.Position, 3f);
