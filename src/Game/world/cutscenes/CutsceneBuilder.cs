@@ -234,15 +234,16 @@ public static class CutsceneBuilder
         var table = kit.Objects["BreakfastTable"].Transform;
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var girl = Girl(kit, outfits, root.Transform, "Cutscene3Character", uniform);
-        girl.Transform.Position = table.TransformPoint(new Vector3(0f, 0.02f, 0.85f));
+        // On a cushion: seated at a grown-ups' table she would be a head above the tabletop.
+        girl.Transform.Position = table.TransformPoint(new Vector3(0f, 0.24f, 0.85f));
         girl.Transform.Rotation = table.Rotation * TownKit.Yaw(180f);
         girl.GetComponent<AnimationController>()!.SetBool("Sit", true);
         var mother = CastBuilder.Person(kit, outfits, root.Transform, "Cutscene Mother", table.TransformPoint(new Vector3(-1.4f, 0f, -0.4f)), 60f, "Mother");
         clip.On(ClipEvent.SetBool(0.5f, mother.GetComponent<AnimationController>()!, "Talk", true))
             .On(ClipEvent.SetBool(3f, girl.GetComponent<AnimationController>()!, "Talk", true));
         clip.Camera(camera)
-            .Key(0f, table.TransformPoint(new Vector3(0.6f, 1.6f, -2.2f)), table.TransformPoint(new Vector3(0f, 0.9f, 0.6f)), 48f)
-            .Key(10f, table.TransformPoint(new Vector3(-0.4f, 1.5f, -1.9f)), table.TransformPoint(new Vector3(0f, 1.0f, 0.7f)), 44f);
+            .Key(0f, table.TransformPoint(new Vector3(1.7f, 1.6f, -2f)), table.TransformPoint(new Vector3(-0.6f, 0.95f, 0.3f)), 52f)
+            .Key(10f, table.TransformPoint(new Vector3(1.3f, 1.5f, -1.7f)), table.TransformPoint(new Vector3(-0.5f, 1f, 0.4f)), 46f);
         return Done(root, camera, player, girl, ("Mother", mother));
     }
 
