@@ -63,11 +63,7 @@ public sealed partial class SchoolGirlControl
         };
         if (branch is null)
         {
-            if (!_inCutscene)
-            {
-                FadeIn();
-                ResumePlay();
-            }
+            GiveBackPlay();
             yield break;
         }
         if (!BeginCutscene(mode, level, step))
@@ -75,15 +71,7 @@ public sealed partial class SchoolGirlControl
         try
         {
             yield return Wait.Seconds(CutsceneDelay);
-            var gm = Gm;
-            gm.StartTimer = false;
-            gm.TimeBar?.SetActive(false);
-            gm.CoinBar?.SetActive(false);
-            gm.LevelBar?.SetActive(false);
-            gm.PauseButton?.SetActive(false);
-            gm.SchoolGirlCamera?.SetActive(false);
-            gm.SchoolGirlControls?.SetActive(false);
-            gm.LevelTaskBar?.SetActive(false);
+            HideForCutscene();
             yield return branch();
         }
         finally
@@ -98,11 +86,7 @@ public sealed partial class SchoolGirlControl
         var (mode, level) = (SelectedMode, SelectedLevel);
         if (mode != 1 || level != 10)
         {
-            if (!_inCutscene)
-            {
-                FadeIn();
-                ResumePlay();
-            }
+            GiveBackPlay();
             yield break;
         }
         if (!BeginCutscene(mode, level, -1))
@@ -110,17 +94,9 @@ public sealed partial class SchoolGirlControl
         try
         {
             yield return Wait.Seconds(CutsceneDelay);
-            var gm = Gm;
-            gm.SchoolGirlCamera?.SetActive(false);
-            gm.SchoolGirlControls?.SetActive(false);
-            gm.LevelTaskBar?.SetActive(false);
-            gm.TimeBar?.SetActive(false);
-            gm.CoinBar?.SetActive(false);
-            gm.LevelBar?.SetActive(false);
-            gm.PauseButton?.SetActive(false);
-            gm.StartTimer = false;
+            HideForCutscene();
             FadeIn();
-            var record = gm.LevelDataReadyToSchool;
+            var record = Gm.LevelDataReadyToSchool;
             if (record?.SecondCutsceneCharacterMeshRenderer is { } sleeper)
                 CutsceneLooks.WearNightDress(sleeper, record);
             record?.SecondCutscene?.SetActive(true);
@@ -133,6 +109,29 @@ public sealed partial class SchoolGirlControl
         {
             _inCutscene = false;
         }
+    }
+
+    /// <summary>No cutscene here: the screen the level script faded out and play come back at once, unless another cutscene has them.</summary>
+    private void GiveBackPlay()
+    {
+        if (_inCutscene)
+            return;
+        FadeIn();
+        ResumePlay();
+    }
+
+    /// <summary>Play stopped and everything of it off the screen: the clock, the bars, the pause button, her controls and camera.</summary>
+    private static void HideForCutscene()
+    {
+        var gm = Gm;
+        gm.StartTimer = false;
+        gm.TimeBar?.SetActive(false);
+        gm.CoinBar?.SetActive(false);
+        gm.LevelBar?.SetActive(false);
+        gm.PauseButton?.SetActive(false);
+        gm.SchoolGirlCamera?.SetActive(false);
+        gm.SchoolGirlControls?.SetActive(false);
+        gm.LevelTaskBar?.SetActive(false);
     }
 
     private bool BeginCutscene(int mode, int level, int step)
