@@ -50,6 +50,7 @@ public static class GameplayScene
         game.CarControlsCanvas.SetActive(false);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
+        WardrobePanels.Fit(game, world);
     }
 
     /// <summary>The town as the controller sees it: its districts and vehicles, and every object named after one of its fields.</summary>
