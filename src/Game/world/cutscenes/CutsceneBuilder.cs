@@ -254,7 +254,8 @@ public static class CutsceneBuilder
         var (root, camera, player, clip) = Frame(kit, parent, name, cameraName);
         var girl = Girl(kit, outfits, root.Transform, "Cutscene1Character", uniform);
         var bag = kit.Soft(girl.GetComponent<SkinnedMeshRenderer>()!.Torso, "Bag", new Vector3(0f, 0.16f, -0.14f), new Vector3(0.26f, 0.3f, 0.12f), kit.Paint.Plain(0x5DB8F2), solid: false, isStatic: false);
-        clip.Track(girl.Transform).Key(0f, school.TransformPoint(new Vector3(0f, 0f, 47f)), 180f).Key(10f, school.TransformPoint(new Vector3(0f, 0f, 22f)), 180f).Linear = true;
+        // From the pavement, where the walk to the gate ended, in through the gate and across the yard.
+        clip.Track(girl.Transform).Key(0f, school.TransformPoint(new Vector3(0f, 0.15f, 42f)), 180f).Key(10f, school.TransformPoint(new Vector3(0f, 0.12f, 28f)), 180f).Linear = true;
         clip.On(ClipEvent.SetBool(0f, girl.GetComponent<AnimationController>()!, "Walk", true));
         for (var i = 0; i < 3; i++)
         {
@@ -264,9 +265,9 @@ public static class CutsceneBuilder
             clip.On(ClipEvent.SetBool(0f, pupil.GetComponent<AnimationController>()!, "Walk", true));
         }
         clip.Camera(camera)
-            .Key(0f, school.TransformPoint(new Vector3(5f, 2.2f, 40f)), school.TransformPoint(new Vector3(0f, 1.2f, 46f)), 50f)
-            .Key(5f, school.TransformPoint(new Vector3(6f, 3f, 30f)), school.TransformPoint(new Vector3(0f, 1.2f, 35f)), 54f)
-            .Key(10f, school.TransformPoint(new Vector3(4f, 4f, 14f)), school.TransformPoint(new Vector3(0f, 2f, 4f)), 58f);
+            .Key(0f, school.TransformPoint(new Vector3(1.5f, 1.5f, 38f)), school.TransformPoint(new Vector3(0f, 1f, 42f)), 50f)
+            .Key(2.5f, school.TransformPoint(new Vector3(3.5f, 3.2f, 39.5f)), school.TransformPoint(new Vector3(0f, 1f, 34f)), 52f)
+            .Key(5f, school.TransformPoint(new Vector3(2.5f, 4.4f, 40.8f)), school.TransformPoint(new Vector3(0f, 1.2f, 24f)), 56f);
         return Done(root, camera, player, girl, ("Bag", bag));
     }
 
