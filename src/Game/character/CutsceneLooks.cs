@@ -21,10 +21,10 @@ internal static class CutsceneLooks
     public static void WearUniform(SkinnedMeshRenderer figure, SchoolLevelManager record) =>
         GirlDresser.Wear(figure, record.UniformMesh, record.DressTextures, GirlDresser.UniformTextureRows, Prefs.GetInt(PrefKeys.BoughtUniform), "uniform");
 
-    public static void WearTowel(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record) =>
+    public static void WearBathTowel(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record) =>
         Wear(figure, record.BathTowelMesh, record.DressesTextures, ReadyToSchoolTowel);
 
-    public static void WearTowel(SkinnedMeshRenderer figure, SchoolLevelManager record) =>
+    public static void WearBathTowel(SkinnedMeshRenderer figure, SchoolLevelManager record) =>
         Wear(figure, record.BathTowelMesh, record.DressTextures, SchoolTowel);
 
     /// <summary>

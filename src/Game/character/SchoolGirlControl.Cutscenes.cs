@@ -255,7 +255,7 @@ public sealed partial class SchoolGirlControl
         record?.CheckpointPath2?.SetActive(true);
         CloseCutscene(record);
         if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            CutsceneLooks.WearTowel(girl, record);
+            CutsceneLooks.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
         gm.LevelTaskBar?.SetActive(true);
         ShowTask(NightDressTask);

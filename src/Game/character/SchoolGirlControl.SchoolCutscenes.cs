@@ -60,7 +60,7 @@ public sealed partial class SchoolGirlControl
         record?.LevelCutscene2?.SetActive(false);
         record?.LevelCutscene2Camera?.SetActive(false);
         if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            CutsceneLooks.WearTowel(girl, record);
+            CutsceneLooks.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
         ShowWalkingFigure(true);
         gm.LevelTaskBar?.SetActive(true);
