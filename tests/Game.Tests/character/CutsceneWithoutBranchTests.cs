@@ -10,7 +10,7 @@ public sealed class CutsceneWithoutBranchTests
     [InlineData(1, 9, 0, false)]
     [InlineData(2, 5, 2, false)]
     [InlineData(2, 7, 0, false)]
-    [InlineData(2, 12, 1, false)]
+    [InlineData(2, 9, 0, false)]
     [InlineData(1, 9, 0, true)]
     [InlineData(2, 5, 0, true)]
     public void A_step_with_no_cutscene_gives_the_screen_and_play_back_at_once(int mode, int level, int step, bool second)
