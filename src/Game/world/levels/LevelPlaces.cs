@@ -76,7 +76,8 @@ public static class LevelPlaces
         new(Hall, 180f, [At("SpeechSpot", 0f, 0f, -0.9f)], Via: [ToTheStage]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
-            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
+            // A car is parked at the first stop's kerb: the car pulls up in the lane short of it, and she walks back to it.
+            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", -4.5f, -0.15f, 7.3f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
         ]),
         new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
