@@ -67,7 +67,8 @@ public sealed partial class SchoolGirlControl
         gm.StartTimer = true;
         foreach (var part in (ReadOnlySpan<SceneObject?>)[gm.LevelBar, gm.House, record?.Checkpoint3, record?.CheckpointPath3, gm.SchoolGirlCamera, gm.SchoolGirlControls, gm.LevelTaskBar, gm.PauseButton, gm.TimeBar])
             part?.SetActive(true);
-        RestartLevelClock();
+        // On the controller, like the change itself: nothing a later step hides can end the clock.
+        gm.StartSequence(gm.StartTimerCo());
         ShowTask(BedTask);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class CarControl
     public const float DoorBack = 0.5f;
 
     private int _seated;
+    private bool _atSchool;
 
     /// <summary>Friends sitting in the car.</summary>
     public int Seated => _seated;
@@ -40,12 +41,13 @@ public sealed partial class CarControl
         if (!IsSchoolRun || GameManager.Instance is not { LevelDataSchoolMode: { } record } game)
             return;
         var step = Array.IndexOf([record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5], checkpoint);
-        if (step < 0 || step != CheckpointCounter || _seated != step)
+        if (step < 0 || step != CheckpointCounter || _seated != step || _atSchool)
             return;
         checkpoint.SetActive(false);
         Hold(true);
         if (step == 3)
         {
+            _atSchool = true;
             AtSchool(game, record);
             return;
         }
