@@ -198,6 +198,25 @@ public sealed class TransitionsTests
     }
 
     [Fact]
+    public void Mounted_at_home_she_rides_to_the_book_shop_and_is_handed_back_on_foot_there()
+    {
+        using var scene = new LevelFlowFixture(1, 8);
+        scene.Start();
+        var (game, record) = (scene.Game, scene.Game.LevelDataReadyToSchool!);
+        record.Checkpoint1!.SetActive(false);
+        Run(scene, "ChangeSchoolGirlToBicycleControls");
+        var bicycle = game.Bicycles[0].GetComponent<bicycle_code>()!;
+        bicycle.OnTriggerEnter(record.Checkpoint2!.GetComponent<Engine.Physics.Collider>()!);
+        scene.Host.RunFor(SchoolGirlControl.ChangeSeconds + 0.1);
+
+        Assert.True(game.SchoolGirl!.ActiveSelf && game.SchoolGirlCamera!.ActiveSelf && game.SchoolGirlControls!.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(record.SchoolGirlPosition2!.Position, game.SchoolGirl.Transform.Position) < 0.3f, "she stands by the shop");
+        Assert.False(game.Bicycles[0].ActiveSelf || game.BicycleCamera!.ActiveSelf || game.BicycleControls!.ActiveSelf || game.BicycleGameScenario!.ActiveSelf || game.CoinBar!.ActiveSelf);
+        Assert.True(game.DummyBicycles[0].ActiveSelf && record.Checkpoint3!.ActiveSelf && record.CheckpointPath3!.ActiveSelf);
+        Assert.Same(game.SchoolGirlCamera.GetComponent<Camera>(), scene.Runtime.Rendering.CurrentCamera);
+    }
+
+    [Fact]
     public void She_boards_the_car_and_takes_the_wheel_with_the_first_friend_to_fetch()
     {
         using var scene = new LevelFlowFixture(2, 11, coins: 20);
