@@ -2,7 +2,7 @@ using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Motion.Paths;
 
-/// <summary>The path movers' end-of-path rules of a runtime, as <c>Runtime.PathEndRules</c>.</summary>
+/// <summary>The end-of-path rules of a runtime, as <c>Runtime.PathEndRules</c>.</summary>
 public static class RuntimePaths
 {
     extension(Runtime runtime)
