@@ -1,4 +1,5 @@
 using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Analytics;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Menus;
@@ -27,6 +28,7 @@ public static class RewardedRoutes
         new(UnlockBicycle, "unlock_bicycle", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance, static m => m.UnlockBicycle())),
         new(DoubleCoins, "double_coins", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.DoubleCoins()))),
         new(SkipLevel, "skip_level", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.SkipLevel()))),
+        new(SkipDialogues, "skip_dialogues", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance?.SchoolGirl?.GetComponent<SchoolGirlControl>(), static g => g.SkipDialogues())),
         new(UnlockMode, "unlock_mode", NoAdPopupScene.Menu, static _ => Call(ModeSelection.Instance, static m => m.UnlockSecondMode())),
     ];
 
