@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Physics;
 using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Tests.Level;
@@ -27,13 +28,15 @@ public sealed class GarbageTests : IDisposable
 
     private bool Animation(string parameter) => _girl.GetComponent<AnimationController>()!.GetBool(parameter);
 
-    /// <summary>What the level script does at a garbage checkpoint: play stops, the interstitial (not at the last dustbin) and the sequence.</summary>
-    private void Reach(string sequence, bool interstitial)
+    /// <summary>She walks into the checkpoint: the level script stops play, asks for its interstitial and starts the step.</summary>
+    private void Reach(SceneObject checkpoint) =>
+        PhysicsWorld.DeliverTriggerContact(_girl.GetComponent<Collider>()!, checkpoint.GetComponent<Collider>()!, enter: true);
+
+    /// <summary>A step's sequence started with no checkpoint behind it, play stopped as a checkpoint would leave it.</summary>
+    private void StartAlone(string sequence)
     {
         Game.StartTimer = false;
         Game.TimeBar!.SetActive(false);
-        if (interstitial)
-            _girl.StartSequence("ShowInterstitial");
         _girl.StartSequence(sequence);
     }
 
@@ -75,7 +78,7 @@ public sealed class GarbageTests : IDisposable
         for (var k = 0; k < 3; k++)
         {
             var shownBefore = _adsShown;
-            Reach("PickGarbageSack", interstitial: true);
+            Reach(points[2 * k]!);
             Assert.True(Near(_girl.SceneObject, points[2 * k]!) && Animation("Pick Up"));
             Play(SchoolGirlControl.PickUpSeconds + 0.05);
             Assert.Equal((false, true), (_record.GarbageSacksToPick[k].ActiveSelf, _girl.GarbageSacksInHand[k].ActiveSelf));
@@ -89,7 +92,7 @@ public sealed class GarbageTests : IDisposable
             Assert.Equal(ads ? 2 : 0, _adsShown - shownBefore);
 
             shownBefore = _adsShown;
-            Reach("ThrowGarbageSack", interstitial: k < 2);
+            Reach(points[2 * k + 1]!);
             Assert.True(Near(_girl.SceneObject, points[2 * k + 1]!) && Animation("Throw"));
             if (k < 2)
             {
@@ -118,7 +121,8 @@ public sealed class GarbageTests : IDisposable
     {
         _girl.AdvanceStep();
         _girl.GarbageSacksInLeftHand[0].SetActive(true);
-        Reach("ThrowGarbageSack", interstitial: true);
+        _record.Checkpoint2!.SetActive(true);
+        Reach(_record.Checkpoint2);
         Assert.True(_scene.Host.RunUntil(() => _scene.Ads.Network.Showing is not null, 5));
         // The overlay is gone without a word to the game.
         _scene.Runtime.IsSuspended = false;
@@ -138,7 +142,7 @@ public sealed class GarbageTests : IDisposable
     {
         for (var i = 0; i < step; i++)
             _girl.AdvanceStep();
-        Reach(sequence, interstitial: false);
+        StartAlone(sequence);
         Play(SchoolGirlControl.PickUpSeconds + SchoolGirlControl.InHandSeconds + 2);
         Assert.Equal(step, _girl.Step);
         Assert.True(Game.StartTimer && Game.TimeBar!.ActiveSelf);
