@@ -18,7 +18,7 @@ public sealed class GarbageTests : IDisposable
     public GarbageTests()
     {
         _scene.Start();
-        _girl = GirlItems.Of(_scene.Game);
+        _girl = _scene.Game.SchoolGirl!.GetComponent<SchoolGirlControl>()!;
         _record = _scene.Game.LevelDataSchoolMode!;
     }
 

@@ -17,7 +17,7 @@ public sealed class TransitionsTests
 
     private static Texture?[] Row(List<Texture> textures, params int[] entries) => [.. entries.Select(e => textures[e])];
 
-    private static SchoolGirlControl Girl(LevelFlowFixture scene) => GirlItems.Of(scene.Game);
+    private static SchoolGirlControl Girl(LevelFlowFixture scene) => scene.Game.SchoolGirl!.GetComponent<SchoolGirlControl>()!;
 
     /// <summary>Starts one of the girl's sequences as the level script does, and runs out its black screen.</summary>
     private static void Run(LevelFlowFixture scene, string sequence, double seconds = SchoolGirlControl.ChangeSeconds + 0.1)
