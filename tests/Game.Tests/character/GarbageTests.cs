@@ -117,6 +117,22 @@ public sealed class GarbageTests : IDisposable
     }
 
     [Fact]
+    public void Each_pick_up_point_and_dustbin_point_stands_by_its_sack_or_bin_and_faces_it()
+    {
+        SceneObject?[] points = [_record.Checkpoint1, _record.Checkpoint2, _record.Checkpoint3, _record.Checkpoint4, _record.Checkpoint5, _record.Checkpoint6];
+        for (var k = 0; k < 3; k++)
+        {
+            foreach (var (point, thing) in (ReadOnlySpan<(SceneObject, SceneObject)>)[(points[2 * k]!, _record.GarbageSacksToPick[k]), (points[2 * k + 1]!, _record.GarbageSacksInDustbins[k])])
+            {
+                var towards = thing.Transform.Position - point.Transform.Position;
+                towards.Y = 0f;
+                Assert.InRange(towards.Length(), 0.5f, 2f);
+                Assert.True(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(towards), point.Transform.Forward) > 0.95f, $"{point.Name} faces away from {thing.Name}");
+            }
+        }
+    }
+
+    [Fact]
     public void An_ad_that_never_reports_closing_holds_the_throw_only_for_a_while()
     {
         _girl.AdvanceStep();

@@ -67,10 +67,11 @@ public static class LevelPlaces
             Via: [ToClassroom1, [At("Classroom1Objects", 2.9f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, 1.3f)]]),
         new(Hall, 0f, [At("School", 18f, 0.12f, 22f)], Via: [[FrontDoor]]),
         new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)], Via: [[Corridor, At("School", -1f, 0.12f, -15f)]]),
+        // Garbage duty: beside each sack lying in the yard, then in front of its dustbin by the building.
         new(Hall, 0f,
         [
-            At("School", 10f, 0.12f, 20f), At("School", 24f, 0.12f, 26f), At("School", -10f, 0.12f, 22f),
-            At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
+            At("School", -30f, 0.12f, 20.9f), At("School", -24f, 0.12f, 8.3f), At("School", 20f, 0.12f, 34.9f),
+            At("School", -8f, 0.12f, 8.3f), At("School", 32f, 0.12f, 14.9f), At("School", 18f, 0.12f, 8.3f),
         ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
         // In front of the lectern, which would hide a child standing behind it from the audience and the camera.
