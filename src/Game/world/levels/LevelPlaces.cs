@@ -80,7 +80,11 @@ public static class LevelPlaces
         [
             // A car is parked at the first stop's kerb: the car pulls up in the lane short of it, and she walks back to it.
             At("House", 10.5f, 0f, 8f), At("FriendPickUp1", -4.5f, -0.15f, 7.3f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
-        ]),
+        ],
+            // The guide keeps to the streets: out of the house's gate, along Main Street, up Market Road, along North
+            // Avenue, and down Tower Road to the school's gate.
+            Via: [[], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, 1.5f)], [At("City", -20f, 0f, 1.5f)], [At("City", -20f, 0f, 64f)],
+                [At("City", 150f, 0f, 64f), At("City", 150f, 0f, -1.5f), At("City", 132f, 0f, -1.5f)]]),
         new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 
