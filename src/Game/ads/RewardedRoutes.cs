@@ -3,6 +3,7 @@ using SchoolDay.Game.Character;
 using SchoolDay.Game.Analytics;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Menus;
+using SchoolDay.Game.Wardrobe;
 
 namespace SchoolDay.Game.Ads;
 
@@ -21,10 +22,16 @@ public static class RewardedRoutes
     public const string SkipLevel = "SkipLevel";
     public const string SkipDialogues = "SkipDialogues";
     public const string UnlockBicycle = "UnlockBicycle";
+    public const string UnlockDress = "UnlockDress";
+    public const string UnlockUniform = "UnlockUniform";
+    public const string UnlockNightDress = "UnlockNightDress";
 
     public static readonly IReadOnlyList<RewardedRoute> Table =
     [
         new(RewardedMainCoins, "rewarded_main_coins", NoAdPopupScene.Menu, static _ => Call(MainMenuManager.Instance, static m => m.AddFreeCoins())),
+        new(UnlockDress, "unlock_dress", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockDress())),
+        new(UnlockUniform, "unlock_uniform", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockUniform())),
+        new(UnlockNightDress, "unlock_night_dress", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockNightDress())),
         new(UnlockBicycle, "unlock_bicycle", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance, static m => m.UnlockBicycle())),
         new(DoubleCoins, "double_coins", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.DoubleCoins()))),
         new(SkipLevel, "skip_level", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.SkipLevel()))),

@@ -51,6 +51,8 @@ public static class GameplayScene
         CarCrew.Build(world);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
+        WardrobePanels.Fit(game, world);
+        LevelPeople.Connect(game);
     }
 
     /// <summary>The town as the controller sees it: its districts and vehicles, and every object named after one of its fields.</summary>

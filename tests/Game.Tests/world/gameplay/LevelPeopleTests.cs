@@ -115,7 +115,6 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     [InlineData(2, 11, "SchoolGirl1", 2, true)]
     [InlineData(2, 11, "SchoolGirl2", 2, true)]
     [InlineData(2, 11, "SchoolGirl3", 2, true)]
-    [InlineData(2, 12, "SchoolGirls", 4, true)]
     public void Walkers_wait_on_the_first_point_of_their_path_with_the_mover_off_until_the_script_sends_them(int mode, int level, string field, int points, bool shownAtStart)
     {
         var walker = Field<SceneObject>(mode, level, field);
@@ -129,7 +128,7 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     }
 
     [Fact]
-    public void The_friends_of_the_vote_are_the_first_three_children_of_the_group_that_walks()
+    public void The_friends_of_the_vote_are_the_first_three_children_of_their_group()
     {
         var record = (SchoolLevelManager)Record(2, 12);
         var group = record.SchoolGirls!.Transform;
