@@ -1,5 +1,4 @@
 using System.Numerics;
-using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
@@ -7,7 +6,7 @@ using SchoolDay.Game.Tests.Level;
 
 namespace SchoolDay.Game.Tests.Props;
 
-/// <summary>The walking levels played headless: the parents walking off, and the friends walking along.</summary>
+/// <summary>The walking levels played headless: the parents walking off, and the friends leading the way.</summary>
 public sealed class WalkingWithOthersTests
 {
     [Fact]
@@ -51,29 +50,26 @@ public sealed class WalkingWithOthersTests
     }
 
     [Fact]
-    public void Her_friends_walk_after_her_to_the_vote_and_gather_beside_her_when_she_stops()
+    public void Her_friends_lead_the_way_to_the_vote_and_stand_at_the_ballot_box_when_she_keeps_up()
     {
         using var scene = new LevelFlowFixture(2, 12);
         scene.Start();
         var record = (SchoolLevelManager)scene.Record!;
-        var girl = scene.Game.SchoolGirl!.Transform;
-        var start = girl.Position;
-        var keys = (SimulatedInput)scene.Runtime.InputDevices;
-        keys.SetKey(Key.W, true);
+        var group = record.SchoolGirls!;
+        var mover = group.GetComponent<WaypointPathMover>()!;
         scene.Host.RunFor(1);
         Assert.All([record.SchoolGirl1!, record.SchoolGirl2!, record.SchoolGirl3!], f => Assert.True(PropsFixture.Walking(f)));
-        scene.Host.RunFor(2);
-        keys.SetKey(Key.W, false);
-        scene.Host.RunFor(3);
 
-        Assert.True(Vector3.Distance(start, girl.Position) > 5f, "she walked on");
-        foreach (var friend in (Follower[])[record.SchoolGirl1!.GetComponent<Follower>()!, record.SchoolGirl2!.GetComponent<Follower>()!, record.SchoolGirl3!.GetComponent<Follower>()!])
+        // The girl keeps close behind them all the way.
+        Assert.True(scene.Host.RunUntil(() =>
         {
-            Assert.True(PropsFixture.Standing(friend.SceneObject), $"{friend.Name} still walks");
-            Assert.True(friend.LastDistance < 1f, $"{friend.Name} {friend.LastDistance:0.00} m from her point");
-            var across = Vector3.Dot(friend.Transform.Position - girl.Position, girl.Right);
-            Assert.True(MathF.Abs(across) > 0.3f, $"{friend.Name} stands in her camera's line");
-        }
+            scene.Game.SchoolGirl!.Transform.Position = group.Transform.Position - 2f * group.Transform.Forward;
+            return mover.IsFinished;
+        }, 60));
+        scene.Host.RunFor(0.5);
+
+        Assert.Equal(0f, mover.Speed);
+        Assert.All([record.SchoolGirl1!, record.SchoolGirl2!, record.SchoolGirl3!], f => Assert.True(PropsFixture.Standing(f)));
         Assert.Equal(LevelEnding.None, scene.Game.Ending);
     }
 }

@@ -17,7 +17,7 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
     {
         { 1, 4, "Mother and Father", 20 },
         { 1, 5, "Mother and Father", 20 },
-        { 2, 12, "School Girl 3", 15 },
+        { 2, 12, "School Girls", 15 },
     };
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
     }
 
     [Fact]
-    public void The_girls_follow_points_are_beside_her_and_her_friends_at_the_vote_follow_them_walking_through_nobody()
+    public void The_girls_follow_points_are_beside_her_and_her_friends_at_the_vote_walk_through_nobody()
     {
         var girl = scene.Game.SchoolGirl!;
         var control = girl.GetComponent<SchoolGirlControl>()!;
@@ -52,10 +52,7 @@ public sealed class WorldPropsSceneTests(GameplayFixture scene) : IClassFixture<
 
         var record = (SchoolLevelManager)Root(2, 12).GetComponent<LevelRecord>()!;
         foreach (var friend in (SceneObject[])[record.SchoolGirl1!, record.SchoolGirl2!, record.SchoolGirl3!])
-        {
-            Assert.NotNull(friend.GetComponent<Follower>());
             Assert.Null(friend.GetComponent<CapsuleCollider>());
-        }
     }
 
     [Fact]

@@ -31,7 +31,6 @@ public static class LevelPeople
     public const float FriendsSpeed = 1.2f;
 
     /// <summary>A little under the girl's pace: they fall back on a long walk and catch up when she waits, which the gauge shows.</summary>
-    public const float FollowersSpeed = 2.5f;
 
     /// <summary>How far the girl may get from her parents (behind or ahead) before she is lost.</summary>
     public const int ParentsMaxDistance = 20;
@@ -182,16 +181,14 @@ public static class LevelPeople
                 break;
             case 12:
             {
-                // Her three friends gather round her start and walk along with her to the vote.
-                var friends = cast.Group("School Girls", At("School", 0f, 0f, 16f), [new(1.1f, 0f, 0.6f), new(-1.1f, 0f, 0.6f), new(2.4f, 0f, 1.2f)], chatting: false, solid: false);
+                // Her three friends lead the way to the vote; she must keep up with them.
+                var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 12f), [new(-0.8f, 0f, 0f), new(0.8f, 0f, 0f), new(0f, 0f, -0.9f)], chatting: false, solid: false);
+                cast.Walk(friends, FriendsSpeed, At("School", 0f, 0.12f, 5f), At("EntranceHall", 0f, 0f, 4f), At("BallotBox", 4.2f, 0f, 1.6f));
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
+                // She walks this level at her small scale: her friends are her size.
                 foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
-                {
-                    // She walks this level at her small scale: her friends are her size.
                     friend.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
-                    friend.AddComponent<Follower>().Speed = FollowersSpeed;
-                }
-                Gauge(record.SchoolGirl3, FriendsMaxDistance);
+                Gauge(friends, FriendsMaxDistance);
                 record.SchoolGirls = friends;
                 var voters = world["Voters"];
                 voters.Transform.SetParent(record.Transform);

@@ -81,7 +81,7 @@ public static class LevelTable
             "Drive with Dad and pick up your three new friends on the way to school.",
             House | City | School, 5),
         new(2, 12, 150, "GO TO THE VOTING ROOM.",
-            "Election day! Walk to the voting room with your friends and cast your vote. Don't run off without them!",
+            "Election day! Follow your friends to the voting room and cast your vote.",
             School, 2),
     ];
 

@@ -115,6 +115,7 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     [InlineData(2, 11, "SchoolGirl1", 2, true)]
     [InlineData(2, 11, "SchoolGirl2", 2, true)]
     [InlineData(2, 11, "SchoolGirl3", 2, true)]
+    [InlineData(2, 12, "SchoolGirls", 4, true)]
     public void Walkers_wait_on_the_first_point_of_their_path_with_the_mover_off_until_the_script_sends_them(int mode, int level, string field, int points, bool shownAtStart)
     {
         var walker = Field<SceneObject>(mode, level, field);
