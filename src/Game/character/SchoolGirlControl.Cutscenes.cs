@@ -98,7 +98,7 @@ public sealed partial class SchoolGirlControl
             FadeIn();
             var record = Gm.LevelDataReadyToSchool;
             if (record?.SecondCutsceneCharacterMeshRenderer is { } sleeper)
-                CutsceneLooks.WearNightDress(sleeper, record);
+                GirlDresser.WearNightDress(sleeper, record);
             record?.SecondCutscene?.SetActive(true);
             record?.SecondCutsceneCamera?.SetActive(true);
             ShowWalkingFigure(false);
@@ -255,7 +255,7 @@ public sealed partial class SchoolGirlControl
         record?.CheckpointPath2?.SetActive(true);
         CloseCutscene(record);
         if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            CutsceneLooks.WearBathTowel(girl, record);
+            GirlDresser.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
         gm.LevelTaskBar?.SetActive(true);
         ShowTask(NightDressTask);
@@ -326,6 +326,6 @@ public sealed partial class SchoolGirlControl
     private static void DressCutsceneFigure(ReadyToSchoolLevelManager? record)
     {
         if (record?.CutsceneCharacterMeshRenderer is { } figure)
-            CutsceneLooks.WearDayDress(figure, record);
+            GirlDresser.WearDayDress(figure, record);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class SchoolGirlControl
         record?.LevelCutscene2?.SetActive(false);
         record?.LevelCutscene2Camera?.SetActive(false);
         if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            CutsceneLooks.WearBathTowel(girl, record);
+            GirlDresser.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
         ShowWalkingFigure(true);
         gm.LevelTaskBar?.SetActive(true);
@@ -72,7 +72,7 @@ public sealed partial class SchoolGirlControl
     {
         var record = Gm.LevelDataSchoolMode;
         if (record?.Cutscene3CharacterMeshRenderer is { } figure)
-            CutsceneLooks.WearUniform(figure, record);
+            GirlDresser.WearUniform(figure, record);
         FadeIn();
         record?.LevelCutscene3?.SetActive(true);
         record?.LevelCutscene3Camera?.SetActive(true);
@@ -86,7 +86,7 @@ public sealed partial class SchoolGirlControl
         var record = Gm.LevelDataSchoolMode;
         record?.SchoolGirls?.SetActive(false);
         if (record?.Cutscene1CharacterMeshRenderer is { } figure)
-            CutsceneLooks.WearUniform(figure, record);
+            GirlDresser.WearUniform(figure, record);
         FadeIn();
         record?.LevelCutscene1?.SetActive(true);
         record?.LevelCutscene1Camera?.SetActive(true);
@@ -148,7 +148,7 @@ public sealed partial class SchoolGirlControl
         record?.SchoolGirlInClass?.SetActive(true);
         record?.SchoolGirlSittingCamera?.SetActive(true);
         if (record?.SchoolGirlInClassMeshRenderer is { } seated)
-            CutsceneLooks.WearUniform(seated, record);
+            GirlDresser.WearUniform(seated, record);
         // The seated figure is her now: the walking one stands at the desk it sits at.
         ShowWalkingFigure(false);
         yield return Wait.Seconds(ClassSeconds);

@@ -120,19 +120,19 @@ public sealed class ReadyToSchoolCutsceneTests
 
     [Theory]
     [InlineData(2, new[] { 3, 3, 1, 1 })]
-    [InlineData(0, null)]
-    public void Bedtime_dresses_her_figure_in_the_nightdress_and_ends_the_level_5_s_after_the_shot(int nightdress, int[]? slots)
+    [InlineData(0, new[] { 2, 2, 1, 1 })]
+    public void Bedtime_dresses_her_figure_in_the_nightdress_and_ends_the_level_5_s_after_the_shot(int nightdress, int[] slots)
     {
         using var s = new CutsceneFixture(1, 10, step: 2, second: true, before: r => r.Preferences.SetInt(PrefKeys.SelectedNightDress, nightdress));
         var r = s.ReadyToSchool;
         var figure = r.SecondCutsceneCharacterMeshRenderer!;
-        var before = figure.Materials.Take(4).Select(m => m.MainTexture).ToList();
         s.Run(Opened);
         Assert.False(s.HudShown || s.Game.StartTimer || s.Game.CoinBar!.ActiveSelf || s.Game.SchoolGirlCamera!.ActiveSelf);
         Assert.True(r.SecondCutscene!.ActiveSelf && r.SecondCutsceneCamera!.ActiveSelf);
         Assert.InRange(s.Game.fadeImage!.Alpha, 0.8f, 0.99f);
         Assert.Same(r.NightDressMesh, figure.Mesh);
-        Assert.Equal(slots is null ? before : slots.Select(i => (Engine.Rendering.Texture?)r.DressesTextures[i]), figure.Materials.Take(4).Select(m => m.MainTexture));
+        // Nothing chosen wears the first, as every figure does.
+        Assert.Equal(slots.Select(i => (Engine.Rendering.Texture?)r.DressesTextures[i]), figure.Materials.Take(4).Select(m => m.MainTexture));
 
         s.Run(SchoolGirlControl.CutsceneShotSeconds);
         s.AssertCompletionAt(r.SecondCutsceneCamera);
