@@ -23,6 +23,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
     private readonly NearFirst _nearFirst = new();
+    private readonly Visibility _visibility = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -81,7 +82,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var projection = GlMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         var cameraPosition = camera.Transform.Position;
 
-        Gather(world, camera, worldToCamera, aspect, far, cameraPosition);
+        Gather(world, camera, aspect, far, height, cameraPosition);
 
         var shadowsOn = quality.Shadows && ShadowedLit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
         if (shadowsOn)
@@ -110,7 +111,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         DrawCustom(world, camera);
         InsertionSort(_transparent, _order);
         foreach (var t in _transparent)
-            DrawOne(t.Renderer.Mesh!, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
+            DrawOne(t.Mesh, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
         DrawDebugLines(world.DebugLines);
         Raylib.EndMode3D();
 
@@ -179,28 +180,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void Gather(RenderWorld world, Camera camera, Matrix4x4 worldToCamera, float aspect, float far, Vector3 cameraPosition)
+    private void Gather(RenderWorld world, Camera camera, float aspect, float far, float height, Vector3 cameraPosition)
     {
         foreach (var batch in _active)
             batch.Count = 0;
         _active.Clear();
         _transparent.Clear();
+        _visibility.Begin(world, camera, aspect, far, height);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsMerged || r.Mesh is not { } mesh || r.Material is not { } material)
+            if (r.IsMerged || r.Mesh is null || r.Material is not { } material)
                 continue;
             var m = r.LocalToWorld;
-            var centre = Vector3.Transform(mesh.Bounds.Center, m);
-            var s = r.Transform.LossyScale;
-            var radius = mesh.Bounds.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!camera.CanSee(worldToCamera, centre, radius, aspect, far))
+            if (_visibility.Select(r, m, out var centre) is not { } mesh)
                 continue;
             DrawnRenderers++;
             if (material.IsTransparent)
             {
-                _transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition)));
+                _transparent.Add(new Transparent(r, mesh, Vector3.DistanceSquared(centre, cameraPosition)));
                 continue;
             }
             var key = (mesh, material);
@@ -344,7 +343,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+    private readonly record struct Transparent(MeshRenderer Renderer, Mesh Mesh, float DistanceSquared);
 
     private sealed class NearFirst : IComparer<Batch>
     {

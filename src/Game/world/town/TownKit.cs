@@ -96,18 +96,71 @@ public sealed class TownKit
         return obj;
     }
 
-    public Mesh Box(Vector3 size) => Cached("box", size, 0f, () => Primitives.Box(size));
+    public Mesh Box(Vector3 size) => Cached("box", size, 0f, () => MeshLod.Chain(Primitives.Box(size), FarBox(size)));
 
-    public Mesh Rounded(Vector3 size, float radius) => Cached("rounded", size, radius, () => Primitives.RoundedBox(size, radius, 2));
+    public Mesh Rounded(Vector3 size, float radius) => Cached("rounded", size, radius, () => MeshLod.Chain(Primitives.RoundedBox(size, radius, 2),
+        (Primitives.RoundedBox(size, radius, 1), 30f), (Primitives.Box(size), 8f)));
 
     public Mesh Cylinder(float radius, float height, int segments = 16) =>
-        Cached("cylinder", new Vector3(radius, height, segments), 0f, () => Primitives.Cylinder(radius, height, segments));
+        Cached("cylinder", new Vector3(radius, height, segments), 0f, () => MeshLod.Chain(Primitives.Cylinder(radius, height, segments),
+            (Primitives.Cylinder(radius, height, Coarser(segments)), 16f)));
 
     public Mesh Cone(float radius, float height, int segments = 8) =>
-        Cached("cone", new Vector3(radius, height, segments), 0f, () => Primitives.Faceted(Primitives.Cone(radius, height, segments)));
+        Cached("cone", new Vector3(radius, height, segments), 0f, () => MeshLod.Chain(Primitives.Faceted(Primitives.Cone(radius, height, segments)),
+            (Primitives.Faceted(Primitives.Cone(radius, height, Coarser(segments))), 12f)));
 
     public Mesh Sphere(float radius, int segments = 10) =>
-        Cached("sphere", new Vector3(radius, segments, 0), 0f, () => Primitives.Faceted(Primitives.Sphere(radius, segments, Math.Max(4, segments * 2 / 3))));
+        Cached("sphere", new Vector3(radius, segments, 0), 0f, () => MeshLod.Chain(FacetedSphere(radius, segments), (FacetedSphere(radius, Coarser(segments)), 14f)));
+
+    /// <summary>The top half of a faceted sphere, open underneath: a hill or a bush that stands on the ground.</summary>
+    public Mesh Dome(float radius, int segments = 10) => Cached("dome", new Vector3(radius, segments, 0), 0f, () =>
+    {
+        var sphere = FacetedSphere(radius, segments);
+        var b = new MeshBuilder();
+        for (var i = 0; i < sphere.Indices.Length; i += 3)
+        {
+            var (a, c, d) = (sphere.Indices[i], sphere.Indices[i + 1], sphere.Indices[i + 2]);
+            if (sphere.Positions[a].Y + sphere.Positions[c].Y + sphere.Positions[d].Y < -1e-4f)
+                continue;
+            var n = sphere.Normals[a];
+            b.AddTriangle(b.AddVertex(sphere.Positions[a], n, sphere.Uvs[a]), b.AddVertex(sphere.Positions[c], n, sphere.Uvs[c]), b.AddVertex(sphere.Positions[d], n, sphere.Uvs[d]), n);
+        }
+        return b.Build("dome");
+    });
+
+    private static Mesh FacetedSphere(float radius, int segments) => Primitives.Faceted(Primitives.Sphere(radius, segments, Math.Max(4, segments * 2 / 3)));
+
+    /// <summary>Round shapes seen from afar keep their outline with about half the facets.</summary>
+    private static int Coarser(int segments) => Math.Max(4, (segments + 1) / 2);
+
+    /// <summary>
+    /// A box seen from afar: its underside and any face with a side under a pixel go (a picket's edges, a pane's
+    /// rim), from the distance where its thinnest side covers a pixel.
+    /// </summary>
+    private static (Mesh, float) FarBox(Vector3 size)
+    {
+        var thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        var thin = MathF.Max(thinnest, 0.1f);
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        ReadOnlySpan<(Vector3 Normal, float ShortSide)> faces =
+        [
+            (Vector3.UnitX, MathF.Min(size.Y, size.Z)), (-Vector3.UnitX, MathF.Min(size.Y, size.Z)), (Vector3.UnitY, MathF.Min(size.X, size.Z)),
+            (Vector3.UnitZ, MathF.Min(size.X, size.Y)), (-Vector3.UnitZ, MathF.Min(size.X, size.Y)),
+        ];
+        foreach (var (n, shortSide) in faces)
+        {
+            if (thinnest < 0.1f && shortSide <= thinnest)
+                continue;
+            var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            var right = Vector3.Cross(up, n);
+            var c = n * h;
+            var r = right * h;
+            var u = up * h;
+            b.AddQuad(b.AddVertex(c - r - u, n, new Vector2(0, 1)), b.AddVertex(c + r - u, n, new Vector2(1, 1)), b.AddVertex(c + r + u, n, new Vector2(1, 0)), b.AddVertex(c - r + u, n, new Vector2(0, 0)));
+        }
+        return (b.Build("box far"), size.Length() * 0.5f / thin);
+    }
 
     public Mesh Frustum(float bottom, float top, float height, int segments = 16) =>
         Cached("frustum", new Vector3(bottom, top, height), segments, () => Primitives.Frustum(bottom, top, height, segments));
