@@ -27,10 +27,11 @@ internal sealed class Visibility
         _far = far;
         _pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _closed.Clear();
-        foreach (var volume in world.SealedVolumes)
+        var volumes = world.SealedVolumes;
+        for (var i = 0; i < volumes.Count; i++)
         {
-            if (!volume.Holds(_eye))
-                _closed.Add(volume);
+            if (!volumes[i].Holds(_eye))
+                _closed.Add(volumes[i]);
         }
     }
 

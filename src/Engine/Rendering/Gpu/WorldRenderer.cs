@@ -43,6 +43,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private LitShader ShadowedLit => _shadowedLit ??= LitShader.Load(
         LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"));
 
+    /// <summary>When set, the next frame adds what it draws here and lets go of it.</summary>
+    public List<(Mesh Mesh, Matrix4x4 LocalToWorld)>? Record { get; set; }
+
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
 
@@ -114,6 +117,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawOne(t.Mesh, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
         DrawDebugLines(world.DebugLines);
         Raylib.EndMode3D();
+        Record = null;
 
         if (scaled)
         {
@@ -222,6 +226,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var variant = _frameLit.Instanced;
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
+        for (var i = 0; Record is not null && i < batch.Count; i++)
+            Record.Add((batch.Mesh, Matrix4x4.Transpose(batch.Transforms[i])));
         DrawCalls++;
         DrawnTriangles += batch.Mesh.TriangleCount * batch.Count;
     }
@@ -230,6 +236,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
+        Record?.Add((mesh, localToWorld));
         DrawCalls++;
         DrawnTriangles += mesh.TriangleCount;
     }
