@@ -15,8 +15,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _lit;
+    private readonly LitShader _litPlain;
     private LitShader? _shadowedLit;
+    private LitShader? _shadowedPlain;
     private LitShader _frameLit;
+    private LitShader _framePlain;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
     private readonly List<Batch> _active = [];
@@ -34,7 +37,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _gpu = gpu;
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _litPlain = LitShader.Load(LitShaderSource.WithDefine(LitShaderSource.Vertex, "UNTEXTURED"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "UNTEXTURED"));
         _frameLit = _lit;
+        _framePlain = _litPlain;
         _shadows = new ShadowMap();
     }
 
@@ -42,6 +47,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private LitShader ShadowedLit => _shadowedLit ??= LitShader.Load(
         LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"));
+
+    private LitShader ShadowedPlain => _shadowedPlain ??= LitShader.Load(
+        LitShaderSource.WithDefine(LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), "UNTEXTURED"),
+        LitShaderSource.WithDefine(LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"), "UNTEXTURED"));
 
     /// <summary>When set, the next frame adds what it draws here and lets go of it.</summary>
     public List<(Mesh Mesh, Matrix4x4 LocalToWorld)>? Record { get; set; }
@@ -92,6 +101,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
             DrawCalls += _shadows.DrawCalls;
         // Shadows have their own build of the shader, so frames without them pay nothing for them.
         _frameLit = shadowsOn ? ShadowedLit : _lit;
+        var plain = shadowsOn ? ShadowedPlain : _litPlain;
+        _framePlain = plain.IsLit ? plain : _frameLit;
 
         var scaled = scale < 0.999f;
         if (scaled)
@@ -101,9 +112,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         BeginView(projection, view);
-        SetFrameUniforms(_frameLit.Plain, lighting, far, shadowsOn);
-        if (_frameLit.Instanced is { } instanced)
-            SetFrameUniforms(instanced, lighting, far, shadowsOn);
+        foreach (var set in (ReadOnlySpan<LitShader>)[_frameLit, _framePlain])
+        {
+            SetFrameUniforms(set.Plain, lighting, far, shadowsOn);
+            if (set.Instanced is { } instanced)
+                SetFrameUniforms(instanced, lighting, far, shadowsOn);
+        }
 
         // Near first, so the depth test spares the pixels that nearer things already cover.
         foreach (var batch in _active)
@@ -167,7 +181,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         _shadows.Dispose();
         _lit.Dispose();
+        _litPlain.Dispose();
         _shadowedLit?.Dispose();
+        _shadowedPlain?.Dispose();
     }
 
     /// <summary>Sets the camera's matrices the way BeginMode3D does, with our projection and mirrored view.</summary>
@@ -217,13 +233,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatch(Batch batch, bool shadowsOn)
     {
-        if (batch.Count == 1 || _frameLit.Instanced is null)
+        var shaders = ShadersFor(batch.Material);
+        if (batch.Count == 1 || shaders.Instanced is null)
         {
             for (var i = 0; i < batch.Count; i++)
                 DrawOne(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]), shadowsOn);
             return;
         }
-        var variant = _frameLit.Instanced;
+        var variant = shaders.Instanced;
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
         for (var i = 0; Record is not null && i < batch.Count; i++)
@@ -234,12 +251,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
     {
-        var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
+        var rl = PrepareMaterial(ShadersFor(material).Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
         Record?.Add((mesh, localToWorld));
         DrawCalls++;
         DrawnTriangles += mesh.TriangleCount;
     }
+
+    private LitShader ShadersFor(Material material) => material.MainTexture is null ? _framePlain : _frameLit;
 
     private RlMaterial PrepareMaterial(LitShader.Variant variant, Material material, bool shadowsOn)
     {
