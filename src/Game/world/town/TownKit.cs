@@ -98,6 +98,13 @@ public sealed class TownKit
 
     public Mesh Box(Vector3 size) => Cached("box", size, 0f, () => MeshLod.Chain(Primitives.Box(size), FarBox(size)));
 
+    /// <summary>
+    /// A box standing on a shelf against its back (+z): its back and underside are never seen, so it has none;
+    /// from afar its thin sides go too.
+    /// </summary>
+    public Mesh Shelved(Vector3 size) => Cached("shelved", size, 0f, () => MeshLod.Chain(Faces(size, n => n.Z <= 0f && n.Y >= 0f, "shelved"),
+        (Faces(size, n => n.X == 0f && n.Z <= 0f && n.Y >= 0f, "shelved far"), size.Length() * 0.5f / MathF.Max(0.1f, MathF.Min(size.X, size.Y)))));
+
     public Mesh Rounded(Vector3 size, float radius) => Cached("rounded", size, radius, () => MeshLod.Chain(Primitives.RoundedBox(size, radius, 2),
         (Primitives.RoundedBox(size, radius, 1), 30f), (Primitives.Box(size), 8f)));
 
@@ -140,26 +147,32 @@ public sealed class TownKit
     private static (Mesh, float) FarBox(Vector3 size)
     {
         var thinnest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
-        var thin = MathF.Max(thinnest, 0.1f);
+        var far = Faces(size, n =>
+        {
+            if (n.Y < 0f)
+                return false;
+            var across = Vector3.One - Vector3.Abs(n);
+            var shortSide = MathF.Min(across.X > 0f ? size.X : float.MaxValue, MathF.Min(across.Y > 0f ? size.Y : float.MaxValue, across.Z > 0f ? size.Z : float.MaxValue));
+            return thinnest >= 0.1f || shortSide > thinnest;
+        }, "box far");
+        return (far, size.Length() * 0.5f / MathF.Max(thinnest, 0.1f));
+    }
+
+    /// <summary>The faces of a box of <paramref name="size"/> whose outward normal <paramref name="keep"/> accepts, laid out as a whole box's.</summary>
+    private static Mesh Faces(Vector3 size, Func<Vector3, bool> keep, string name)
+    {
         var b = new MeshBuilder();
         var h = size * 0.5f;
-        ReadOnlySpan<(Vector3 Normal, float ShortSide)> faces =
-        [
-            (Vector3.UnitX, MathF.Min(size.Y, size.Z)), (-Vector3.UnitX, MathF.Min(size.Y, size.Z)), (Vector3.UnitY, MathF.Min(size.X, size.Z)),
-            (Vector3.UnitZ, MathF.Min(size.X, size.Y)), (-Vector3.UnitZ, MathF.Min(size.X, size.Y)),
-        ];
-        foreach (var (n, shortSide) in faces)
+        foreach (var n in (ReadOnlySpan<Vector3>)[Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ])
         {
-            if (thinnest < 0.1f && shortSide <= thinnest)
+            if (!keep(n))
                 continue;
             var up = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
             var right = Vector3.Cross(up, n);
-            var c = n * h;
-            var r = right * h;
-            var u = up * h;
+            var (c, r, u) = (n * h, right * h, up * h);
             b.AddQuad(b.AddVertex(c - r - u, n, new Vector2(0, 1)), b.AddVertex(c + r - u, n, new Vector2(1, 1)), b.AddVertex(c + r + u, n, new Vector2(1, 0)), b.AddVertex(c - r + u, n, new Vector2(0, 0)));
         }
-        return (b.Build("box far"), size.Length() * 0.5f / thin);
+        return b.Build(name);
     }
 
     public Mesh Frustum(float bottom, float top, float height, int segments = 16) =>
