@@ -15,7 +15,9 @@ internal sealed class Visibility
     private Vector3 _eye;
     private float _aspect;
     private float _far;
-    private float _pixelsPerUnit;
+
+    /// <summary>Pixels a metre covers at a metre's distance on the frame's picture.</summary>
+    public float PixelsPerUnit { get; private set; }
 
     /// <summary>Sets up for a frame drawn by <paramref name="camera"/> on a picture <paramref name="height"/> pixels high.</summary>
     public void Begin(RenderWorld world, Camera camera, float aspect, float far, float height)
@@ -25,7 +27,7 @@ internal sealed class Visibility
         _eye = camera.Transform.Position;
         _aspect = aspect;
         _far = far;
-        _pixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        PixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         _closed.Clear();
         var volumes = world.SealedVolumes;
         for (var i = 0; i < volumes.Count; i++)
@@ -55,6 +57,6 @@ internal sealed class Visibility
         if (mesh.Lod is null)
             return mesh;
         var distance = MathF.Max(Vector3.Distance(centre, _eye) - radius, _camera.NearClip);
-        return MeshLod.Choose(mesh, radius * _pixelsPerUnit / distance);
+        return MeshLod.Choose(mesh, radius * PixelsPerUnit / distance);
     }
 }

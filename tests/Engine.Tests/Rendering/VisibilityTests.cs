@@ -99,4 +99,23 @@ public sealed class VisibilityTests : IDisposable
         Assert.Null(MeshLod.Choose(b, 0.1f));
         Assert.Same(a, MeshLod.Choose(a, 3f));
     }
+
+    /// <summary>A sparkle 0.1 m across, seen from the origin down +z on 720 lines under 60° (623 pixels a metre at a metre).</summary>
+    [Theory]
+    [InlineData(0f, 0f, 10f, false)]
+    [InlineData(0f, 0f, 30f, false)]
+    [InlineData(0f, 0f, 80f, true)]
+    [InlineData(0f, 0f, -5f, true)]
+    [InlineData(3f, 0f, 0.02f, false)]
+    public void A_billboard_behind_the_camera_or_under_a_pixel_is_not_drawn(float x, float y, float z, bool unseen)
+    {
+        var context = new WorldDrawContext(new Engine.Rendering.Gpu.GpuResources())
+        {
+            CameraPosition = Vector3.Zero,
+            CameraForward = Vector3.UnitZ,
+            PixelsPerUnit = 623.5f,
+        };
+
+        Assert.Equal(unseen, context.Unseen(new Vector3(x, y, z), 0.05f));
+    }
 }

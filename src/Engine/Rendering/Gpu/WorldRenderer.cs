@@ -296,6 +296,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _context.CameraRight = Vector3.Transform(Vector3.UnitX, rotation);
         _context.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
         _context.CameraPosition = camera.Transform.Position;
+        _context.CameraForward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _context.PixelsPerUnit = _visibility.PixelsPerUnit;
         for (var i = 0; i < drawables.Count; i++)
             drawables[i].DrawWorld(_context);
         Rlgl.DrawRenderBatchActive();
