@@ -80,8 +80,11 @@ public static class CityBuilder
             {
                 if (NearCrossing(x) || NearDriveway(new Vector2(x, from.Y)))
                     continue;
-                StreetProps.Tree(kit, trees.Transform, new Vector3(x, TownLayout.KerbHeight, from.Y + kerb), 0.75f, round: ((int)x & 1) == 0);
-                StreetProps.Tree(kit, trees.Transform, new Vector3(x + 9f, TownLayout.KerbHeight, from.Y - kerb), 0.75f, round: ((int)x & 2) == 0);
+                foreach (var (at, round) in (ReadOnlySpan<(Vector2, bool)>)[(new(x, from.Y + kerb), ((int)x & 1) == 0), (new(x + 9f, from.Y - kerb), ((int)x & 2) == 0)])
+                {
+                    if (!BeforeShopWindow(at))
+                        StreetProps.Tree(kit, trees.Transform, new Vector3(at.X, TownLayout.KerbHeight, at.Y), 0.75f, round);
+                }
                 StreetProps.Lamp(kit, trees.Transform, new Vector3(x + 4.5f, TownLayout.KerbHeight, from.Y + outer - 1.8f), 180f);
                 StreetProps.Lamp(kit, trees.Transform, new Vector3(x + 13.5f, TownLayout.KerbHeight, from.Y - outer + 1.8f), 0f);
             }
@@ -107,6 +110,10 @@ public static class CityBuilder
         }
         return false;
     }
+
+    /// <summary>The bicycle shop shows its bicycles to the street: no tree stands before its window.</summary>
+    private static bool BeforeShopWindow(Vector2 at) =>
+        MathF.Abs(at.X - TownLayout.BicycleShop.X) < 8f && MathF.Abs(at.Y - TownLayout.BicycleShop.Z) < 16f;
 
     private static bool NearDriveway(Vector2 at)
     {
