@@ -53,7 +53,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         LitShaderSource.WithDefine(LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"), "UNTEXTURED"));
 
     /// <summary>When set, the next frame adds what it draws here and lets go of it.</summary>
-    public List<(Mesh Mesh, Matrix4x4 LocalToWorld)>? Record { get; set; }
+    public List<(Mesh Mesh, Matrix4x4 LocalToWorld, Texture? Texture)>? Record { get; set; }
 
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
@@ -119,9 +119,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 SetFrameUniforms(instanced, lighting, far, shadowsOn);
         }
 
-        // Near first, so the depth test spares the pixels that nearer things already cover.
+        // Near first, so the depth test spares the pixels that nearer things already cover; the broad flat ground
+        // last of all, under everything that stands on it, so none of its pixels is shaded twice.
         foreach (var batch in _active)
-            batch.SortKey = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+        {
+            var distance = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+            batch.SortKey = IsGround(batch.Mesh.Bounds) ? 1e9f + distance : distance;
+        }
         InsertionSort(_active, _nearFirst);
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
@@ -139,6 +143,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var source = new Rectangle(0, 0, width, -height);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+    }
+
+    /// <summary>Lawns, roads and pavements: far wider than they are thick.</summary>
+    private static bool IsGround(Bounds bounds)
+    {
+        var size = bounds.Size;
+        return size.Y < 0.5f && MathF.Max(size.X, size.Z) > 40f;
     }
 
     private void FreeBatches()
@@ -244,7 +255,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
         for (var i = 0; Record is not null && i < batch.Count; i++)
-            Record.Add((batch.Mesh, Matrix4x4.Transpose(batch.Transforms[i])));
+            Record.Add((batch.Mesh, Matrix4x4.Transpose(batch.Transforms[i]), batch.Material.MainTexture));
         DrawCalls++;
         DrawnTriangles += batch.Mesh.TriangleCount * batch.Count;
     }
@@ -253,7 +264,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         var rl = PrepareMaterial(ShadersFor(material).Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
-        Record?.Add((mesh, localToWorld));
+        Record?.Add((mesh, localToWorld, material.MainTexture));
         DrawCalls++;
         DrawnTriangles += mesh.TriangleCount;
     }
