@@ -48,6 +48,7 @@ public static class GameplayScene
         game.BicycleControls = world[BicycleRiding.ControlsName];
         game.CarControlsCanvas = CarControlsCanvas.Build(world.Car);
         game.CarControlsCanvas.SetActive(false);
+        CarCrew.Build(world);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
         WardrobePanels.Fit(game, world);

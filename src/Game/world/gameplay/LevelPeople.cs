@@ -150,6 +150,13 @@ public static class LevelPeople
                 // The sacks lie about the yard only on the day of the chores.
                 foreach (var sack in record.GarbageSacksToPick)
                     sack.Transform.SetParent(record.Transform);
+                // Set down at a pick-up or a dustbin, she faces the sack or the bin.
+                SceneObject?[] stops = [record.Checkpoint1, record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5, record.Checkpoint6];
+                for (var k = 0; k < 3 && k < record.GarbageSacksToPick.Count && k < record.GarbageSacksInDustbins.Count; k++)
+                {
+                    Face(stops[2 * k]!, record.GarbageSacksToPick[k].Transform.Position);
+                    Face(stops[2 * k + 1]!, record.GarbageSacksInDustbins[k].Transform.Position);
+                }
                 break;
             case 10:
             {
