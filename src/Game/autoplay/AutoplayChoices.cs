@@ -4,4 +4,5 @@ namespace SchoolDay.Game.Autoplay;
 /// <param name="Outfit">The item of the wardrobe shelf the level opens (1-3); item 1 is owned from the start.</param>
 /// <param name="Bicycle">The bicycle bought in the bicycle shop (1-4).</param>
 /// <param name="RightAnswers">Whether the quiz is answered right or wrong.</param>
-public sealed record AutoplayChoices(int Outfit = 1, int Bicycle = 1, bool RightAnswers = true);
+/// <param name="TakeReward">Whether the bot goes on at the complete panel to decline the doubled reward, so the coins are stored and the panel's buttons are up.</param>
+public sealed record AutoplayChoices(int Outfit = 1, int Bicycle = 1, bool RightAnswers = true, bool TakeReward = false);

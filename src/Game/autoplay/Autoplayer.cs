@@ -2,9 +2,11 @@ using System.Globalization;
 using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Input;
+using SchoolDay.Engine.Motion.Cars;
 using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Scenario;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Core;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Minigames;
 using SchoolDay.Game.Props;
@@ -45,12 +47,26 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         var host = context.Host;
         var started = context.Runtime.Time.RealTime;
         _lastProgress = started;
+        // Pressed on a complete panel, Next loads the next level at the end of the frame, past the ad it may show:
+        // the level that is over is not played again while that one comes.
+        var over = GameManager.Instance is { LevelCompletePanel.ActiveInHierarchy: true } done ? done : null;
         try
         {
             while (true)
             {
                 var game = GameManager.Instance ?? throw Stuck("no level is being played (load scene 2)");
-                if (game.LevelCompletePanel is { ActiveInHierarchy: true })
+                if (ReferenceEquals(game, over))
+                {
+                    _intent = "waiting for the next level to load";
+                    if (context.Runtime.Time.RealTime - started > StuckSeconds)
+                        throw Stuck("the level that is over stayed on screen");
+                    if (LocalAdNetwork.Instance.Showing is not null)
+                        Run("ad", new Token("close", false));
+                    else
+                        host.RunFrame();
+                    continue;
+                }
+                if (game.LevelCompletePanel is { ActiveInHierarchy: true } && (!choices.TakeReward || game.LevelCompleteButtons is { ActiveInHierarchy: true }))
                     return;
                 if (game.LevelFailPanel is { ActiveInHierarchy: true })
                     throw Stuck("the level failed");
@@ -70,6 +86,54 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         }
     }
 
+    /// <summary>
+    /// From wherever the menus are (the privacy notice, the main menu, a result panel) to the level's story, as a
+    /// player gets there: Home, Play, the mode's card, the level's tile and Play, closing the ads on the way.
+    /// </summary>
+    public void ChooseLevel(int mode, int level, double limitSeconds)
+    {
+        var started = context.Runtime.Time.RealTime;
+        var from = GameManager.Instance;
+        _lastProgress = started;
+        var prefs = context.Runtime.Preferences;
+        while (true)
+        {
+            if (context.Runtime.Scenes.ActiveIndex == GameplayScene.BuildIndex && GameManager.Instance is { } game && !ReferenceEquals(game, from)
+                && !context.Runtime.Scenes.IsLoadPending)
+                return;
+            var now = context.Runtime.Time.RealTime;
+            if (now - started > limitSeconds || now - _lastProgress > StuckSeconds)
+                throw Stuck($"mode {mode} level {level} could not be chosen in the menus");
+            if (LocalAdNetwork.Instance.Showing is not null)
+            {
+                Run("ad", new Token("close", false));
+                Progress("closing the ad");
+                continue;
+            }
+            var visible = Visible();
+            bool Has(string method, object? argument = null) => visible.Contains((method, argument));
+            var mine = prefs.GetInt(PrefKeys.SelectedMode) == mode;
+            (string Method, object? Argument)? press =
+                Has("AcceptPrivacyAndProceed") ? ("AcceptPrivacyAndProceed", null)
+                : Has("OnLevelButtonClick", level) && mine && prefs.GetInt(PrefKeys.SelectedLevel) != level ? ("OnLevelButtonClick", level)
+                : Has("PlayLevel") && mine && prefs.GetInt(PrefKeys.SelectedLevel) == level ? ("PlayLevel", null)
+                : Has("PlayLevel") && !mine && Has("GoBack", "LevelSelectionPanel") ? ("GoBack", "LevelSelectionPanel")
+                : Has("OnModeButtonClicked", mode) ? ("OnModeButtonClicked", mode)
+                : Has("PlayGame") ? ("PlayGame", null)
+                : Has("NoThanksForDoubleCoins") ? ("NoThanksForDoubleCoins", null)
+                : Has("Home") ? ("Home", null)
+                : null;
+            if (press is not { } chosen)
+            {
+                _intent = "waiting in the menus";
+                context.Host.RunFrame();
+                continue;
+            }
+            Press(chosen);
+            Progress(_intent);
+        }
+    }
+
     /// <summary>One decision: close or watch an ad, press a button, drag, or walk a frame. True when it ran frames itself.</summary>
     private bool Act(GameManager game)
     {
@@ -84,14 +148,7 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         {
             Steer(Vector2.Zero);
             _rewardWanted = press.Method.StartsWith("ShowAd", StringComparison.Ordinal) || press.Method.StartsWith("WatchAd", StringComparison.Ordinal);
-            _intent = $"pressing {press.Method}{press.Argument switch { null => "", string s => $" \"{s}\"", var v => $" {v}" }}";
-            Token[] arguments = press.Argument switch
-            {
-                null => [new(press.Method, false)],
-                string s => [new(press.Method, false), new(s, true)],
-                var v => [new(press.Method, false), new(Convert.ToString(v, CultureInfo.InvariantCulture)!, false)],
-            };
-            Run("press", arguments);
+            Press(press);
             _chosen.Add(press);
             return Progress(_intent);
         }
@@ -104,8 +161,23 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         }
         if (game.BicycleControls is { ActiveInHierarchy: true } && context.Registry.Root("Ride")?.Invoke(context.Runtime) is bicycle_code bicycle)
             return Ride(bicycle);
+        if (game.CarControlsCanvas is { ActiveInHierarchy: true } && game.Car?.GetComponent<CarController>() is { IsActiveAndEnabled: true } car)
+            return Drive(car);
         Walk(game);
         return false;
+    }
+
+    /// <summary>Clicks the button bound to the method (and argument) as a player's pointer does.</summary>
+    private void Press((string Method, object? Argument) press)
+    {
+        _intent = $"pressing {press.Method}{press.Argument switch { null => "", string s => $" \"{s}\"", var v => $" {v}" }}";
+        Token[] arguments = press.Argument switch
+        {
+            null => [new(press.Method, false)],
+            string s => [new(press.Method, false), new(s, true)],
+            var v => [new(press.Method, false), new(Convert.ToString(v, CultureInfo.InvariantCulture)!, false)],
+        };
+        Run("press", arguments);
     }
 
     private bool Progress(string what)
@@ -130,7 +202,7 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             return null;
         }
 
-        if (First("StartLevel", "RingAlarm", "NextDialogue", "OnCancelRewardedInterPopup") is { } flow)
+        if (First("StartLevel", "RingAlarm", "NextDialogue", "OnCancelRewardedInterPopup", "NoThanksForDoubleCoins") is { } flow)
             return flow;
         foreach (var (choose, select, buy, video) in Shelves)
         {
@@ -214,13 +286,20 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         return null;
     }
 
-    /// <summary>Every binding of a button a player could press now (shown, enabled, interactable), as method and argument.</summary>
+    /// <summary>
+    /// Every binding of a button a player could press now (shown, enabled, interactable and not covered by
+    /// anything, such as the notice that an ad may come), as method and argument.
+    /// </summary>
     private HashSet<(string Method, object? Argument)> Visible()
     {
         var keys = new HashSet<(string Method, object? Argument)>();
+        var ui = context.Runtime.Ui;
+        ui.Refresh(context.Runtime);
         foreach (var button in context.Runtime.FindComponents<Button>())
         {
-            if (!button.IsActiveAndEnabled || !button.Interactable)
+            if (!button.IsActiveAndEnabled || !button.Interactable
+                || (button.TargetGraphic ?? button.GetComponentInChildren<Graphic>()) is not { } graphic
+                || !ReferenceEquals(UiSystem.FindHandler<IPointerClickHandler>(ui.Raycast(graphic.Rect.ScreenRect.Center)?.SceneObject), button))
                 continue;
             foreach (var binding in button.OnClick.Bindings)
                 keys.Add((binding.Method, binding.Argument.Value));
@@ -304,26 +383,11 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
             Run("key", new Token("R", false));
             return true;
         }
-        var corners = Corners(n);
-        if (n != _checkpoint)
-        {
-            (_checkpoint, _corner) = (n, Nearest(corners, at) + 1);
-            _lastPlace = at;
-        }
-        while (_corner < corners.Count && Flat(corners[_corner] - at).Length() < RideCornerReached)
-            _corner++;
-        var target = _corner < corners.Count ? corners[_corner] : checkpoint.Transform.Position;
-        _intent = $"riding to checkpoint {n}, corner {_corner} of {corners.Count - 1} at {Show(target)}, at {bicycle.SpeedKmh:0} km/h";
-        var ahead = Flat(bicycle.Transform.Forward);
-        ahead = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
-        var right = new Vector2(ahead.Y, -ahead.X);
-        var way = Flat(target - at);
-        var towards = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : ahead;
-        var off = MathF.Atan2(Vector2.Dot(towards, right), Vector2.Dot(towards, ahead));
+        var (off, last) = Heading(bicycle.Transform, checkpoint, n, RideCornerReached, "riding", bicycle.SpeedKmh);
         var steer = Math.Clamp(off * 1.6f, -1f, 1f);
         // Slow for a turn the way it is sharp, and for the last metres to the checkpoint.
         var cruise = Math.Abs(off) > 0.6f ? 7f : Math.Abs(off) > 0.25f ? 11f : 16f;
-        if (_corner >= corners.Count && way.Length() < 8f)
+        if (last < 8f)
             cruise = 6f;
         var speed = bicycle.SpeedKmh;
         Pedal(speed < cruise ? 1f : 0f, speed > cruise + 4f ? 0.6f : 0f, steer);
@@ -334,6 +398,78 @@ public sealed class Autoplayer(ScenarioContext context, AutoplayChoices choices)
         }
         return false;
     }
+
+    /// <summary>
+    /// A frame of driving along the path that shows: the accelerator up to a town speed, slower into a turn and up to
+    /// a checkpoint, the brake above it, steering by the stick; stuck against something, she backs off and tries again.
+    /// </summary>
+    private bool Drive(CarController car)
+    {
+        Steer(Vector2.Zero);
+        var (checkpoint, n) = ActiveCheckpoint();
+        var at = car.Transform.Position;
+        if (checkpoint is null || car.IsHeld)
+        {
+            Pedal(0f, 0f, 0f);
+            _intent = car.IsHeld ? $"in the car, held at {Show(at)} (a friend getting in)" : "in the car: waiting for a checkpoint to show";
+            if (car.IsHeld)
+                _lastProgress = context.Runtime.Time.RealTime;
+            return false;
+        }
+        var (off, last) = Heading(car.Transform, checkpoint, n, DriveCornerReached, "driving", car.SpeedKmh);
+        var now = context.Runtime.Time.RealTime;
+        if (now < _reverseUntil)
+        {
+            Pedal(0f, 1f, -Math.Sign(off));
+            return false;
+        }
+        var cruise = Math.Abs(off) > 0.6f ? 10f : Math.Abs(off) > 0.25f ? 18f : 30f;
+        if (last < 15f)
+            cruise = 10f;
+        var speed = car.SpeedKmh;
+        Pedal(speed < cruise ? 1f : 0f, speed > cruise + 6f ? 0.5f : 0f, Math.Clamp(off * 2f, -1f, 1f));
+        if (Vector3.Distance(at, _lastPlace) > 1f)
+        {
+            (_lastPlace, _lastProgress, _stalledSince) = (at, now, now);
+        }
+        else if (now - _stalledSince > 3)
+        {
+            // Against a kerb or a wall: back off a car's length, turning away from the way ahead, then go again.
+            (_reverseUntil, _stalledSince) = (now + 1.5, now + 1.5);
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// For a vehicle on its way to checkpoint n: the next corner of the path not yet reached, how far off its
+    /// heading that corner lies (radians, right positive) and how far the checkpoint is once no corner is left.
+    /// </summary>
+    private (float Off, float LastLeg) Heading(Transform vehicle, SceneObject checkpoint, int n, float reach, string doing, float kmh)
+    {
+        var at = vehicle.Position;
+        var corners = Corners(n);
+        if (n != _checkpoint)
+        {
+            (_checkpoint, _corner) = (n, Nearest(corners, at) + 1);
+            _lastPlace = at;
+        }
+        while (_corner < corners.Count && Flat(corners[_corner] - at).Length() < reach)
+            _corner++;
+        var target = _corner < corners.Count ? corners[_corner] : checkpoint.Transform.Position;
+        _intent = $"{doing} to checkpoint {n}, corner {_corner} of {corners.Count - 1} at {Show(target)}, at {kmh:0} km/h";
+        var ahead = Flat(vehicle.Forward);
+        ahead = ahead.LengthSquared() > 1e-6f ? Vector2.Normalize(ahead) : Vector2.UnitY;
+        var right = new Vector2(ahead.Y, -ahead.X);
+        var way = Flat(target - at);
+        var towards = way.LengthSquared() > 1e-6f ? Vector2.Normalize(way) : ahead;
+        return (MathF.Atan2(Vector2.Dot(towards, right), Vector2.Dot(towards, ahead)), _corner >= corners.Count ? way.Length() : float.PositiveInfinity);
+    }
+
+    private double _reverseUntil;
+    private double _stalledSince;
+
+    /// <summary>How near a corner of the path, across the ground, counts as reached in the car.</summary>
+    private const float DriveCornerReached = 4f;
 
     /// <summary>How near a corner of the path, across the ground, counts as reached on the bicycle.</summary>
     private const float RideCornerReached = 2.5f;

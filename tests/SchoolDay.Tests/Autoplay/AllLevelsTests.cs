@@ -12,6 +12,11 @@ public sealed class AllLevelsTests
     /// <summary>The levels of each mode, in the order the level selection offers them.</summary>
     private static readonly (int Mode, int Levels)[] Modes = [(1, 10), (2, 12)];
 
+    private const int LevelReward = 500;
+
+    /// <summary>The coins laid out in rows over every level's walks and rides.</summary>
+    private const int CoinsLaidOut = 80;
+
     private static string Script()
     {
         var s = new StringBuilder();
@@ -19,48 +24,36 @@ public sealed class AllLevelsTests
         Line("set-online true");
         Line("ads fill");
         Line("scene 0");
-        Line("until active PrivacyPanel within 3");
-        Line("press AcceptPrivacyAndProceed");
-        Line("until scene == 1 within 10");
         foreach (var (mode, levels) in Modes)
         {
-            if (mode == 2)
-            {
-                Line("press Home");
-                Line("until scene == 1 within 20");
-            }
-            Line("until active MainMenuPanel within 20");
-            Line("press PlayGame");
-            Line("until ad-showing within 3");
-            Line("ad close");
-            Line("until active ModeSelectionPanel within 6");
-            Line($"press OnModeButtonClicked {mode}");
-            Line("press OnLevelButtonClick 1");
-            Line("press PlayLevel");
-            Line("until ad-showing within 3");
-            Line("ad close");
-            Line("until scene == 2 within 10");
+            // The first level of each mode from the menus (the privacy notice first), the others by Next.
+            Line($"choose-level {mode} 1");
             for (var level = 1; level <= levels; level++)
             {
                 Line($"expect pref SelectedLevel == {level}");
-                Line("autoplay");
-                Line("press NoThanksForDoubleCoins");
+                Line("autoplay reward");
                 Line($"expect pref Level{level}{mode}IsCompleted == 1");
                 if (level < levels)
-                {
                     Line("press NextLevel");
-                    Line("until scene == 2 within 20");
-                }
             }
         }
+        // Every level is recorded as done, each one after the first of its mode was unlocked by the one before, and
+        // the school mode by the last level of the first.
         Line("expect pref Mode2Lock == 1");
-        for (var level = 1; level <= 12; level++)
-            Line($"expect pref Level{level}2IsCompleted == 1");
+        foreach (var (mode, levels) in Modes)
+        {
+            for (var level = 1; level <= levels; level++)
+            {
+                Line($"expect pref Level{level}{mode}IsCompleted == 1");
+                if (level > 1)
+                    Line($"expect pref Level{level}{mode}IsLock == 1");
+            }
+        }
         Line("print pref Coins");
         return s.ToString();
     }
 
-    [Fact(Skip = "waits for the level-start cutscenes, the bicycle and car hand-overs, the sacks and the food menu to land; remove this to run it")]
+    [Fact]
     public void The_bot_plays_every_level_of_both_modes_in_order_from_a_fresh_save()
     {
         var root = Path.Combine(Path.GetTempPath(), $"school-day-all-levels-{Guid.NewGuid():N}");
@@ -71,8 +64,9 @@ public sealed class AllLevelsTests
             var code = GameLauncher.Run(["--headless", "--script", "-", "--data-dir", Path.Combine(root, "data"), "--config-dir", Path.Combine(root, "config")],
                 output, error, new StringReader(Script()));
             Assert.True(code == ExitCode.Ok, error.ToString().Split('\n').LastOrDefault(l => l.Contains("autoplay", StringComparison.Ordinal)) ?? error.ToString());
-            // Every level's reward went to the balance, so the coins only grew from the first level's.
-            Assert.True(int.Parse(output.ToString().Trim(), System.Globalization.CultureInfo.InvariantCulture) > 0);
+            // Every level's 500 went to the balance, with the coins (10 each) picked up on the way; nothing was bought.
+            var coins = int.Parse(output.ToString().Trim(), System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange(coins, 22 * LevelReward, 22 * LevelReward + 10 * CoinsLaidOut);
         }
         finally
         {
