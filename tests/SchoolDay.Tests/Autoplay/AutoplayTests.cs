@@ -7,14 +7,18 @@ namespace SchoolDay.Tests.Autoplay;
 public sealed class AutoplayTests
 {
     /// <summary>Runs the script on a fresh save with the ads scene's manager, as the examples do; the exit code and what went to standard error.</summary>
-    private static (int Code, string Error) Run(string script)
+    private static (int Code, string Error) Run(string script) =>
+        Launch(["--headless", "--script", "-"], "set-online true\nscene 7\nuntil banner 0 shown within 3\n" + script);
+
+    /// <summary>The game with these options in data and settings folders of its own, deleted afterwards.</summary>
+    private static (int Code, string Error) Launch(string[] args, string? script = null)
     {
         var root = Path.Combine(Path.GetTempPath(), $"school-day-autoplay-{Guid.NewGuid():N}");
         try
         {
             var error = new StringWriter();
-            var code = GameLauncher.Run(["--headless", "--script", "-", "--data-dir", Path.Combine(root, "data"), "--config-dir", Path.Combine(root, "config")],
-                TextWriter.Null, error, new StringReader("set-online true\nscene 7\nuntil banner 0 shown within 3\n" + script));
+            var code = GameLauncher.Run([.. args, "--data-dir", Path.Combine(root, "data"), "--config-dir", Path.Combine(root, "config")],
+                TextWriter.Null, error, script is null ? null : new StringReader(script));
             return (code, error.ToString());
         }
         finally
@@ -47,6 +51,13 @@ public sealed class AutoplayTests
         Assert.Equal(ExitCode.ScenarioFailed, code);
         Assert.Contains("autoplay: mode 2 level 10, checkpoint 1: the level took longer than 12 s; the girl at (", error, StringComparison.Ordinal);
         Assert.Contains("it was walking to checkpoint 1, corner ", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_command_line_lets_the_bot_play_a_level_to_its_end()
+    {
+        var (code, error) = Launch(["--autoplay", "2-10", "--headless"]);
+        Assert.True(code == ExitCode.Ok, error);
     }
 
     [Theory]
