@@ -57,11 +57,14 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>Pixels the last frame copied from the cached picture.</summary>
     internal float LastCopiedArea => _cache.LastCopiedArea;
 
+    /// <summary>Pixels the last frame drew straight to the screen.</summary>
+    internal float LastDirectArea => _cache.LastDirectArea;
+
     /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
     internal bool UseShapeShader { get; set; } = true;
 
-    /// <summary>Makes the next frame draw every widget straight to the screen, as if each had changed.</summary>
-    internal void ForgetPicture() => _lastLook = default;
+    /// <summary>Makes the next frame draw every widget straight to the screen, leaving the picture as it is (to compare the two).</summary>
+    internal void ForgetPicture() => _cache.DrawDirectOnce();
 
     public void PrepareFaces(FontLibrary fonts)
     {
@@ -99,7 +102,11 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = null;
     }
 
-    /// <summary>The tiles where a graphic appeared, went, or looks different from last frame, before and after.</summary>
+    /// <summary>
+    /// The tiles where a graphic appeared, went, moved in the order or looks different from last frame, before and
+    /// after. Graphics are matched by identity, so a panel that opens in the middle of the order marks its own tiles
+    /// only, not those of every graphic drawn after it.
+    /// </summary>
     private void FindChanges(int width, int height)
     {
         _changed.Reset(width, height);
@@ -108,17 +115,40 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         {
             _lastLook = look;
             _changed.Fill();
+            Stamp();
             return;
         }
-        var count = Math.Max(_drawn.Count, _lastDrawn.Count);
-        for (var i = 0; i < count; i++)
+        // Graphics matched in order are a sequence common to both frames; every other one is redrawn where it was
+        // (passed over below) and where it is, so no tile keeps an order that changed.
+        var next = 0;
+        for (var i = 0; i < _drawn.Count; i++)
         {
-            if (i < _drawn.Count && i < _lastDrawn.Count && _drawn[i] == _lastDrawn[i])
-                continue;
-            if (i < _drawn.Count)
-                _changed.Cover(_drawn[i].Bounds);
-            if (i < _lastDrawn.Count)
-                _changed.Cover(_lastDrawn[i].Bounds);
+            var drawn = _drawn[i];
+            var graphic = drawn.Graphic;
+            var last = graphic.DrawnIndex;
+            if (graphic.DrawnFrame == _frame - 1 && last >= next && last < _lastDrawn.Count && ReferenceEquals(_lastDrawn[last].Graphic, graphic))
+            {
+                for (; next < last; next++)
+                    _changed.Cover(_lastDrawn[next].Bounds);
+                next = last + 1;
+                if (_lastDrawn[last] == drawn)
+                    continue;
+                _changed.Cover(_lastDrawn[last].Bounds);
+            }
+            _changed.Cover(drawn.Bounds);
+        }
+        for (; next < _lastDrawn.Count; next++)
+            _changed.Cover(_lastDrawn[next].Bounds);
+        Stamp();
+    }
+
+    /// <summary>Marks every graphic of this frame as drawn now, at its place in the order.</summary>
+    private void Stamp()
+    {
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            _drawn[i].Graphic.DrawnFrame = _frame;
+            _drawn[i].Graphic.DrawnIndex = i;
         }
     }
 

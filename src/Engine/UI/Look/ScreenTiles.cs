@@ -51,6 +51,23 @@ internal sealed class ScreenTiles
 
     public bool Contains(int column, int row) => _set[row * Columns + column];
 
+    /// <summary>Writes <paramref name="value"/> into <paramref name="stamps"/> (one per tile) at every tile of the set.</summary>
+    public void Stamp(int[] stamps, int value)
+    {
+        for (var i = 0; i < _set.Length; i++)
+        {
+            if (_set[i])
+                stamps[i] = value;
+        }
+    }
+
+    /// <summary>Adds every tile whose stamp is at least <paramref name="since"/>.</summary>
+    public void AddStampedSince(int[] stamps, int since)
+    {
+        for (var i = 0; i < _set.Length; i++)
+            _set[i] |= stamps[i] >= since;
+    }
+
     public void CopyFrom(ScreenTiles other)
     {
         Width = other.Width;
