@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
@@ -12,9 +13,9 @@ public sealed class CachedLookTests
     private static readonly Color Orange = Color.FromHex(0xF08030);
 
     /// <summary>
-    /// A still UI is drawn straight to the screen for a while, then once into the picture and shown from it
-    /// afterwards: what the player sees must not change when that happens — translucent layers over the world,
-    /// soft shadows, text, icons, right way up.
+    /// A still UI is drawn straight to the screen for a few frames (a whole screen that appears settles sooner than
+    /// a small change), then once into the picture and shown from it afterwards: what the player sees must not
+    /// change when that happens — translucent layers over the world, soft shadows, text, icons, right way up.
     /// </summary>
     [WindowFact]
     public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
@@ -32,7 +33,7 @@ public sealed class CachedLookTests
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");
         Assert.Equal("direct", look.LastPath);
-        window.Frames(CanvasCache.HoldFrames - 2);
+        window.Frames(CanvasCache.LargeChangeHoldFrames - 2);
         var held = window.Capture("held");
         Assert.Equal("direct", look.LastPath);
         var rendered = window.Capture("rendered");
@@ -149,6 +150,51 @@ public sealed class CachedLookTests
         Step("opened", () => popup.SceneObject.SetActive(true), 0.2f);
         Step("closed", () => popup.SceneObject.SetActive(false), 0.2f);
         Step("swapped", () => under.Transform.SetSiblingIndex(under.Transform.GetSiblingIndex() + 1), 0.6f);
+    }
+
+    /// <summary>
+    /// A screen of opaque colour over the whole window (a loading screen) hides the world, which is then not drawn
+    /// at all; the frame it goes must show the world again at once, not a frame of bare background. A screen that
+    /// lets the world through, however little, keeps it drawn.
+    /// </summary>
+    [WindowFact]
+    public void An_opaque_screen_over_everything_hides_the_world_until_the_frame_it_goes()
+    {
+        using var window = new WindowScreens();
+        Image screen = null!;
+        var red = Color.FromHex(0xE02020);
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            runtime.Rendering.Lighting.SkyColor = Color.FromHex(0x80C0F0);
+            new SceneObject(runtime, "Camera").AddComponent<Camera>();
+            var block = new SceneObject(runtime, "Block").AddComponent<MeshRenderer>();
+            block.Mesh = Primitives.Box(new Vector3(8f, 8f, 1f));
+            block.Material = new Material("red", red) { Unlit = true };
+            block.Transform.Position = new Vector3(0, 0, 6);
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Hud", Place.TopLeft(40, 40, 300, 100), Orange);
+            screen = canvas.Panel("Loading", Place.Fill(), Color.FromHex(0x5DB5F0), shadow: false, cornerRadius: 0);
+            screen.Shape = ImageShape.Rectangle;
+            screen.Label("Text", "LOADING...", Place.Middle(0, 0, 600, 100), 44);
+        });
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
+
+        var hidden = window.Capture("hidden");
+        Assert.True(look.HidesWorld);
+        Assert.Equal(0, window.Host.LastDrawCalls);
+        WindowScreens.AssertNear(Color.FromHex(0x5DB5F0), hidden.At(0.5f, 0.8f));
+
+        screen.Color = screen.Color.WithAlpha(0.99f);
+        window.Capture("see-through");
+        Assert.False(look.HidesWorld);
+        Assert.True(window.Host.LastDrawCalls > 0);
+
+        screen.Color = screen.Color.WithAlpha(1f);
+        window.Frames(2);
+        screen.SceneObject.SetActive(false);
+        var shown = window.Capture("shown");
+        Assert.True(window.Host.LastDrawCalls > 0);
+        WindowScreens.AssertNear(red, shown.At(0.5f, 0.5f));
     }
 
     /// <summary>

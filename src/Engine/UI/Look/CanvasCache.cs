@@ -33,6 +33,11 @@ internal sealed unsafe class CanvasCache : IDisposable
     /// <summary>How long a tile's look must hold still before it is drawn into the picture again.</summary>
     public const int HoldFrames = 60;
 
+    /// <summary>A change over this many tiles (a quarter of the screen) is large, and settles after <see cref="LargeChangeHoldFrames"/>.</summary>
+    public const int LargeChangeTiles = ScreenTiles.Columns * ScreenTiles.Rows / 4;
+
+    public const int LargeChangeHoldFrames = 3;
+
     private readonly UiClip _clip;
     private readonly LazyShader _copy = new(null, CopyFragment, "the UI's picture is copied with the default shader");
     private readonly ScreenTiles _stale = new();
@@ -45,7 +50,10 @@ internal sealed unsafe class CanvasCache : IDisposable
     private bool _loaded;
     private bool _copied;
     private bool _directOnce;
+    private bool _direct;
     private int _frame;
+    private int _width;
+    private int _height;
 
     public CanvasCache(UiClip clip)
     {
@@ -66,38 +74,38 @@ internal sealed unsafe class CanvasCache : IDisposable
     public float LastDirectArea { get; private set; }
 
     /// <summary>
-    /// Shows the UI over the screen. <paramref name="covered"/> holds the tiles the widgets reach and
-    /// <paramref name="changed"/> those whose look differs from last frame's; <paramref name="draw"/> draws the
-    /// widgets that reach a region of the screen, under the scissor this sets.
+    /// Takes the frame's UI before anything is drawn and brings the picture up to date where its tiles have held
+    /// still. <paramref name="covered"/> holds the tiles the widgets reach and <paramref name="changed"/> those
+    /// whose look differs from last frame's; <paramref name="draw"/> draws the widgets that reach a region of the
+    /// screen, under the scissor this sets. Large changes (a screen that opens) settle sooner than small ones: they
+    /// rarely change again at once, and drawing all of one straight costs more each frame than a small widget does.
     /// </summary>
-    public void Present(int width, int height, ScreenTiles covered, ScreenTiles changed, Action<UiRect> draw)
+    public void Prepare(int width, int height, ScreenTiles covered, ScreenTiles changed, Action<UiRect> draw)
     {
         LastCopiedArea = 0;
         LastDirectArea = 0;
+        LastPath = "direct";
         _frame++;
+        _width = width;
+        _height = height;
+        _direct = true;
         if (width <= 0 || height <= 0)
-        {
-            LastPath = "direct";
             return;
-        }
         if (_stale.Width != width || _stale.Height != height || !_loaded)
         {
             _stale.Reset(width, height);
             _stale.Fill();
         }
         _stale.UnionWith(changed);
-        changed.Stamp(_changedAt, _frame);
+        changed.Stamp(_changedAt, changed.Count >= LargeChangeTiles ? _frame - HoldFrames + LargeChangeHoldFrames : _frame);
         _recent.Reset(width, height);
         _recent.AddStampedSince(_changedAt, _frame - HoldFrames + 1);
         if (_recent.Covers(covered) || _directOnce)
         {
             _directOnce = false;
-            LastPath = "direct";
-            LastDirectArea = width * height;
-            draw(new UiRect(0, 0, width, height));
             return;
         }
-
+        _direct = false;
         _work.CopyFrom(_stale);
         _work.IntersectWith(covered);
         _work.ExceptWith(_recent);
@@ -107,17 +115,29 @@ internal sealed unsafe class CanvasCache : IDisposable
             Render(width, height, _work, draw);
             _stale.ExceptWith(_work);
         }
-
-        _work.CopyFrom(covered);
-        _work.ExceptWith(_recent);
-        Show(height, _work);
-
         _work.CopyFrom(covered);
         _work.IntersectWith(_recent);
-        var partial = _work.Any;
-        if (partial)
+        LastPath = _work.Any ? "partial" : rendered ? "rendered" : "cached";
+    }
+
+    /// <summary>Shows the prepared UI over the screen: tiles that changed lately drawn straight, the rest from the picture.</summary>
+    public void Present(ScreenTiles covered, Action<UiRect> draw)
+    {
+        if (_width <= 0 || _height <= 0)
+            return;
+        if (_direct)
+        {
+            LastDirectArea = _width * _height;
+            draw(new UiRect(0, 0, _width, _height));
+            return;
+        }
+        _work.CopyFrom(covered);
+        _work.ExceptWith(_recent);
+        Show(_height, _work);
+        _work.CopyFrom(covered);
+        _work.IntersectWith(_recent);
+        if (_work.Any)
             DrawRegions(_work, draw);
-        LastPath = partial ? "partial" : rendered ? "rendered" : "cached";
     }
 
     /// <summary>Draws the next frame straight to the screen, whatever the picture holds.</summary>

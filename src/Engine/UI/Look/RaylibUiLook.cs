@@ -15,6 +15,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
+    /// <summary>Plain rectangles at least this large (a screen-wide shade or backdrop) are drawn with raylib's own, cheaper shader.</summary>
+    private const float PlainAreaPixels = 65536;
+
     /// <summary>How far, in canvas units, a widget's look reaches past its rectangle: a shadow's blur and drop.</summary>
     private const float ShadowReach = 28f;
 
@@ -40,6 +43,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private (int Width, int Height, bool Boxes) _lastLook;
     private int _guiIndex;
     private int _frame;
+    private int _first;
 
     internal RaylibUiLook(FontLibrary fonts, GpuResources gpu)
     {
@@ -72,12 +76,16 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             TextPainter.EnsureAtlas(face, _atlas);
     }
 
-    public void Draw(IReadOnlyList<UiDrawItem> items)
+    public bool HidesWorld { get; private set; }
+
+    public void Prepare(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
         (_drawn, _lastDrawn) = (_lastDrawn, _drawn);
         _drawn.Clear();
+        _items = null;
+        HidesWorld = false;
         // Nothing on screen: no cached picture to lay over the world either.
         if (items.Count == 0)
         {
@@ -87,9 +95,11 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        _first = Occluder(items, width, height);
+        HidesWorld = _first > 0 || (_first == 0 && Opaque(items[0], width, height));
         _shapes.Boxes = UseShapeShader && _shader.TryGet(out _boxShader);
         _covered.Reset(width, height);
-        for (var i = 0; i < items.Count; i++)
+        for (var i = _first; i < items.Count; i++)
         {
             var rect = items[i].Graphic.Rect.ScreenRect;
             var bounds = Bounds(items[i], rect);
@@ -98,9 +108,33 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 _covered.Cover(bounds);
         }
         FindChanges(width, height);
-        _cache.Present(width, height, _covered, _changed, _drawRegion);
+        _cache.Prepare(width, height, _covered, _changed, _drawRegion);
+    }
+
+    public void Draw()
+    {
+        if (_items is null)
+            return;
+        _cache.Present(_covered, _drawRegion);
         _items = null;
     }
+
+    /// <summary>The last graphic that covers the whole screen with opaque colour (nothing before it shows), or 0.</summary>
+    private static int Occluder(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            if (Opaque(items[i], width, height))
+                return i;
+        }
+        return 0;
+    }
+
+    /// <summary>A plain opaque rectangle over the whole screen, with no button to tint or fade it.</summary>
+    private static bool Opaque(in UiDrawItem item, int width, int height) =>
+        item is { Owner: null, Graphic: Image { Sprite: null, Shape: ImageShape.Rectangle, FillAmount: >= 1f, Color.A: >= 1f } image }
+        && image.GetComponent<Input.OnScreenButton>() is null
+        && image.Rect.ScreenRect is var r && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= width && r.Y + r.Height >= height;
 
     /// <summary>
     /// The tiles where a graphic appeared, went, moved in the order or looks different from last frame, before and
@@ -200,9 +234,10 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private void DrawWidgets(UiRect region)
     {
         var items = _items!;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = _first; i < items.Count; i++)
         {
-            if (!Overlaps(_drawn[i].Bounds, region))
+            var drawn = _drawn[i - _first];
+            if (!Overlaps(drawn.Bounds, region))
                 continue;
             var item = items[i];
             var graphic = item.Graphic;
@@ -220,8 +255,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 if (owner.State == ButtonState.Pressed)
                     offset = owner.PressDepth * item.CanvasScale;
             }
-            var rect = _drawn[i].Rect;
-            rect = rect with { Y = rect.Y + offset };
+            var rect = drawn.Rect with { Y = drawn.Rect.Y + offset };
             var size = graphic.Rect.Size;
             var pixelsPerUnit = size.X > 0 ? rect.Width / size.X : item.CanvasScale;
             switch (graphic)
@@ -309,6 +343,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         {
             switch (image.Shape)
             {
+                case ImageShape.Rectangle when _shapes.Boxes && rect.Width * rect.Height >= PlainAreaPixels:
+                    // Most of the UI's pixels, and the box shader's work on each is wasted on a plain colour.
+                    Raylib.EndShaderMode();
+                    _shapes.Rect(rect, color);
+                    Raylib.BeginShaderMode(_boxShader);
+                    break;
                 case ImageShape.Rectangle:
                     _shapes.RoundedRect(rect, 0, color);
                     break;

@@ -34,6 +34,18 @@ internal sealed class ScreenTiles
 
     public bool Any => Array.IndexOf(_set, true) >= 0;
 
+    /// <summary>How many tiles the set holds.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _set.Length; i++)
+                count += _set[i] ? 1 : 0;
+            return count;
+        }
+    }
+
     /// <summary>Adds every tile that <paramref name="rect"/> (in pixels) touches.</summary>
     public void Cover(UiRect rect)
     {
