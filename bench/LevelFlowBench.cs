@@ -65,7 +65,9 @@ public sealed class LevelFlowBench : IBenchmark
         runtime.Preferences.SetInt(PrefKeys.SelectedLevel, Level);
         runtime.Scenes.LoadNow(GameplayScene.BuildIndex);
         var game = runtime.FindComponent<GameManager>()!;
-        frame();
+        // The player can start only once the story has typed itself out and its button is up.
+        for (var i = 0; i < 60 * 60 && game.StartButton is not { ActiveInHierarchy: true }; i++)
+            frame();
         // 99:59, longer than any level gives and than the run.
         game.LevelDataSchoolMode!.LevelTime = 5_999;
         game.StartLevel();

@@ -132,6 +132,18 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
         Screen2D.Update();
     }
 
+    /// <summary>
+    /// Tells both sides of a pair that they began (or stopped) touching, as a step does when it finds an overlap
+    /// start or end, wherever the shapes are: for scripts and tools that play a contact. A side that is not in the
+    /// world (inactive, disabled, destroyed) hears nothing, as in a step.
+    /// </summary>
+    public static void DeliverTriggerContact(Collider a, Collider b, bool enter)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        TriggerContacts.DispatchPair(a, b, enter);
+    }
+
     public void Dispose() => _world.Dispose();
 
     internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, Rigidbody? ignore, bool hitTriggers, bool startInsideHits, out RaycastHit hit)

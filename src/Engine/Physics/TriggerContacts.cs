@@ -65,14 +65,18 @@ internal sealed class TriggerContacts(PhysicsWorld world)
     private static void Dispatch(List<(Collider A, Collider B)> events, bool enter)
     {
         foreach (var (self, other) in events)
-        {
-            if (!self.IsRegistered || !other.IsRegistered)
-                continue;
-            Deliver(self, other, enter);
-            if (!self.IsRegistered || !other.IsRegistered)
-                continue;
-            Deliver(other, self, enter);
-        }
+            DispatchPair(self, other, enter);
+    }
+
+    /// <summary>One pair's enter or exit to both sides; a side that left the world, before or during it, hears nothing more.</summary>
+    internal static void DispatchPair(Collider self, Collider other, bool enter)
+    {
+        if (!self.IsRegistered || !other.IsRegistered)
+            return;
+        Deliver(self, other, enter);
+        if (!self.IsRegistered || !other.IsRegistered)
+            return;
+        Deliver(other, self, enter);
     }
 
     private static void Deliver(Collider self, Collider other, bool enter)

@@ -1,7 +1,9 @@
 using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Analytics;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Menus;
+using SchoolDay.Game.Wardrobe;
 
 namespace SchoolDay.Game.Ads;
 
@@ -20,13 +22,20 @@ public static class RewardedRoutes
     public const string SkipLevel = "SkipLevel";
     public const string SkipDialogues = "SkipDialogues";
     public const string UnlockBicycle = "UnlockBicycle";
+    public const string UnlockDress = "UnlockDress";
+    public const string UnlockUniform = "UnlockUniform";
+    public const string UnlockNightDress = "UnlockNightDress";
 
     public static readonly IReadOnlyList<RewardedRoute> Table =
     [
         new(RewardedMainCoins, "rewarded_main_coins", NoAdPopupScene.Menu, static _ => Call(MainMenuManager.Instance, static m => m.AddFreeCoins())),
+        new(UnlockDress, "unlock_dress", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockDress())),
+        new(UnlockUniform, "unlock_uniform", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockUniform())),
+        new(UnlockNightDress, "unlock_night_dress", NoAdPopupScene.Gameplay, static _ => Call(DressAndUniformSelection.Instance, static m => m.UnlockNightDress())),
         new(UnlockBicycle, "unlock_bicycle", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance, static m => m.UnlockBicycle())),
         new(DoubleCoins, "double_coins", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.DoubleCoins()))),
         new(SkipLevel, "skip_level", NoAdPopupScene.Gameplay, static ads => Call(GameManager.Instance, m => ads.StartSequence(m.SkipLevel()))),
+        new(SkipDialogues, "skip_dialogues", NoAdPopupScene.Gameplay, static _ => Call(GameManager.Instance?.SchoolGirl?.GetComponent<SchoolGirlControl>(), static g => g.SkipDialogues())),
         new(UnlockMode, "unlock_mode", NoAdPopupScene.Menu, static _ => Call(ModeSelection.Instance, static m => m.UnlockSecondMode())),
     ];
 

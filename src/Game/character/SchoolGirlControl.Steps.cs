@@ -75,5 +75,5 @@ public sealed partial class SchoolGirlControl
 
     private void StartLevelEnd() => StartSequence(Gm.LevelComplete());
 
-    private void Interstitial() => StartSequence(ShowInterstitial());
+    private void Interstitial() => StartSequence(ShowInterstitial);
 }

@@ -10,9 +10,9 @@ namespace SchoolDay.Game.Character;
 /// belongs to the gameplay controller and the level record; the girl keeps only her counters.
 /// </summary>
 /// <remarks>
-/// One concern per file: the contacts, the level script's rows, the conversations, the cutscenes and the
-/// transitions (changing clothes, carrying, mounting and boarding). The steps they share are in
-/// <c>SchoolGirlControl.Steps.cs</c>.
+/// One concern per file: the contacts (<c>.Contacts.cs</c>), the level script's rows (<c>.Script.cs</c>), the
+/// conversations, the cutscenes and the transitions (changing clothes, carrying, mounting and boarding). The steps
+/// they share are in <c>SchoolGirlControl.Steps.cs</c>.
 /// </remarks>
 public sealed partial class SchoolGirlControl : Behaviour
 {
@@ -30,6 +30,7 @@ public sealed partial class SchoolGirlControl : Behaviour
 
     private int CheckpointCounter;
     private int DialogueCounter;
+    private int coins;
 
     /// <summary>The girl's step within the level: which checkpoint is being reached.</summary>
     public int Step => CheckpointCounter;

@@ -129,4 +129,12 @@ public sealed partial class GameManager
     }
 
     private void ShowNextDialogueButton() => NextDialogueButton?.SetActive(true);
+
+    /// <summary>A conversation is over: the line stops typing and the next button neither stays nor comes back.</summary>
+    public void StopDialogueTyping()
+    {
+        CancelCall(nameof(ShowDialogueString));
+        CancelCall(nameof(ShowNextDialogueButton));
+        NextDialogueButton?.SetActive(false);
+    }
 }

@@ -4,6 +4,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Ads;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.Level;
@@ -12,7 +13,6 @@ namespace SchoolDay.Game.Level;
 public sealed partial class GameManager
 {
     private bool _leaving;
-    private bool _carPaused;
 
     /// <summary>Bound to the pause button: freezes play and hides the vehicle controls, which would still take touches.</summary>
     public void PauseGame()
@@ -23,11 +23,8 @@ public sealed partial class GameManager
             return;
         }
         SetBicycleControlsShown(false);
-        if (CarControlsCanvas is { ActiveSelf: true })
-        {
-            CarControlsCanvas.SetActive(false);
-            _carPaused = true;
-        }
+        if (GirlInCar)
+            CarControlsCanvas?.SetActive(false);
         GamePausePanel?.SetActive(true);
         StartTimer = false;
         Time.Scale = 0;
@@ -38,14 +35,16 @@ public sealed partial class GameManager
     {
         Time.Scale = 1;
         SetBicycleControlsShown(true);
-        if (_carPaused)
-        {
+        if (GirlInCar)
             CarControlsCanvas?.SetActive(true);
-            _carPaused = false;
-        }
-        StartTimer = true;
+        StartTimer = Girl is not { KeepsClockStopped: true };
         GamePausePanel?.SetActive(false);
     }
+
+    /// <summary>The girl has boarded the car, so its controls are hers to hide and show.</summary>
+    private bool GirlInCar => Girl is { InCar: true };
+
+    private SchoolGirlControl? Girl => SchoolGirl?.GetComponent<SchoolGirlControl>();
 
     /// <summary>Bound to the home buttons: straight back to the menu, which sets the time scale itself.</summary>
     public void Home()

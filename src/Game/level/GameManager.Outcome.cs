@@ -87,8 +87,8 @@ public sealed partial class GameManager
         if (!BeginEnding(LevelEnding.Fail))
             yield break;
         yield return Wait.Seconds(FailPauseSeconds);
-        if (CarControlsCanvas is { ActiveSelf: true })
-            CarControlsCanvas.SetActive(false);
+        if (GirlInCar)
+            CarControlsCanvas?.SetActive(false);
         StartTimer = false;
         BicycleControls?.SetActive(false);
         var ads = AdsManager.Instance;

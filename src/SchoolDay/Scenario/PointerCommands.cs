@@ -7,7 +7,7 @@ using SchoolDay.Engine.UI;
 namespace SchoolDay.Scenario;
 
 /// <summary>
-/// <c>press METHOD [ARG]</c>, <c>tap NAME</c> and <c>drag NAME to X Y</c>: the script works the UI with the simulated mouse, through
+/// <c>press METHOD [ARG]</c>, <c>tap NAME</c> and <c>drag NAME to X Y</c> (or <c>onto OTHER</c>): the script works the UI with the simulated mouse, through
 /// the same hit-testing as a player's pointer, so a covered or locked button cannot be pressed by a script either.
 /// </summary>
 internal sealed class PointerCommands : IScenarioCommands
@@ -70,12 +70,23 @@ internal sealed class PointerCommands : IScenarioCommands
 
     private static void Drag(ScenarioContext c, IReadOnlyList<Token> a)
     {
-        if (a.Count != 4 || a[1] is not { Text: "to", Quoted: false })
-            throw new ScenarioException("write it as: drag NAME to X Y (X Y in the 1920×1080 reference)");
-        var x = ScenarioArguments.Number(a[2], "drag");
-        var y = ScenarioArguments.Number(a[3], "drag");
-        var (from, canvas) = Grab(c, a[0].Text, "grabbed");
-        var to = canvas.CanvasToScreen(new Vector2(x, y));
+        Vector2 from, to;
+        if (a.Count == 4 && a[1] is { Text: "to", Quoted: false })
+        {
+            var x = ScenarioArguments.Number(a[2], "drag");
+            var y = ScenarioArguments.Number(a[3], "drag");
+            (from, var canvas) = Grab(c, a[0].Text, "grabbed");
+            to = canvas.CanvasToScreen(new Vector2(x, y));
+        }
+        else if (a.Count == 3 && a[1] is { Text: "onto", Quoted: false })
+        {
+            (from, _) = Grab(c, a[0].Text, "grabbed");
+            to = CentreOf(c, a[2].Text);
+        }
+        else
+        {
+            throw new ScenarioException("write it as: drag NAME to X Y (X Y in the 1920×1080 reference), or drag NAME onto OTHER");
+        }
         var pointer = Pointer(c);
         pointer.MousePosition = from;
         c.Host.RunFrame();
@@ -120,6 +131,18 @@ internal sealed class PointerCommands : IScenarioCommands
         if (hit is null || !hit.Transform.IsChildOf(obj.Transform))
             throw new ScenarioException($"'{name}' cannot be {verb}: {(hit is null ? "nothing under its centre catches the pointer" : $"{hit.SceneObject.Path} lies over it")}");
         return (at, canvas);
+    }
+
+    /// <summary>The centre on screen of the element NAME, whatever lies over it (a drop spot under its outline).</summary>
+    private static Vector2 CentreOf(ScenarioContext c, string name)
+    {
+        var obj = c.ResolveObject(name);
+        if (obj.GetComponent<RectTransform>() is not { } rect || RootCanvas(obj) is null)
+            throw new ScenarioException($"'{name}' is not a UI element on a canvas");
+        if (!obj.ActiveInHierarchy)
+            throw new ScenarioException($"'{name}' is inactive");
+        c.Runtime.Ui.Refresh(c.Runtime);
+        return rect.ScreenRect.Center;
     }
 
     /// <summary>Where a click would land on the button, or why it cannot be clicked.</summary>

@@ -151,6 +151,29 @@ public sealed class TriggerTests
         Assert.Empty(coinLog.Events);
     }
 
+    [Fact]
+    public void A_contact_delivered_by_hand_reaches_both_sides_and_the_body_object_as_a_step_would_and_nobody_out_of_the_world()
+    {
+        var host = Host();
+        var zone = Box(host.Runtime, "Zone", new Vector3(50, 0, 0), new Vector3(2, 2, 2), trigger: true);
+        var bike = new SceneObject(host.Runtime, "Bike");
+        var frame = new SceneObject("Frame", bike.Transform);
+        var frameCollider = frame.AddComponent<BoxCollider>();
+        bike.AddComponent<Rigidbody>().IsKinematic = true;
+        var (bikeLog, frameLog, zoneLog) = (bike.AddComponent<ContactRecorder>(), frame.AddComponent<ContactRecorder>(), zone.AddComponent<ContactRecorder>());
+        host.RunFor(0.1);
+
+        PhysicsWorld.DeliverTriggerContact(frameCollider, zone.GetComponent<Collider>()!, enter: true);
+        PhysicsWorld.DeliverTriggerContact(frameCollider, zone.GetComponent<Collider>()!, enter: false);
+        zone.SetActive(false);
+        PhysicsWorld.DeliverTriggerContact(frameCollider, zone.GetComponent<Collider>()!, enter: true);
+        host.RunFor(0.1);
+
+        Assert.Equal(["enter Zone", "exit Zone"], bikeLog.Events);
+        Assert.Equal(["enter Zone", "exit Zone"], frameLog.Events);
+        Assert.Equal(["enter Frame", "exit Frame"], zoneLog.Events);
+    }
+
     private sealed class Collector : Component, ITriggerEnterHandler
     {
         public void OnTriggerEnter(Collider other) => other.SceneObject.SetActive(false);

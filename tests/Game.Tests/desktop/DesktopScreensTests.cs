@@ -116,6 +116,8 @@ public sealed class DesktopScreensTests : IDisposable
     {
         using var scene = new World.Gameplay.GameplayFixture();
         scene.Game.ReadyToSchoolModeLevels[0].SetActive(true);
+        // The keys walk her while her controls are up, as play has them.
+        scene.Game.SchoolGirlControls!.SetActive(true);
         scene.Host.RunFor(0.5);
         var girl = scene.Game.SchoolGirl!.Transform;
         var keys = scene.Runtime.Services.Get<SimulatedInput>();

@@ -2,6 +2,7 @@ using SchoolDay.Engine.Input;
 using SchoolDay.Engine.Storage;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Core;
 using SchoolDay.Game.Level;
 
@@ -159,14 +160,19 @@ public sealed class LevelOutcomeTests
         using var scene = new LevelFlowFixture(2, 11);
         scene.Start();
         var game = scene.Game;
-        game.CarControlsCanvas!.SetActive(true);
+        var girl = game.SchoolGirl!.GetComponent<SchoolGirlControl>()!;
+        // On foot the car's controls are not hers: pausing and resuming leave them as they are.
+        game.PauseGame();
+        game.ResumeGame();
+        Assert.False(game.CarControlsCanvas!.ActiveSelf);
+        girl.InCar = true;
+        game.CarControlsCanvas.SetActive(true);
         game.PauseGame();
         Assert.False(game.CarControlsCanvas.ActiveSelf);
         game.ResumeGame();
         Assert.True(game.CarControlsCanvas.ActiveSelf);
-        game.CarControlsCanvas.SetActive(false);
-        game.PauseGame();
-        game.ResumeGame();
+        game.StartSequence(game.LevelFail());
+        scene.RunToPanel(game.LevelFailPanel!);
         Assert.False(game.CarControlsCanvas.ActiveSelf);
     }
 

@@ -1,4 +1,5 @@
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Hud;
@@ -79,6 +80,8 @@ public static class GameplayHud
         var bar = hud.Panel("DialogueBar", Place.Bottom(0, -36, 1560, 230));
         game.DialogueText = bar.Label("DialogueText", "", Place.Left(48, 0, 1120, 180), 40, align: HorizontalAlign.Left);
         var next = bar.Button("NextDialogueButton", "NEXT", Place.Right(-36, -46, 300, 96), Palette.Success);
+        if (game.SchoolGirl?.GetComponent<SchoolGirlControl>() is { } girl)
+            next.OnClick.AddListener(girl, nameof(SchoolGirlControl.NextDialogue));
         next.SceneObject.SetActive(false);
         game.NextDialogueButton = next.SceneObject;
         var skip = bar.Button("SkipDialogueButton", "SKIP", Place.Right(-36, 58, 300, 80), Palette.Secondary, 36);

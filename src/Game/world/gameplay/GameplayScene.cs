@@ -7,7 +7,6 @@ using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
-using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Hud;
@@ -43,7 +42,7 @@ public static class GameplayScene
         (game.SchoolGirl, game.SchoolGirlCamera, game.SchoolGirlMeshRenderer) = (girl.Root, girl.Camera.SceneObject, girl.Figure);
         (game.CameraStateForNormalCharacter, game.CameraStateForSmallCharacter) = (girl.NormalStates, girl.SmallStates);
         girl.Figure.SceneObject.Name = nameof(GameManager.SchoolGirlMeshRenderer);
-        girl.Root.AddComponent<SchoolGirlControl>();
+        GirlScript.Add(world, girl);
         LevelRoots.Build(world, game, readyToSchool, school);
         game.SchoolGirlControls = PlayControls.GirlControls(runtime).SceneObject;
         game.BicycleControls = world[BicycleRiding.ControlsName];
@@ -51,6 +50,7 @@ public static class GameplayScene
         game.CarControlsCanvas.SetActive(false);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
+        WardrobePanels.Fit(game, world);
     }
 
     /// <summary>The town as the controller sees it: its districts and vehicles, and every object named after one of its fields.</summary>
@@ -102,12 +102,12 @@ public static class GameplayScene
         QuizPanel.Build(game, panels);
         PosterPanels.Build(game, panels);
         // Above the walking and driving controls and the fade: a result or the loading screen covers all of play.
-        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 6);
+        var results = UiFactory.Canvas(runtime, "Results", sortOrder: 7);
         ResultPanels.Build(game, results);
         CrossPromo.GameplayCrossPromo.Build(runtime, game.LevelCompletePanel!, game.LevelFailPanel!);
 
-        // The fade lies over everything but takes no clicks, so a half-faded screen still works.
-        var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 5);
+        // The fade lies over play and the walking and driving controls, but takes no clicks, so a half-faded screen still works.
+        var fade = UiFactory.Canvas(runtime, "Fade", sortOrder: 6);
         var image = fade.Panel("fadeImage", Place.Fill(), Color.Black, shadow: false, cornerRadius: 0);
         image.Shape = ImageShape.Rectangle;
         image.RaycastTarget = false;

@@ -73,7 +73,8 @@ public static class LevelPlaces
             At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
         ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
-        new(Hall, 180f, [At("SpeechSpot", 0f, 0f, -0.9f)], Via: [ToTheStage]),
+        // In front of the lectern, which would hide a child standing behind it from the audience and the camera.
+        new(Hall, 180f, [At("SpeechSpot", 0f, 0f, 0.2f)], Via: [ToTheStage]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
             At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
