@@ -120,8 +120,12 @@ internal sealed unsafe class CanvasCache : IDisposable
         LastPath = _work.Any ? "partial" : rendered ? "rendered" : "cached";
     }
 
-    /// <summary>Shows the prepared UI over the screen: tiles that changed lately drawn straight, the rest from the picture.</summary>
-    public void Present(ScreenTiles covered, Action<UiRect> draw)
+    /// <summary>
+    /// Shows the prepared UI over the screen: tiles that changed lately drawn straight, the rest from the picture.
+    /// Tiles in <paramref name="opaque"/> are wholly covered by opaque widgets, so the picture replaces the world
+    /// there and is copied without blending, which software GL fills far faster.
+    /// </summary>
+    public void Present(ScreenTiles covered, ScreenTiles opaque, Action<UiRect> draw)
     {
         if (_width <= 0 || _height <= 0)
             return;
@@ -133,7 +137,12 @@ internal sealed unsafe class CanvasCache : IDisposable
         }
         _work.CopyFrom(covered);
         _work.ExceptWith(_recent);
-        Show(_height, _work);
+        _work.ExceptWith(opaque);
+        Show(_height, _work, blend: true);
+        _work.CopyFrom(opaque);
+        _work.IntersectWith(covered);
+        _work.ExceptWith(_recent);
+        Show(_height, _work, blend: false);
         _work.CopyFrom(covered);
         _work.IntersectWith(_recent);
         if (_work.Any)
@@ -224,7 +233,7 @@ internal sealed unsafe class CanvasCache : IDisposable
     }
 
     /// <summary>Copies the picture over <paramref name="tiles"/>, one quad per region.</summary>
-    private void Show(int height, ScreenTiles tiles)
+    private void Show(int height, ScreenTiles tiles, bool blend)
     {
         if (!_loaded)
             return;
@@ -235,6 +244,8 @@ internal sealed unsafe class CanvasCache : IDisposable
         if (shaded)
             Raylib.BeginShaderMode(copy);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (!blend)
+            Rlgl.DisableColorBlend();
         foreach (var r in _regions)
         {
             // The picture is stored bottom row first, as GL stores a framebuffer: screen row y is texture row height - y.
@@ -243,6 +254,8 @@ internal sealed unsafe class CanvasCache : IDisposable
             LastCopiedArea += r.Width * r.Height;
         }
         Raylib.EndBlendMode();
+        if (!blend)
+            Rlgl.EnableColorBlend();
         if (shaded)
             Raylib.EndShaderMode();
     }

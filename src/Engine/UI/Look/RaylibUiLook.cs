@@ -34,6 +34,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly Action<UiRect> _drawRegion;
     private readonly ScreenTiles _covered = new();
     private readonly ScreenTiles _changed = new();
+    private readonly ScreenTiles _opaque = new();
     private readonly GpuResources _gpu;
     private readonly List<TextLayout> _guiLayouts = [];
     private Shader _boxShader;
@@ -99,6 +100,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         HidesWorld = _first > 0 || (_first == 0 && Opaque(items[0], width, height));
         _shapes.Boxes = UseShapeShader && _shader.TryGet(out _boxShader);
         _covered.Reset(width, height);
+        _opaque.Reset(width, height);
         for (var i = _first; i < items.Count; i++)
         {
             var rect = items[i].Graphic.Rect.ScreenRect;
@@ -106,6 +108,8 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i], rect), rect, bounds));
             if (!Invisible(items[i]))
                 _covered.Cover(bounds);
+            if (OpaqueInside(items[i], rect) is { } inside)
+                _opaque.CoverInside(inside);
         }
         FindChanges(width, height);
         _cache.Prepare(width, height, _covered, _changed, _drawRegion);
@@ -115,8 +119,21 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     {
         if (_items is null)
             return;
-        _cache.Present(_covered, _drawRegion);
+        _cache.Present(_covered, _opaque, _drawRegion);
         _items = null;
+    }
+
+    /// <summary>
+    /// Where a plain panel of opaque colour is sure to cover every pixel (inside its rounded corners), or null for
+    /// a graphic that lets anything through; whatever lies over it, the picture is opaque there too.
+    /// </summary>
+    private static UiRect? OpaqueInside(in UiDrawItem item, UiRect rect)
+    {
+        if (item is not { Owner: null, Graphic: Image { Sprite: null, FillAmount: >= 1f, Color.A: >= 1f, Shape: ImageShape.Rectangle or ImageShape.RoundedRect } image }
+            || image.GetComponent<Input.OnScreenButton>() is not null || image.Rect.Size.X <= 0)
+            return null;
+        var inset = image.Shape == ImageShape.RoundedRect ? image.CornerRadius * rect.Width / image.Rect.Size.X + 1 : 1;
+        return new UiRect(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
     }
 
     /// <summary>The last graphic that covers the whole screen with opaque colour (nothing before it shows), or 0.</summary>

@@ -63,6 +63,25 @@ internal sealed class ScreenTiles
 
     public bool Contains(int column, int row) => _set[row * Columns + column];
 
+    /// <summary>Adds every tile that lies wholly inside <paramref name="rect"/> (in pixels).</summary>
+    public void CoverInside(UiRect rect)
+    {
+        if (Width <= 0 || Height <= 0)
+            return;
+        var first = 0;
+        while (first < Columns && Left(first) < rect.X)
+            first++;
+        var last = Columns - 1;
+        while (last >= first && Left(last + 1) > rect.X + rect.Width)
+            last--;
+        for (var row = 0; row < Rows; row++)
+        {
+            if (Top(row) < rect.Y || Top(row + 1) > rect.Y + rect.Height || last < first)
+                continue;
+            Array.Fill(_set, true, row * Columns + first, last - first + 1);
+        }
+    }
+
     /// <summary>Writes <paramref name="value"/> into <paramref name="stamps"/> (one per tile) at every tile of the set.</summary>
     public void Stamp(int[] stamps, int value)
     {
