@@ -81,16 +81,20 @@ public sealed class GameplayBench : IBenchmark
         for (var i = 0; i < 30; i++)
             TypingFrame();
         var eye = game.SchoolGirlCamera!.Transform;
-        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => r.SceneObject.ActiveInHierarchy), eye.Position, eye.Forward, 55f);
-        var turns = WithAndWithoutScreens(options, canvases, TypingFrame, bareLoop.Frame);
+        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, TypingFrame, eye.Position, eye.Forward, 55f);
+        using var textured = bareLoop;
+        using var untextured = plainLoop;
+        var turns = WithAndWithoutScreens(options, canvases, TypingFrame, bareLoop.Frame, plainLoop.Frame);
         var drawCalls = host.LastDrawCalls;
-        var (on, off, bare, share) = (turns[0], turns[1], turns[2], turns[3]);
-        var engine = off with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loop ({drawCalls} draw calls)", BudgetMs = 8 };
+        var (on, off, share) = (turns[0], turns[1], turns[2]);
+        var engine = off with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loops ({drawCalls} draw calls)", BudgetMs = 8 };
         var screens = on with { Group = "gameplay", Case = "mode 1 level 1 start with its screens, story typing, in the same turns", BudgetMs = 8 };
-        bare = bare with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes", BudgetMs = 1000 };
+        var bare = turns[3] with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes ({bareLoop.Triangles} triangles) with the same textures", BudgetMs = 1000 };
+        var plain = turns[4] with { Group = "gameplay", Case = $"bare raylib drawing them untextured (ratio {engine.MedianMs / turns[4].MedianMs:0.00})", BudgetMs = 1000 };
         results.Add(engine);
         results.Add(screens);
         results.Add(bare);
+        results.Add(plain);
         results.Add(engine with { Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
         results.Add(screens with { Case = $"with its screens within 1.3× of the bare loop (ratio {screens.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
         results.Add(share with { Group = "gameplay", Case = "the UI's share of that start (with its screens less without, turn by turn)", BudgetMs = 1 });
@@ -100,18 +104,18 @@ public sealed class GameplayBench : IBenchmark
     }
 
     /// <summary>
-    /// Turns of frames with the canvases on, with them off and of the bare loop, so the machine's drifting load falls
-    /// on all three alike: their medians, and the median of each turn's difference between on and off. After a switch
-    /// a few frames go untimed, while the UI's picture catches up with the screens coming back.
+    /// Turns of frames with the canvases on, with them off and of each bare loop, so the machine's drifting load falls
+    /// on all alike: the medians on and off, the median of each turn's difference between them, and each bare loop's
+    /// median. After a switch a few frames go untimed, while the UI's picture catches up with the screens coming back.
     /// </summary>
-    private static BenchResult[] WithAndWithoutScreens(BenchOptions options, List<SceneObject> canvases, Action frame, Action bareFrame)
+    private static BenchResult[] WithAndWithoutScreens(BenchOptions options, List<SceneObject> canvases, Action frame, params Action[] bareFrames)
     {
         const int Settle = 10;
         const int Timed = 10;
         var turns = options.Samples * 2;
         var on = new double[turns];
         var off = new double[turns];
-        var bare = new double[turns];
+        var bare = bareFrames.Select(_ => new double[turns]).ToArray();
         var share = new double[turns];
         long allocatedOn = 0;
         long allocatedOff = 0;
@@ -119,12 +123,12 @@ public sealed class GameplayBench : IBenchmark
         {
             off[t] = TimeTurn(canvases, false, Settle, Timed, frame, ref allocatedOff);
             on[t] = TimeTurn(canvases, true, Settle, Timed, frame, ref allocatedOn);
-            long ignored = 0;
-            bare[t] = TimeTurn([], true, 0, Timed, bareFrame, ref ignored);
+            for (var b = 0; b < bareFrames.Length; b++)
+                bare[b][t] = Measure.MeanOfRun(bareFrames[b], 0, Timed, out _);
             share[t] = on[t] - off[t];
         }
         var frames = (double)(turns * Timed);
-        return [Row(on, allocatedOn / frames), Row(off, allocatedOff / frames), Row(bare, 0), Row(share, allocatedOn / frames)];
+        return [Row(on, allocatedOn / frames), Row(off, allocatedOff / frames), Row(share, allocatedOn / frames), .. bare.Select(b => Row(b, 0))];
     }
 
     private static double TimeTurn(List<SceneObject> canvases, bool active, int settle, int timed, Action frame, ref long allocated)

@@ -101,8 +101,10 @@ public sealed class LevelFlowBench : IBenchmark
         var median = play[play.Length / 2];
         // The yardstick of the same run: a bare raylib loop drawing what the player's camera sees in play.
         var eye = runtime.Rendering.CurrentCamera!;
-        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => r.SceneObject.ActiveInHierarchy), eye.Transform.Position, eye.Transform.Forward, eye.FieldOfView);
-        var bare = Measure.Run("level", $"{(complete ? "LevelComplete" : "LevelFail")}'s yardstick: bare raylib drawing the {bareLoop.Meshes} meshes of play", 1000, options, bareLoop.Frame, operationsPerSample: 5);
+        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, () => Timed(), eye.Transform.Position, eye.Transform.Forward, eye.FieldOfView);
+        using var textured = bareLoop;
+        plainLoop.Dispose();
+        var bare = Measure.Run("level", $"{(complete ? "LevelComplete" : "LevelFail")}'s yardstick: bare raylib drawing the {bareLoop.Meshes} meshes of play with their textures", 1000, options, bareLoop.Frame, operationsPerSample: 5);
         var panel = complete ? game.LevelCompletePanel! : game.LevelFailPanel!;
         if (complete)
             game.CompleteLevelAt(runtime.Rendering.CurrentCamera);

@@ -39,6 +39,7 @@ public sealed class AdsManager : Behaviour
     private bool IsAdRemoved;
     private int ReloadInterstitialAdAttempts;
     private bool IsMoveOn;
+    private bool _interstitialUnderWay;
     private int ReloadRewardedAdAttempts;
     private int ReloadRewardedInterstitialAdAttempts;
 
@@ -92,6 +93,9 @@ public sealed class AdsManager : Behaviour
 
     public bool MoveOnAfterAd() => IsMoveOn;
 
+    /// <summary>An interstitial was asked for and its flow is not over: a caller that finds one joins it instead of asking again.</summary>
+    public bool IsInterstitialUnderWay => _interstitialUnderWay;
+
     public void ShowRewardedVideoAd() => ShowRewarded(FullScreenAdKind.Rewarded);
 
     public void ShowRewardedInterstitialAd() => ShowRewarded(FullScreenAdKind.RewardedInterstitial);
@@ -134,6 +138,7 @@ public sealed class AdsManager : Behaviour
     {
         AdMayAppearPanel?.SetActive(false);
         IsMoveOn = true;
+        _interstitialUnderWay = false;
     }
 
     protected override void Awake()
@@ -160,6 +165,7 @@ public sealed class AdsManager : Behaviour
     private IEnumerator InterstitialHandler()
     {
         IsMoveOn = false;
+        _interstitialUnderWay = true;
         AdMayAppearPanel?.SetActive(true);
         yield return Wait.RealSeconds(NoticeSeconds);
         if (interstitialAd is { } ad && ad.CanShowAd())

@@ -1,7 +1,5 @@
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
-using SchoolDay.Engine.Storage;
-using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.Level;
 
@@ -19,7 +17,7 @@ public sealed partial class GameManager
     public void SetUniformTexture()
     {
         if (LevelDataSchoolMode is { } record && SchoolGirlMeshRenderer is { } girl)
-            GirlDresser.Wear(girl, record.UniformMesh, record.DressTextures, GirlDresser.UniformTextureRows, Prefs.GetInt(PrefKeys.BoughtUniform), "uniform");
+            GirlDresser.WearUniform(girl, record);
     }
 
     private void DressAtStart()
@@ -30,8 +28,7 @@ public sealed partial class GameManager
             SetTexture();
     }
 
-    private static void WearDayDress(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record) =>
-        GirlDresser.Wear(figure, record.DressesMeshes, record.DressChangeTextures, GirlDresser.DayDressTextureRows, Prefs.GetInt(PrefKeys.SelectedDress), "dress");
+    private static void WearDayDress(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record) => GirlDresser.WearDayDress(figure, record);
 
     private static void Dress(SkinnedMeshRenderer figure, List<Texture> textures, int slot0, int slot1, int slot2, int slot3) =>
         GirlDresser.Dress(figure, textures, slot0, slot1, slot2, slot3);

@@ -1,6 +1,8 @@
 using SchoolDay.Engine.Diagnostics;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Engine.Storage;
+using SchoolDay.Game.Core;
 
 namespace SchoolDay.Game.Level;
 
@@ -19,6 +21,14 @@ public static class GirlDresser
 
     /// <summary>The entry of the school record's textures that the nightdresses share on slots 2 and 3.</summary>
     public const int NightDressBase = 5;
+
+    /// <summary>The same entry in the ready-to-school record's textures, which hold no uniforms before the nightdresses.</summary>
+    public const int ReadyToSchoolNightDressBase = 1;
+
+    /// <summary>The bath towel in each mode: the entries of that mode's record textures on slots 0-3.</summary>
+    public static readonly int[] ReadyToSchoolBathTowelRow = [1, 1, 0, 0];
+
+    public static readonly int[] SchoolBathTowelRow = [5, 5, 4, 4];
 
     public const int NightDressCount = 3;
 
@@ -46,11 +56,64 @@ public static class GirlDresser
         }
     }
 
+    /// <summary>The stored day dress on <paramref name="figure"/> (the walking girl, a rider, a figure of a cutscene).</summary>
+    public static void WearDayDress(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Wear(figure, record.DressesMeshes, record.DressChangeTextures, DayDressTextureRows, Prefs.GetInt(PrefKeys.SelectedDress), "dress");
+    }
+
+    /// <summary>The bought uniform on <paramref name="figure"/>.</summary>
+    public static void WearUniform(SkinnedMeshRenderer figure, SchoolLevelManager record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        Wear(figure, record.UniformMesh, record.DressTextures, UniformTextureRows, Prefs.GetInt(PrefKeys.BoughtUniform), "uniform");
+    }
+
+    /// <summary>
+    /// The chosen nightdress, body and cloth, from the ready-to-school record. A choice outside 1-3 wears
+    /// nightdress 1 and says so: the body has just been changed, and day-dress cloth on it would look broken.
+    /// </summary>
+    public static void WearNightDress(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        ArgumentNullException.ThrowIfNull(record);
+        var choice = Prefs.GetInt(PrefKeys.SelectedNightDress);
+        if (choice is < 1 or > NightDressCount)
+        {
+            Log.Warning($"dressing: nightdress {choice} is not one of the {NightDressCount} there are; wearing nightdress 1");
+            choice = 1;
+        }
+        WearNightDress(figure, record.DressesTextures, choice, record.NightDressMesh, ReadyToSchoolNightDressBase);
+    }
+
+    /// <summary>The bath towel of the ready-to-school mode.</summary>
+    public static void WearBathTowel(SkinnedMeshRenderer figure, ReadyToSchoolLevelManager record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        WearRow(figure, record.BathTowelMesh, record.DressesTextures, ReadyToSchoolBathTowelRow);
+    }
+
+    /// <summary>The bath towel of the school mode.</summary>
+    public static void WearBathTowel(SkinnedMeshRenderer figure, SchoolLevelManager record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        WearRow(figure, record.BathTowelMesh, record.DressTextures, SchoolBathTowelRow);
+    }
+
+    private static void WearRow(SkinnedMeshRenderer figure, BodyShape? body, List<Texture> textures, int[] row)
+    {
+        ArgumentNullException.ThrowIfNull(figure);
+        if (body is not null)
+            figure.Mesh = body;
+        Dress(figure, textures, row[0], row[1], row[2], row[3]);
+    }
+
     /// <summary>
     /// Nightdress <paramref name="choice"/> on the cloth slots of <paramref name="figure"/> (and its body when
     /// given); false, leaving the figure as it is, when no nightdress 1-3 was chosen.
     /// </summary>
-    public static bool WearNightDress(SkinnedMeshRenderer figure, List<Texture> textures, int choice, BodyShape? body = null)
+    public static bool WearNightDress(SkinnedMeshRenderer figure, List<Texture> textures, int choice, BodyShape? body = null, int baseEntry = NightDressBase)
     {
         ArgumentNullException.ThrowIfNull(figure);
         if (choice is < 1 or > NightDressCount)
@@ -61,7 +124,7 @@ public static class GirlDresser
         }
         if (body is not null)
             figure.Mesh = body;
-        Dress(figure, textures, NightDressBase + choice, NightDressBase + choice, NightDressBase, NightDressBase);
+        Dress(figure, textures, baseEntry + choice, baseEntry + choice, baseEntry, baseEntry);
         return true;
     }
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
 using SchoolDay.Engine.Physics;
@@ -21,8 +20,7 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
     public const string BookShopTask = "GO INSIDE THE BOOKSHOP, TO BUY NEW BOOKS.";
 
     // The frame and the rider can both touch one volume: each coin and each gate pass counts once.
-    private readonly HashSet<SceneObject> _collected = [];
-    private readonly Dictionary<SceneObject, int> _touching = [];
+    private readonly RoadContacts _road = new();
     private bool _rideEnded;
 
     /// <summary>The ride's checkpoint has been reached: the ride is over and nothing ends it again.</summary>
@@ -34,34 +32,15 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
     {
         ArgumentNullException.ThrowIfNull(other);
         var thing = other.SceneObject;
-        var first = Touch(thing, +1);
-        switch (thing.Tag)
-        {
-            case "Checkpoint":
-                ReachCheckpoint(thing);
-                break;
-            case "Coin":
-                CollectCoin(thing);
-                break;
-            case "HouseMainDoor" when first:
-                GateDoors(open: true);
-                break;
-            case "OutdoorGirls" when first:
-                ShowFirstChild(thing, true);
-                break;
-        }
+        _road.Enter(thing, CoinEffect, ref coins);
+        if (thing.CompareTag("Checkpoint"))
+            ReachCheckpoint(thing);
     }
 
     public void OnTriggerExit(Collider other)
     {
         ArgumentNullException.ThrowIfNull(other);
-        var thing = other.SceneObject;
-        if (!Touch(thing, -1))
-            return;
-        if (thing.CompareTag("HouseMainDoor"))
-            GateDoors(open: false);
-        else if (thing.CompareTag("OutdoorGirls"))
-            ShowFirstChild(thing, false);
+        _road.Exit(other.SceneObject);
     }
 
     /// <summary>The ride's end at its checkpoint, in the three levels that have a ride; a checkpoint anywhere else is not the bicycle's.</summary>
@@ -118,52 +97,6 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
             effect.SetActive(true);
         }
         StartSequence(game.LevelComplete());
-    }
-
-    private void CollectCoin(SceneObject coin)
-    {
-        if (!_collected.Add(coin))
-            return;
-        coins = Prefs.GetInt(PrefKeys.Coins) + 10;
-        var game = GameManager.Instance;
-        if (game?.CollectCoinsText is { } text)
-            text.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Prefs.SetInt(PrefKeys.Coins, coins);
-        coin.SetActive(false);
-        game?.CheckpointSound?.Play();
-        CoinEffect?.Play();
-    }
-
-    private static void GateDoors(bool open)
-    {
-        if (GameManager.Instance is not { } game)
-            return;
-        (open ? game.SlidingGateOpenSound : game.SlidingGateCloseSound)?.Play();
-        foreach (var leaf in (ReadOnlySpan<SceneObject?>)[game.HouseLeftMainDoor, game.HouseRightMainDoor])
-        {
-            if (leaf?.GetComponent<AnimationController>() is not { } doors)
-                continue;
-            doors.SetBool(DoorParameters.Open, open);
-            doors.SetBool(DoorParameters.Close, !open);
-        }
-    }
-
-    private static void ShowFirstChild(SceneObject group, bool shown)
-    {
-        if (group.Transform.ChildCount > 0)
-            group.Transform.GetChild(0).SceneObject.SetActive(shown);
-    }
-
-    /// <summary>Counts the bicycle's colliders inside a volume; true when the first one went in or the last one came out.</summary>
-    private bool Touch(SceneObject thing, int change)
-    {
-        var before = _touching.GetValueOrDefault(thing);
-        var after = Math.Max(0, before + change);
-        if (after == 0)
-            _touching.Remove(thing);
-        else
-            _touching[thing] = after;
-        return change > 0 ? before == 0 : before > 0 && after == 0;
     }
 
     /// <summary>At the book shop: behind the fade the girl stands by the shop on foot, the bicycle parked beside her.</summary>

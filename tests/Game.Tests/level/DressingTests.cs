@@ -89,4 +89,28 @@ public sealed class DressingTests
         Assert.Same(fourth, girl.Mesh);
         Assert.Equal(before, Slots(girl));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_bath_towel_of_each_mode_takes_that_modes_towel_cloth(int mode)
+    {
+        using var scene = new LevelFlowFixture(mode, 1);
+        scene.Host.RunFrame();
+        var girl = scene.Game.SchoolGirlMeshRenderer!;
+        if (mode == 1)
+        {
+            var record = (ReadyToSchoolLevelManager)scene.RecordOf(1, 10);
+            GirlDresser.WearBathTowel(girl, record);
+            Assert.Same(record.BathTowelMesh, girl.Mesh);
+            Assert.Equal(Row(record.DressesTextures, 1, 1, 0, 0), Slots(girl));
+        }
+        else
+        {
+            var record = (SchoolLevelManager)scene.RecordOf(2, 1);
+            GirlDresser.WearBathTowel(girl, record);
+            Assert.Same(record.BathTowelMesh, girl.Mesh);
+            Assert.Equal(Row(record.DressTextures, 5, 5, 4, 4), Slots(girl));
+        }
+    }
 }

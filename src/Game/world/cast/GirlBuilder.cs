@@ -26,7 +26,7 @@ public static class GirlBuilder
     /// <summary>
     /// What she carries, all hidden until a script shows it: the school bag on her back, the food tray in her hands,
     /// a garbage sack in her right hand as she picks it up and in her left on the way to the dustbin (one of each per
-    /// sack), and the three points behind her that her friends follow.
+    /// sack), and the three points beside her that her friends follow.
     /// </summary>
     private static void Carried(TownKit kit, SceneObject girl, SkinnedMeshRenderer figure)
     {
@@ -55,10 +55,12 @@ public static class GirlBuilder
         }
         kit.Objects.AddList("GarbageSacksInHand", inHand);
         kit.Objects.AddList("GarbageSacksInLeftHand", inLeftHand);
-        // Behind her and to the sides, in her own (scaled) space: about 1.3 m back, the middle one further.
-        kit.Named(girl.Transform, "SchoolGirlFollowPoint1", new Vector3(-0.45f, 0f, -0.7f));
-        kit.Named(girl.Transform, "SchoolGirlFollowPoint2", new Vector3(0.45f, 0f, -0.7f));
-        kit.Named(girl.Transform, "SchoolGirlFollowPoint3", new Vector3(0f, 0f, -1.2f));
+        // Beside her and a step ahead, in her own (scaled) space, two on her left: a friend stands anywhere within
+        // a metre of her point and trails it walking, so this keeps them beside her in the picture, clear of the
+        // line her camera looks along.
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint1", new Vector3(-0.9f, 0f, 0.55f));
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint2", new Vector3(0.9f, 0f, 0.55f));
+        kit.Named(girl.Transform, "SchoolGirlFollowPoint3", new Vector3(-2.1f, 0f, -0.2f));
     }
 
     public static GirlRig Build(TownKit kit, Transform? parent, Vector3 at, float yawDegrees)

@@ -48,9 +48,11 @@ public static class GameplayScene
         game.BicycleControls = world[BicycleRiding.ControlsName];
         game.CarControlsCanvas = CarControlsCanvas.Build(world.Car);
         game.CarControlsCanvas.SetActive(false);
+        CarCrew.Build(world);
         game.LevelCompleteEffect = CompletionEffect(world);
         Screens(runtime, game);
         WardrobePanels.Fit(game, world);
+        LevelPeople.Connect(game);
     }
 
     /// <summary>The town as the controller sees it: its districts and vehicles, and every object named after one of its fields.</summary>

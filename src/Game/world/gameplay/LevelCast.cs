@@ -1,3 +1,4 @@
+using System.Numerics;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.World.Cutscenes;
 
@@ -19,9 +20,12 @@ public static class LevelCast
         var opening = level switch
         {
             1 => CutsceneBuilder.WakeUp(kit, outfits, root, start, startCamera, "nightdress 1"),
-            >= 2 and <= 5 => CutsceneBuilder.ParentsDriveAway(kit, outfits, root, start, startCamera, "day dress 1"),
-            6 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "UniformShop"),
-            7 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", "Bicycle Showroom"),
+            2 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.Driveway),
+            3 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.Supermarket),
+            4 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.MarketCorner),
+            5 => CutsceneBuilder.FamilyDrivesOff(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.NorthAvenue),
+            6 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.UniformShop),
+            7 => CutsceneBuilder.ParentsIntoShop(kit, outfits, root, start, startCamera, "day dress 1", CutscenePlaces.BicycleShop),
             10 => CutsceneBuilder.Bath(kit, outfits, root, start, startCamera, "bath towel, mode 1"),
             _ => null,
         };
@@ -83,9 +87,37 @@ public static class LevelCast
             var breakfast = CutsceneBuilder.Breakfast(kit, outfits, root, nameof(SchoolLevelManager.LevelCutscene3), nameof(SchoolLevelManager.LevelCutscene3Camera), "uniform 1");
             (record.LevelCutscene3, record.LevelCutscene3Camera, record.Cutscene3CharacterMeshRenderer) = (breakfast.Root, breakfast.Camera.SceneObject, breakfast.Character);
         }
+        Conversation(world, record, level);
         record.UniformMesh.AddRange(outfits.MeshLists["UniformMesh"]);
         record.BathTowelMesh = outfits.Bodies["BathTowelMesh"];
         record.NightDressMesh = outfits.Bodies["NightDressMesh"];
         record.DressTextures.AddRange(outfits.Textures["DressTextures"]);
+    }
+
+    /// <summary>
+    /// The shots the conversations are seen through, once the level's people stand where they talk: the admin,
+    /// the teacher and the two friends each with the girl, and the audience of the speech.
+    /// </summary>
+    private static void Conversation(GameWorld world, SchoolLevelManager record, int level)
+    {
+        if (record.DialogueCamera is not { } camera)
+            return;
+        switch (level)
+        {
+            case 4 when record is { Checkpoint1: { } spot, Admin: { } admin }:
+                // She stands in the doorway, so the room is behind the admin: her tears are seen past the admin's shoulder.
+                CutsceneBuilder.FrameOverShoulder(camera, admin.Transform.Position, spot.Transform.Position, closer: true);
+                break;
+            case 5 when record is { SchoolGirlTalkPosition: { } spot, Teacher: { } teacher }:
+                CutsceneBuilder.FrameTalk(camera, spot.Position, teacher.Transform.Position, world["Classroom1Objects"].Transform.Position, 3f);
+                break;
+            case 6 when record is { SchoolGirlTalkPosition: { } spot, SchoolGirl1: { } one, SchoolGirl2: { } two }:
+                CutsceneBuilder.FrameOverShoulder(camera, spot.Position, (one.Transform.Position + two.Transform.Position) / 2f);
+                break;
+            case 10 when record is { Checkpoint1: { } spot, Audiences.Count: > 0 }:
+                var audience = record.Audiences.Aggregate(Vector3.Zero, (sum, a) => sum + a.Transform.Position) / record.Audiences.Count;
+                CutsceneBuilder.FrameSpeech(camera, spot.Transform.Position, audience);
+                break;
+        }
     }
 }

@@ -1,10 +1,15 @@
 using System.Numerics;
+using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Paths;
+using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering.Characters;
+using SchoolDay.Engine.UI;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Cast;
 using SchoolDay.Game.World.Cutscenes;
+using SchoolDay.Game.World.Hud;
 using SchoolDay.Game.World.Levels;
 using SchoolDay.Game.World.Town;
 using SchoolDay.Game.World.Vehicles;
@@ -25,6 +30,16 @@ public static class LevelPeople
 
     public const float FriendsSpeed = 1.2f;
 
+    /// <summary>A little under the girl's pace: they fall back on a long walk and catch up when she waits, which the gauge shows.</summary>
+
+    /// <summary>How far the girl may get from her parents (behind or ahead) before she is lost.</summary>
+    public const int ParentsMaxDistance = 20;
+
+    public const int FriendsMaxDistance = 15;
+
+    /// <summary>An unhurried stroll for the people the girl passes.</summary>
+    public const float PasserbySpeed = 1.1f;
+
     public static void ReadyToSchool(GameWorld world, LevelSite site, ReadyToSchoolLevelManager record, int level)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -38,10 +53,13 @@ public static class LevelPeople
                 break;
             case 4:
                 Couple(cast, record, At("City", -96f, 0.15f, 8.6f), At("City", -60f, 0.15f, 8.6f), At("City", -33f, 0.15f, 8.6f));
+                // On the far side of the street, coming the other way.
+                cast.Passerby("Passer-by", "Admin", At("City", -40f, 0.15f, -7.4f), At("City", -112f, 0.15f, -7.4f));
                 break;
             case 5:
                 Couple(cast, record, At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 36f), At("City", -24f, 0.15f, 55f));
                 record.Car = cast.Car("Car", At("City", -16.4f, 0f, 12f), 0f);
+                cast.WayMarker("Way Marker", At("City", -22.4f, 0.17f, 13.4f));
                 break;
             case 6:
                 record.Car = cast.Car("Car", At("City", -36f, 0f, 67.6f), 90f);
@@ -91,6 +109,8 @@ public static class LevelPeople
                 break;
             case 3:
                 record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.7f, 0f, 0f), new(0.7f, 0f, 0.2f), new(0f, 0f, 0.9f)], chatting: true);
+                // A pupil on her way in, ahead of the girl at the gate.
+                cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f));
                 break;
             case 4:
             {
@@ -130,6 +150,13 @@ public static class LevelPeople
                 // The sacks lie about the yard only on the day of the chores.
                 foreach (var sack in record.GarbageSacksToPick)
                     sack.Transform.SetParent(record.Transform);
+                // Set down at a pick-up or a dustbin, she faces the sack or the bin.
+                SceneObject?[] stops = [record.Checkpoint1, record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5, record.Checkpoint6];
+                for (var k = 0; k < 3 && k < record.GarbageSacksToPick.Count && k < record.GarbageSacksInDustbins.Count; k++)
+                {
+                    Face(stops[2 * k]!, record.GarbageSacksToPick[k].Transform.Position);
+                    Face(stops[2 * k + 1]!, record.GarbageSacksInDustbins[k].Transform.Position);
+                }
                 break;
             case 10:
             {
@@ -154,10 +181,15 @@ public static class LevelPeople
                 break;
             case 12:
             {
-                var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 12f), [new(-0.8f, 0f, 0f), new(0.8f, 0f, 0f), new(0f, 0f, -0.9f)], chatting: false);
+                // Her three friends lead the way to the vote; she must keep up with them.
+                var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 12f), [new(-0.8f, 0f, 0f), new(0.8f, 0f, 0f), new(0f, 0f, -0.9f)], chatting: false, solid: false);
                 cast.Walk(friends, FriendsSpeed, At("School", 0f, 0.12f, 5f), At("EntranceHall", 0f, 0f, 4f), At("BallotBox", 4.2f, 0f, 1.6f));
-                record.SchoolGirls = friends;
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
+                // She walks this level at her small scale: her friends are her size.
+                foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
+                    friend.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
+                Gauge(friends, FriendsMaxDistance);
+                record.SchoolGirls = friends;
                 var voters = world["Voters"];
                 voters.Transform.SetParent(record.Transform);
                 voters.SetActive(true);
@@ -173,6 +205,31 @@ public static class LevelPeople
     {
         var couple = cast.Couple(start, way);
         (record.MotherAndFather, record.Father, record.Mother) = (couple, couple.Transform.GetChild(0).SceneObject, couple.Transform.GetChild(1).SceneObject);
+        Gauge(couple, ParentsMaxDistance);
+    }
+
+    /// <summary>The distance gauge on the people the girl walks with; its bar and text are the HUD's, set by <see cref="Connect"/>.</summary>
+    private static void Gauge(SceneObject walkers, int maxDistance) => walkers.AddComponent<ParentsDistance>().MaxDistanceAllowed = maxDistance;
+
+    /// <summary>
+    /// Ties the levels' people to what the scene makes after them: the walkers' end rules and the HUD's distance bar
+    /// that each gauge fills.
+    /// </summary>
+    public static void Connect(GameManager game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        WalkersAtPathEnd.Register(game.Runtime);
+        var bar = game.DistanceBar?.Transform;
+        var fill = bar?.Find(PlayControls.DistanceFillPath)?.SceneObject.GetComponent<Image>();
+        var text = bar?.Find(PlayControls.DistanceTextPath)?.SceneObject.GetComponent<Label>();
+        foreach (var levels in (ReadOnlySpan<List<SceneObject>>)[game.ReadyToSchoolModeLevels, game.SchoolModeLevels])
+        {
+            foreach (var root in levels)
+            {
+                foreach (var gauge in root.GetComponentsInChildren<ParentsDistance>(includeInactive: true))
+                    (gauge.DistanceFillBar, gauge.DistanceText) = (fill, text);
+            }
+        }
     }
 
     /// <summary>The bag lying by the sofa, where the first checkpoint of the morning is.</summary>
@@ -237,15 +294,15 @@ public static class LevelPeople
         }
 
         /// <summary>Friends standing together round <paramref name="centre"/>, named "School Girl 1" to "3" as the first three children.</summary>
-        public SceneObject Group(string name, Spot centre, Vector3[] spots, bool chatting)
+        public SceneObject Group(string name, Spot centre, Vector3[] spots, bool chatting, bool solid = true)
         {
             var group = _kit.Group(root, name, site.Resolve(centre, name));
             for (var i = 0; i < spots.Length; i++)
             {
                 var towards = -spots[i];
                 var yaw = towards.LengthSquared() < 1e-4f ? 0f : MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI;
-                var pupil = CastBuilder.Pupil(_kit, world.Outfits, group.Transform, $"School Girl {i + 1}", spots[i], chatting ? yaw : 180f, 1 + i, i * 3 + 1);
-                pupil.GetComponent<Engine.Animation.AnimationController>()!.SetBool("Talk", chatting && i != 1);
+                var pupil = CastBuilder.Pupil(_kit, world.Outfits, group.Transform, $"School Girl {i + 1}", spots[i], chatting ? yaw : 180f, 1 + i, i * 3 + 1, solid);
+                pupil.GetComponent<AnimationController>()!.SetBool("Talk", chatting && i != 1);
             }
             return group;
         }
@@ -266,6 +323,32 @@ public static class LevelPeople
             walker.Transform.Rotation = TownKit.Yaw(MathF.Atan2(first.X, first.Z) * 180f / MathF.PI);
             mover.Enabled = false;
         }
+
+        /// <summary>
+        /// Someone who walks by on a way of their own (a grown-up by <paramref name="look"/>, else a pupil), setting
+        /// off as the level shows and standing where the way ends. They walk through nobody: they have no body.
+        /// </summary>
+        public SceneObject Passerby(string name, string? look, Spot start, params Spot[] way)
+        {
+            var at = site.Resolve(start, name);
+            var walker = look is null
+                ? CastBuilder.Pupil(_kit, world.Outfits, root, name, at, 0f, uniform: 3, hair: 5, solid: false)
+                : CastBuilder.Person(_kit, world.Outfits, root, name, at, 0f, look);
+            walker.GetComponent<CapsuleCollider>()?.Enabled = false;
+            var path = _kit.Group(root, $"{name} Path");
+            var walk = walker.AddComponent<CharacterWalk>();
+            walk.speed = PasserbySpeed;
+            walk.CharacterWalkPath = [.. way.Select((spot, i) => Point(path, site.Resolve(spot, path.Name), i))];
+            var first = walk.CharacterWalkPath[0]!.Position - at;
+            walker.Transform.Rotation = TownKit.Yaw(MathF.Atan2(first.X, first.Z) * 180f / MathF.PI);
+            var animation = walker.GetComponent<AnimationController>()!;
+            animation.SetBool("Idle", false);
+            animation.SetBool("Walk", true);
+            return walker;
+        }
+
+        /// <summary>A "this way" arrow on the ground at <paramref name="spot"/>, laid flat pointing north.</summary>
+        public SceneObject WayMarker(string name, Spot spot) => Guides.Guides.GroundArrow(_kit, root, name, site.Resolve(spot, name));
 
         /// <summary>
         /// A conversation's camera beside the line between two speakers (on <paramref name="side"/> of it, looking

@@ -31,8 +31,9 @@ public static class LevelRoots
             var place = new LevelSite(world, entry, LevelPlaces.ReadyToSchool[entry.Level - 1]);
             var record = root.AddComponent<ReadyToSchoolLevelManager>();
             ReadyToSchool(record, entry, place);
-            LevelCast.ReadyToSchool(world, record, entry.Level);
+            // The cutscenes frame the people, so the people stand first.
             LevelPeople.ReadyToSchool(world, place, record, entry.Level);
+            LevelCast.ReadyToSchool(world, record, entry.Level);
             game.ReadyToSchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode1.Add(place.StartMarker(starts1));
         }
@@ -42,8 +43,9 @@ public static class LevelRoots
             var place = new LevelSite(world, entry, LevelPlaces.School[entry.Level - 1]);
             var record = root.AddComponent<SchoolLevelManager>();
             School(record, entry, place);
-            LevelCast.School(world, record, entry.Level);
+            // The cutscenes frame the people, so the people stand first.
             LevelPeople.School(world, place, record, entry.Level);
+            LevelCast.School(world, record, entry.Level);
             game.SchoolModeLevels.Add(root);
             game.SchoolGirlPositionsMode2.Add(place.StartMarker(starts2));
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SchoolDay.Engine.Core;
+using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Levels;
 using SchoolDay.Game.World.Town;
 
@@ -73,6 +74,7 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
             List<Vector3> line = [from, .. place.WayTo(n - 1).Select(s => Resolve(s, $"CheckpointPath{n}")), at];
             var point = Guides.Guides.Checkpoint(_kit, root, $"Checkpoint{n}", at);
             var path = Guides.Guides.Path(_kit, root, $"CheckpointPath{n}", line);
+            path.AddComponent<CheckpointToEnable>().Checkpoint = point;
             Approach(path, line);
             point.SetActive(n == 1);
             path.SetActive(n == 1);

@@ -60,14 +60,22 @@ public static class Guides
     {
         ArgumentNullException.ThrowIfNull(kit);
         var arrow = kit.Group(parent, name, at, yawDegrees);
-        var paint = new Material($"{name} arrow", GuideLooks.Arrow.WithAlpha(0.99f), ChevronTexture(kit)) { Emission = 0.7f };
-        var shape = kit.Decor(arrow.Transform, "Arrow Shape", kit.Cached("arrow shape", Vector3.One, 0f, GuideLooks.ArrowShape), paint, Vector3.Zero, isStatic: false);
-        shape.Transform.LocalScale = new Vector3(size);
-        shape.CastShadows = false;
-        var scroll = arrow.AddComponent<ArrowMovement>();
-        scroll.Movementspeed = -1f;
-        scroll.ArrowMaterial = [paint];
+        ArrowShape(kit, arrow, size, null);
         return arrow;
+    }
+
+    /// <summary>
+    /// An arrow painted on the ground pointing north, its stripes running towards its tip. Its object keeps the
+    /// rotation of a marker lying flat (<see cref="PathRotation"/>), so nothing it hangs under can stand it up.
+    /// </summary>
+    public static SceneObject GroundArrow(TownKit kit, Transform? parent, string name, Vector3 at, float size = 1.4f)
+    {
+        ArgumentNullException.ThrowIfNull(kit);
+        var marker = kit.Group(parent, name, at);
+        marker.Transform.Rotation = PathRotation.Flat;
+        marker.AddComponent<PathRotation>();
+        ArrowShape(kit, marker, size, Quaternion.Inverse(PathRotation.Flat));
+        return marker;
     }
 
     public static SceneObject Coin(TownKit kit, Transform? parent, string name, Vector3 at, float phase = 0f)
@@ -103,6 +111,18 @@ public static class Guides
             Coin(kit, row.Transform, $"Coin {i + 1}", Vector3.Lerp(from, to, t), i * 0.37f);
         }
         return row;
+    }
+
+    /// <summary>The arrow's shape under <paramref name="holder"/>, turned by <paramref name="rotation"/>, with its own scrolling stripes.</summary>
+    private static void ArrowShape(TownKit kit, SceneObject holder, float size, Quaternion? rotation)
+    {
+        var paint = new Material($"{holder.Name} arrow", GuideLooks.Arrow.WithAlpha(0.99f), ChevronTexture(kit)) { Emission = 0.7f };
+        var shape = kit.Decor(holder.Transform, "Arrow Shape", kit.Cached("arrow shape", Vector3.One, 0f, GuideLooks.ArrowShape), paint, Vector3.Zero, rotation, isStatic: false);
+        shape.Transform.LocalScale = new Vector3(size);
+        shape.CastShadows = false;
+        var scroll = holder.AddComponent<ArrowMovement>();
+        scroll.Movementspeed = -1f;
+        scroll.ArrowMaterial = [paint];
     }
 
     private static Texture ChevronTexture(TownKit kit) => kit.Texture("chevrons", GuideLooks.Chevrons);

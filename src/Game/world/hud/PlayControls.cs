@@ -12,6 +12,11 @@ namespace SchoolDay.Game.World.Hud;
 /// </summary>
 public static class PlayControls
 {
+    /// <summary>Where the fill and the metres sit below the distance bar.</summary>
+    public const string DistanceFillPath = "Track/DistanceFillBar";
+
+    public const string DistanceTextPath = "DistanceText";
+
     public static Canvas GirlControls(Runtime runtime, Transform? parent = null)
     {
         var canvas = UiFactory.Canvas(runtime, "SchoolGirlControls", sortOrder: 5, parent);
@@ -20,12 +25,12 @@ public static class PlayControls
         return canvas;
     }
 
-    /// <summary>A bar at the top left that fills as the girl falls behind her parents, with the distance in metres beside it.</summary>
+    /// <summary>A bar at the top left that fills as the girl gets further from the people she walks with, with the distance in metres beside it.</summary>
     public static Image DistanceBar(Component parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
         var bar = parent.Panel("DistanceBar", Place.TopLeft(36, 150, 420, 84), Palette.Panel, cornerRadius: 42);
-        bar.Icon("Icon", Icons.Clock, Place.Left(18, 0, 52, 52), Palette.Secondary);
+        bar.Icon("Icon", Icons.Portrait, Place.Left(18, 0, 52, 52), Palette.Secondary);
         var track = bar.Panel("Track", Place.Left(86, 0, 200, 28), Palette.PanelTint, shadow: false, cornerRadius: 14);
         var fill = track.Panel("DistanceFillBar", Place.Fill(), Palette.Danger, shadow: false, cornerRadius: 14);
         fill.FillMethod = FillMethod.Horizontal;

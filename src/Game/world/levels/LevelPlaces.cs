@@ -41,7 +41,7 @@ public static class LevelPlaces
         new(Stairs, 180f, [Driveway], Via: [[At("HouseEntryExit", 0f, -1.2f, 2f)]]),
         new(At("City", -10f, 0.15f, 8f), 90f, [At("Supermarket", 0f, 0.15f, -17f)], CoinRows: [(At("City", -6f, 0.15f, 8f), At("City", 14f, 0.15f, 8f), 6)]),
         new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
-        new(At("City", -24f, 0.15f, 10f), 0f, [At("City", -24f, 0.15f, 58f)], CoinRows: [(At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 54f), 10)]),
+        new(At("City", -24f, 0.15f, 12.2f), 0f, [At("City", -24f, 0.15f, 58f)], CoinRows: [(At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 54f), 10)]),
         new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
         new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),
         new(At("House", 13.5f, 0f, 16f), 180f, [ParkedBicycle, At("BookShop", 0f, 0.15f, -13f), At("BookShop")],
@@ -67,18 +67,24 @@ public static class LevelPlaces
             Via: [ToClassroom1, [At("Classroom1Objects", 2.9f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, -3.6f), At("Classroom1Objects", 0f, 0f, 1.3f)]]),
         new(Hall, 0f, [At("School", 18f, 0.12f, 22f)], Via: [[FrontDoor]]),
         new(Hall, 180f, [At("FoodToBuy", 0f, -1.06f, 3f)], Via: [[Corridor, At("School", -1f, 0.12f, -15f)]]),
+        // Garbage duty: beside each sack lying in the yard, then in front of its dustbin by the building.
         new(Hall, 0f,
         [
-            At("School", 10f, 0.12f, 20f), At("School", 24f, 0.12f, 26f), At("School", -10f, 0.12f, 22f),
-            At("School", 24f, 0.12f, 28f), At("School", 16f, 0.12f, 16f), At("School", 24f, 0.12f, 30f),
+            At("School", -30f, 0.12f, 20.9f), At("School", -24f, 0.12f, 8.3f), At("School", 20f, 0.12f, 34.9f),
+            At("School", -8f, 0.12f, 8.3f), At("School", 32f, 0.12f, 14.9f), At("School", 18f, 0.12f, 8.3f),
         ], Via: [[FrontDoor]]),
         new(Hall, 90f, [At("EntranceHall", 4f, 0f, 2f)]),
         // In front of the lectern, which would hide a child standing behind it from the audience and the camera.
         new(Hall, 180f, [At("SpeechSpot", 0f, 0f, 0.2f)], Via: [ToTheStage]),
         new(At("House", 13f, 0f, 14f), 180f,
         [
-            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", 0f, -0.15f, 4f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
-        ]),
+            // A car is parked at the first stop's kerb: the car pulls up in the lane short of it, and she walks back to it.
+            At("House", 10.5f, 0f, 8f), At("FriendPickUp1", -4.5f, -0.15f, 7.3f), At("FriendPickUp2", 0f, -0.15f, 4f), At("FriendPickUp3", 0f, -0.15f, 4f), SchoolGate,
+        ],
+            // The guide keeps to the streets: out of the house's gate, along Main Street, up Market Road, along North
+            // Avenue, and down Tower Road to the school's gate.
+            Via: [[], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, 1.5f)], [At("City", -20f, 0f, 1.5f)], [At("City", -20f, 0f, 64f)],
+                [At("City", 150f, 0f, 64f), At("City", 150f, 0f, -1.5f), At("City", 132f, 0f, -1.5f)]]),
         new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 

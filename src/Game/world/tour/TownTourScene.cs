@@ -50,9 +50,9 @@ public static class TownTourScene
         var o = world.Outfits;
         var t = kit.Group(world.Root.Transform, "Cutscenes").Transform;
         CutsceneBuilder.WakeUp(kit, o, t, "WakeUp", "WakeUp Camera", "nightdress 1");
-        CutsceneBuilder.ParentsDriveAway(kit, o, t, "ParentsDriveAway", "ParentsDriveAway Camera", "day dress 2");
-        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoUniformShop", "ParentsIntoUniformShop Camera", "day dress 3", "UniformShop");
-        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoBicycleShop", "ParentsIntoBicycleShop Camera", "day dress 1", "Bicycle Showroom");
+        CutsceneBuilder.FamilyDrivesOff(kit, o, t, "ParentsDriveAway", "ParentsDriveAway Camera", "day dress 2", CutscenePlaces.Driveway);
+        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoUniformShop", "ParentsIntoUniformShop Camera", "day dress 3", CutscenePlaces.UniformShop);
+        CutsceneBuilder.ParentsIntoShop(kit, o, t, "ParentsIntoBicycleShop", "ParentsIntoBicycleShop Camera", "day dress 1", CutscenePlaces.BicycleShop);
         var (_, onCar) = CutsceneBuilder.BicycleOnCar(kit, o, t, "BicycleOnCar", "BicycleOnCar Camera", "day dress 2");
         onCar[1].SetActive(true);
         CutsceneBuilder.Bath(kit, o, t, "Bath", "Bath Camera", "bath towel, mode 2");

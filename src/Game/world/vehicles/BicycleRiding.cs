@@ -1,6 +1,5 @@
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
-using SchoolDay.Engine.Particles;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.UI;
 using SchoolDay.Game.Core;
@@ -47,12 +46,7 @@ public static class BicycleRiding
         (bicycle.LegsPower, bicycle.frontBrakePower, bicycle.airRes) = (LegsPower, FrontBrakePower, AirResistance);
         bicycle.ctrlHub = controls.Hub?.SceneObject;
         bicycle.pedals = controls.Pedals?.SceneObject;
-        var sparkle = new SceneObject("CoinEffect", rig.Root.Transform);
-        sparkle.Transform.LocalPosition = new System.Numerics.Vector3(0f, 1.2f, 0.3f);
-        // A short shower of the coins' own sparkle for each one picked up.
-        var effect = ParticleLooks.CoinSparkle(sparkle.AddComponent<ParticleSystem>());
-        (effect.PlayOnAwake, effect.Looping, effect.Duration, effect.Rate) = (false, false, 0.35f, 80f);
-        bicycle.CoinEffect = effect;
+        bicycle.CoinEffect = VehicleEffects.CoinShower(rig.Root.Transform, new System.Numerics.Vector3(0f, 1.2f, 0.3f));
         return bicycle;
     }
 

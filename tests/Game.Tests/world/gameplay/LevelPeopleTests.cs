@@ -129,7 +129,7 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     }
 
     [Fact]
-    public void The_friends_of_the_vote_are_the_first_three_children_of_the_group_that_walks()
+    public void The_friends_of_the_vote_are_the_first_three_children_of_their_group()
     {
         var record = (SchoolLevelManager)Record(2, 12);
         var group = record.SchoolGirls!.Transform;
