@@ -23,6 +23,7 @@ internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDispos
         {
             _loadsSeen = runtime.Scenes.LoadCount;
             ReleaseUnloadedScenes();
+            World.UploadScene(runtime);
         }
         var ui = runtime.Services.Find<UiDrawSystem>();
         ui?.Prepare(runtime);
