@@ -27,6 +27,7 @@ public sealed class SchoolCutsceneTests
         Assert.Same(r.BathTowelMesh, girl.Mesh);
         Assert.Equal([r.DressTextures[5], r.DressTextures[5], r.DressTextures[4], r.DressTextures[4]], girl.Materials.Take(4).Select(m => m.MainTexture));
         CutsceneFixture.AssertAt(r.SchoolGirlPosition2!, s.Game.SchoolGirl!);
+        s.AssertCameraBehindHer();
         Assert.Equal(1, s.Girl.Step);
     }
 

@@ -81,7 +81,8 @@ public static class LevelPeople
                 record.MotherPosition2 = cast.Walker("Mother 2", "Mother", ParentsSpeed, At("BicycleShop", 0.7f, 0.15f, -11.8f), [At("BicycleShop", 0.5f, 0.15f, -4f), At("BicycleShop", 1.2f, 0.15f, 0.2f)]);
                 record.FatherPosition2.SetActive(false);
                 record.MotherPosition2.SetActive(false);
-                record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BicycleShop", 0f, 0.15f, -14.2f), 0f);
+                // Off the line of the street lamp behind her, which her camera would look through.
+                record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BicycleShop", -1.4f, 0.15f, -14.2f), 7f);
                 break;
             case 8:
                 record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BookShop", -1.2f, 0.15f, -14.5f), 0f);
