@@ -85,7 +85,8 @@ public static class LevelPlaces
             // Avenue, and down Tower Road to the school's gate.
             Via: [[], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, 1.5f)], [At("City", -20f, 0f, 1.5f)], [At("City", -20f, 0f, 64f)],
                 [At("City", 150f, 0f, 64f), At("City", 150f, 0f, -1.5f), At("City", 132f, 0f, -1.5f)]]),
-        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
+        // She waits her turn out in the hall, not by its west wall, so that her camera has room behind her.
+        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", 0.6f, 0f, 3.2f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 
     public static IReadOnlyList<LevelPlace> Of(int mode) => mode == LevelTable.ReadyToSchoolMode ? ReadyToSchool : School;
