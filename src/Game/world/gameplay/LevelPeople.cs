@@ -5,6 +5,7 @@ using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Cast;
@@ -90,6 +91,8 @@ public static class LevelPeople
                 break;
             case 10:
                 record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("Bathroom", 1.2f), 90f);
+                // In the middle of her room, looking at the bed across it, with open floor behind her for her camera.
+                cast.Place(SchoolGirlControl.BedtimePlace, At("GirlsBedroom", 0.6f, 0f, 0.3f), -90f);
                 break;
         }
     }
