@@ -73,12 +73,16 @@ public sealed class GameplayBench : IBenchmark
         for (var i = 0; i < 30; i++)
             Frame();
         var eye = game.SchoolGirlCamera!.Transform;
-        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => r.SceneObject.ActiveInHierarchy), eye.Position, eye.Forward, 55f);
-        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame);
-        var engine = timed[0] with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loop ({host.LastDrawCalls} draw calls)", BudgetMs = 8 };
-        var bare = timed[1] with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes", BudgetMs = 1000 };
+        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, Frame, eye.Position, eye.Forward, 55f);
+        using var textured = bareLoop;
+        using var untextured = plainLoop;
+        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame, plainLoop.Frame);
+        var engine = timed[0] with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loops ({host.LastDrawCalls} draw calls)", BudgetMs = 8 };
+        var bare = timed[1] with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes ({bareLoop.Triangles} triangles) with the same textures", BudgetMs = 1000 };
+        var plain = timed[2] with { Group = "gameplay", Case = $"bare raylib drawing them untextured (ratio {engine.MedianMs / timed[2].MedianMs:0.00})", BudgetMs = 1000 };
         results.Add(engine);
         results.Add(bare);
+        results.Add(plain);
         results.Add(engine with { Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
         results.Add(engine with { Case = "no managed allocation per frame", MedianMs = engine.AllocatedBytesPerOp, P90Ms = engine.AllocatedBytesPerOp, BudgetMs = 0.5 });
         return results;

@@ -131,6 +131,16 @@ public sealed class RenderBench : IBenchmark
         source.Positions.CopyTo(m.VerticesAs<Vector3>());
         source.Normals.CopyTo(m.NormalsAs<Vector3>());
         source.Uvs.CopyTo(m.TexCoordsAs<Vector2>());
+        if (source.Colors is { } colors)
+        {
+            m.AllocColors();
+            var bytes = m.ColorsAs<Raylib_cs.Color>();
+            for (var i = 0; i < colors.Length; i++)
+            {
+                var rgba = colors[i].ToRgba();
+                bytes[i] = new Raylib_cs.Color((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
+            }
+        }
         var indices = m.IndicesAs<ushort>();
         for (var i = 0; i < source.Indices.Length; i++)
             indices[i] = (ushort)source.Indices[i];

@@ -69,19 +69,22 @@ public sealed class TownBench : IBenchmark
             Frame();
         var alone = Measure.Run("town", $"windowed frame, busiest view, quality {QualityLevels.Default}", 8, options, Frame, warmup: 30, operationsPerSample: 5);
 
-        // The bare loop draws every mesh the engine drew this frame (merged districts and instanced props alike), one call each.
+        // The bare loops draw every mesh the engine drew in a frame (merged districts, their far copies and instanced
+        // props alike), one call each, with the engine's textures and without them.
         var camera = flyer.Transform;
-        var far = QualityLevels.Get(QualityLevels.Default).DrawDistance;
-        using var bareLoop = new BareLoop(runtime.Rendering.Renderers.Where(r => Vector3.Distance(r.WorldBounds.Center, camera.Position) - r.WorldBounds.Size.Length() / 2f < far),
-            camera.Position, camera.Forward, 60f);
-        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame);
+        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, Frame, camera.Position, camera.Forward, 60f);
+        using var textured = bareLoop;
+        using var untextured = plainLoop;
+        var timed = RenderBench.Interleaved(options, Frame, bareLoop.Frame, plainLoop.Frame);
         var engine = timed[0];
         var bare = timed[1];
+        var plain = timed[2];
         var results = new List<BenchResult>
         {
             alone with { Case = $"{alone.Case} ({host.LastDrawCalls} draw calls, {host.LastDrawnTriangles} triangles)" },
-            engine with { Group = "town", Case = "the same, timed in turns with the bare loop", BudgetMs = 1000 },
-            bare with { Group = "town", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes", BudgetMs = 1000, AllocatedBytesPerOp = 0 },
+            engine with { Group = "town", Case = "the same, timed in turns with the bare loops", BudgetMs = 1000 },
+            bare with { Group = "town", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes ({bareLoop.Triangles} triangles) with the same textures", BudgetMs = 1000, AllocatedBytesPerOp = 0 },
+            plain with { Group = "town", Case = $"bare raylib drawing them untextured (ratio {engine.MedianMs / plain.MedianMs:0.00})", BudgetMs = 1000, AllocatedBytesPerOp = 0 },
             engine with { Group = "town", Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3), AllocatedBytesPerOp = 0 },
         };
         var resident = Process.GetCurrentProcess().WorkingSet64 / (1024.0 * 1024.0);

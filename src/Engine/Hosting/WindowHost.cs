@@ -47,6 +47,16 @@ public sealed class WindowHost : IDisposable
     public int LastDrawnTriangles => Runtime.Services.Find<WindowDrawSystem>()?.World.DrawnTriangles ?? 0;
 
     /// <summary>
+    /// Each mesh the world pass of the next frame draws, with where it stands and its texture, added to <paramref name="into"/>:
+    /// what a benchmark's bare raylib loop must draw to be a fair yardstick.
+    /// </summary>
+    public void RecordNextFrame(List<(Rendering.Mesh Mesh, System.Numerics.Matrix4x4 LocalToWorld, Rendering.Texture? Texture)> into)
+    {
+        if (Runtime.Services.Find<WindowDrawSystem>() is { } system)
+            system.World.Record = into;
+    }
+
+    /// <summary>
     /// Opens the window and a runtime with the window's subsystems. Throws when there is no display (check
     /// <see cref="DisplayCheck.Problem"/> first: raylib would crash the process instead).
     /// </summary>

@@ -2,7 +2,10 @@ using SchoolDay.Engine.Rendering;
 
 namespace SchoolDay.Engine.Particles;
 
-/// <summary>Draws an emitter's particles as camera-facing quads after the opaque world.</summary>
+/// <summary>
+/// Draws an emitter's particles as camera-facing quads after the opaque world; an emitter whose particles are all
+/// behind the camera or under a pixel (a coin's sparkle down the street) draws nothing and switches no state.
+/// </summary>
 internal static class ParticleDrawing
 {
     public static void Draw(ParticleSystem system, WorldDrawContext context)
@@ -11,7 +14,7 @@ internal static class ParticleDrawing
         if (particles.IsEmpty)
             return;
         var quads = context.Quads;
-        quads.Begin(ParticleSprites.For(system.Sprite), system.Additive);
+        var begun = false;
         var right = context.CameraRight;
         var up = context.CameraUp;
         foreach (ref readonly var p in particles)
@@ -25,8 +28,16 @@ internal static class ParticleDrawing
             var r = (right * cos + up * sin) * half;
             var u = (up * cos - right * sin) * half;
             var centre = system.WorldPosition(p);
+            if (context.Unseen(centre, half))
+                continue;
+            if (!begun)
+            {
+                quads.Begin(ParticleSprites.For(system.Sprite), system.Additive);
+                begun = true;
+            }
             quads.Quad(centre - r + u, centre - r - u, centre + r - u, centre + r + u, c);
         }
-        quads.End();
+        if (begun)
+            quads.End();
     }
 }

@@ -46,6 +46,13 @@ public sealed class Mesh
 
     public Bounds Bounds { get; }
 
+    /// <summary>
+    /// What to draw instead while the mesh is small on screen (its own stand-in may have one in turn); a stand-in
+    /// without triangles means nothing is drawn at that size. Software rendering pays for every triangle sent,
+    /// seen or not, so detail nobody can make out is worth dropping.
+    /// </summary>
+    public MeshLod? Lod { get; set; }
+
     /// <summary>The GPU copy, made by the window's renderer.</summary>
     internal object? Gpu { get; set; }
 

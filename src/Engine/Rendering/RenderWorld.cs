@@ -9,6 +9,7 @@ public sealed class RenderWorld
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Camera> _cameras = [];
     private readonly List<ICustomDrawable> _drawables = [];
+    private readonly List<SealedVolume> _sealed = [];
     private long _enableCounter;
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
@@ -17,6 +18,9 @@ public sealed class RenderWorld
 
     /// <summary>Things that draw themselves in the world pass (particles, character figures).</summary>
     internal IReadOnlyList<ICustomDrawable> Drawables => _drawables;
+
+    /// <summary>The boxes nobody sees into from outside.</summary>
+    public IReadOnlyList<SealedVolume> SealedVolumes => _sealed;
 
     public Lighting Lighting { get; } = new();
 
@@ -81,4 +85,12 @@ public sealed class RenderWorld
     }
 
     internal void Remove(ICustomDrawable drawable) => _drawables.Remove(drawable);
+
+    internal void Add(SealedVolume volume)
+    {
+        if (!_sealed.Contains(volume))
+            _sealed.Add(volume);
+    }
+
+    internal void Remove(SealedVolume volume) => _sealed.Remove(volume);
 }

@@ -15,14 +15,23 @@ public static class StaticBatching
     public const int MaxVertices = 65000;
 
     /// <summary>
+    /// Pixels per metre at one metre's distance on the picture the far copies are made for (720 lines under a 60°
+    /// field of view): each piece of a far copy is the stand-in it would draw as, seen from that far.
+    /// </summary>
+    public const float ReferencePixelsPerUnit = 623.5f;
+
+    /// <summary>
     /// Merges the static renderers under <paramref name="root"/> into children of it, one per look (texture, its
     /// offset and scale, emission, unlit) and square district of <paramref name="districtSize"/> metres (so the
     /// draw distance can skip far ones); translucent materials merge only with themselves, to keep their order.
     /// Returns the merged renderers. Scenery hidden or recoloured later must not be marked static: its merged copy
-    /// stays as it was.
+    /// stays as it was. For each of <paramref name="farDistances"/> (nearest first), each merged mesh gets a far copy
+    /// made of its pieces' stand-ins (<see cref="Mesh.Lod"/>) as seen from that far, drawn once the camera is that
+    /// far from the mesh's bounds.
     /// </summary>
-    public static List<MeshRenderer> Combine(SceneObject root, float districtSize = 128f)
+    public static List<MeshRenderer> Combine(SceneObject root, float districtSize = 128f, params float[] farDistances)
     {
+        ArgumentNullException.ThrowIfNull(farDistances);
         var groups = new Dictionary<(Look Look, int X, int Z), List<MeshRenderer>>();
         var looks = new Dictionary<Look, Material>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
@@ -44,23 +53,62 @@ public static class StaticBatching
         foreach (var ((look, x, z), renderers) in groups)
         {
             var material = looks[look];
-            var builder = new MeshBuilder();
+            var copies = NewCopies(farDistances.Length);
             var part = 0;
             foreach (var renderer in renderers)
             {
                 var mesh = renderer.Mesh!;
-                if (builder.VertexCount > 0 && builder.VertexCount + mesh.VertexCount > MaxVertices)
+                if (copies[0].VertexCount > 0 && copies[0].VertexCount + mesh.VertexCount > MaxVertices)
                 {
-                    merged.Add(AddMerged(root, builder.Build($"merged {material.Name} {x},{z} #{part}"), material, part++));
-                    builder = new MeshBuilder();
+                    merged.Add(AddMerged(root, Finish(copies, farDistances, $"merged {material.Name} {x},{z} #{part}"), material, part++));
+                    copies = NewCopies(farDistances.Length);
                 }
-                builder.Append(mesh, renderer.LocalToWorld * worldToRoot, look.Translucent is null ? renderer.Material!.Color : null);
+                var placed = renderer.LocalToWorld * worldToRoot;
+                Color? tint = look.Translucent is null ? renderer.Material!.Color : null;
+                copies[0].Append(mesh, placed, tint);
+                for (var i = 0; i < farDistances.Length; i++)
+                {
+                    if (StandIn(renderer, farDistances[i]) is { } standIn)
+                        copies[i + 1].Append(standIn, placed, tint);
+                }
                 renderer.IsMerged = true;
             }
-            if (builder.VertexCount > 0)
-                merged.Add(AddMerged(root, builder.Build($"merged {material.Name} {x},{z} #{part}"), material, part));
+            if (copies[0].VertexCount > 0)
+                merged.Add(AddMerged(root, Finish(copies, farDistances, $"merged {material.Name} {x},{z} #{part}"), material, part));
         }
         return merged;
+    }
+
+    private static MeshBuilder[] NewCopies(int farCopies) => [.. Enumerable.Range(0, farCopies + 1).Select(_ => new MeshBuilder())];
+
+    /// <summary>What a piece draws as seen from <paramref name="distance"/> on the reference picture; null when nothing.</summary>
+    private static Mesh? StandIn(MeshRenderer renderer, float distance)
+    {
+        var mesh = renderer.Mesh!;
+        if (mesh.Lod is null)
+            return mesh;
+        var s = renderer.Transform.LossyScale;
+        var radius = mesh.Bounds.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        return MeshLod.Choose(mesh, radius * ReferencePixelsPerUnit / distance);
+    }
+
+    /// <summary>The merged mesh with its far copies chained as stand-ins, each drawn from its distance to the mesh's bounds on.</summary>
+    private static Mesh Finish(MeshBuilder[] copies, float[] farDistances, string name)
+    {
+        var mesh = copies[0].Build(name);
+        var current = mesh;
+        for (var i = 0; i < farDistances.Length; i++)
+        {
+            var far = copies[i + 1].VertexCount > 0 ? copies[i + 1].Build($"{name} far {i + 1}") : MeshLod.Nothing;
+            // Only worth a switch when it saves something.
+            if (far.TriangleCount >= current.TriangleCount)
+                continue;
+            current.Lod = new MeshLod(far, mesh.Bounds.Radius * ReferencePixelsPerUnit / farDistances[i]);
+            if (far.TriangleCount == 0)
+                break;
+            current = far;
+        }
+        return mesh;
     }
 
     private static MeshRenderer AddMerged(SceneObject root, Mesh mesh, Material material, int part)

@@ -19,6 +19,9 @@ public static class WorldBuilder
     /// <summary>Side of the square cells still scenery is merged in: small enough that what is behind the camera or past the fog is skipped.</summary>
     public const float MergeCell = 64f;
 
+    /// <summary>Distances from a merged cell at which it swaps to a copy of coarser stand-ins (a rounded car body for a chamfered one, a picket for two cards).</summary>
+    private static readonly float[] FarCopies = [40f, 90f];
+
     public static GameWorld Build(Runtime runtime, Func<TownKit, Transform, SceneObject> rider)
     {
         ArgumentNullException.ThrowIfNull(runtime);
@@ -43,12 +46,12 @@ public static class WorldBuilder
         var switchedAlone = new List<SceneObject> { kit.Objects["Supermarket"], kit.Objects["Hospital"] };
         switchedAlone.AddRange(SchoolPlan.Rooms.Select(r => kit.Objects[r.Contents]));
         foreach (var part in switchedAlone)
-            StaticBatching.Combine(part, MergeCell);
+            StaticBatching.Combine(part, MergeCell, FarCopies);
         // Insides drawn only from within merge apart, so their meshes can be switched without their walls.
         foreach (var view in root.GetComponentsInChildren<InteriorView>())
-            view.Renderers = StaticBatching.Combine(view.SceneObject, MergeCell);
+            view.Renderers = StaticBatching.Combine(view.SceneObject, MergeCell, FarCopies);
         foreach (var district in (SceneObject[])[house, city, school, shop, bicycleShop, dressing, root])
-            StaticBatching.Combine(district, MergeCell);
+            StaticBatching.Combine(district, MergeCell, FarCopies);
         // The school's rooms show their contents only while the girl is inside.
         foreach (var room in SchoolPlan.Rooms)
             kit.Objects[room.Contents].SetActive(false);
@@ -128,7 +131,7 @@ public static class WorldBuilder
             var reach = 1.02f + (float)random.NextDouble() * 0.12f;
             var at = new Vector3(centre.X + MathF.Cos(a) * size.X * 0.56f * reach, 0f, centre.Y + MathF.Sin(a) * size.Y * 0.6f * reach);
             var scale = 8f + (float)random.NextDouble() * 9f;
-            kit.Decor(land.Transform, "Hill", kit.Sphere(1f, 10), i % 3 == 0 ? kit.Paint.Hedge : kit.Paint.Leaf, at, isStatic: true).Transform.LocalScale = new Vector3(scale * 1.8f, scale * 0.7f, scale * 1.5f);
+            kit.Decor(land.Transform, "Hill", kit.Dome(1f, 10), i % 3 == 0 ? kit.Paint.Hedge : kit.Paint.Leaf, at, isStatic: true).Transform.LocalScale = new Vector3(scale * 1.8f, scale * 0.7f, scale * 1.5f);
         }
         for (var x = min.X + 4f; x < max.X; x += 7f)
         {

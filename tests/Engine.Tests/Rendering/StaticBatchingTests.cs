@@ -126,4 +126,38 @@ public sealed class StaticBatchingTests : IDisposable
         Assert.All(merged, m => Assert.True(m.Mesh!.VertexCount <= StaticBatching.MaxVertices));
         Assert.Equal(count * sphere.VertexCount, merged.Sum(m => m.Mesh!.VertexCount));
     }
+
+    [Fact]
+    public void Far_copies_are_made_of_each_pieces_stand_in_as_seen_from_their_distance()
+    {
+        var root = new SceneObject(_engine.Runtime, "Street");
+        var paint = new Material(Color.White);
+        var ball = MeshLod.Chain(Primitives.Sphere(0.5f, 16, 10, "ball"), (Primitives.Sphere(0.5f, 6, 4, "ball far"), 20f));
+        var pebble = MeshLod.Chain(Primitives.Sphere(0.1f, 8, 6, "pebble"), (MeshLod.Nothing, 3f));
+        var wall = Primitives.Box(new Vector3(8f, 3f, 0.3f));
+        Prop(root, ball, paint, new Vector3(0, 0, 0));
+        Prop(root, pebble, paint, new Vector3(2, 0, 0));
+        Prop(root, wall, paint, new Vector3(4, 0, 0));
+
+        var merged = Assert.Single(StaticBatching.Combine(root, 64f, 30f, 1000f)).Mesh!;
+
+        // From 30 m the ball covers about 18 pixels and the pebble 3.5: the ball turns coarse, the pebble stays.
+        var far = merged.Lod!.Mesh;
+        Assert.Equal(ball.Lod!.Mesh.TriangleCount + pebble.TriangleCount + wall.TriangleCount, far.TriangleCount);
+        // From a kilometre the pebble is gone; the wall, with no stand-in, is the same at every distance.
+        var farther = far.Lod!.Mesh;
+        Assert.Equal(ball.Lod.Mesh.TriangleCount + wall.TriangleCount, farther.TriangleCount);
+        Assert.True(merged.Lod.BelowPixels > far.Lod.BelowPixels);
+    }
+
+    [Fact]
+    public void Scenery_without_stand_ins_gets_no_far_copy()
+    {
+        var root = new SceneObject(_engine.Runtime, "Street");
+        Prop(root, Primitives.Box(1f), new Material(Color.White), Vector3.Zero);
+
+        var merged = Assert.Single(StaticBatching.Combine(root, 64f, 40f, 90f));
+
+        Assert.Null(merged.Mesh!.Lod);
+    }
 }

@@ -2,6 +2,8 @@ namespace SchoolDay.Engine.Rendering.Gpu;
 
 /// <summary>
 /// The GLSL of the lit look: a warm sun with soft shadows, a sky-to-ground ambient and fog in the sky colour.
+/// Built with UNTEXTURED for plain-coloured materials (most of the town): no texture to sample and no texture
+/// coordinate to interpolate, which a software renderer pays for per triangle and per pixel.
 /// Every instanced program reads its transforms at the same attribute location: raylib leaves the instance
 /// attributes switched on in a mesh's vertex array after drawing it, so a second program that put them elsewhere
 /// would read its own vertex data as instance data and draw nothing.
@@ -20,15 +22,17 @@ internal static class LitShaderSource
         uniform mat4 matModel;
         #endif
         uniform mat4 mvp;
+        #ifndef UNTEXTURED
         uniform vec2 texOffset;
         uniform vec2 texScale;
+        out vec2 fragUv;
+        #endif
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float emission;
         uniform float unlit;
-        out vec2 fragUv;
         out vec4 fragTint;
         #ifdef SHADOWS
         uniform mat4 lightVP;
@@ -65,15 +69,19 @@ internal static class LitShaderSource
         #else
             fragTint = vertexColor * vec4(ambient + sun, 1.0);
         #endif
+        #ifndef UNTEXTURED
             fragUv = vertexTexCoord * texScale + texOffset;
+        #endif
         }
         """;
 
     public const string Fragment = """
         #version 330
-        in vec2 fragUv;
         in vec4 fragTint;
+        #ifndef UNTEXTURED
+        in vec2 fragUv;
         uniform sampler2D texture0;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -104,7 +112,11 @@ internal static class LitShaderSource
         void main()
         {
             // No discard here: it would turn off the early depth test, which software renderers rely on.
+        #ifdef UNTEXTURED
+            vec4 albedo = colDiffuse;
+        #else
             vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+        #endif
         #ifdef SHADOWS
             vec3 lit = albedo.rgb * (fragTint.rgb + fragSun * sunVisibility());
         #else

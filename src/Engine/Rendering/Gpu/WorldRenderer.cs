@@ -15,14 +15,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly LitShader _lit;
+    private readonly LitShader _litPlain;
     private LitShader? _shadowedLit;
+    private LitShader? _shadowedPlain;
     private LitShader _frameLit;
+    private LitShader _framePlain;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
     private readonly List<Batch> _active = [];
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
     private readonly NearFirst _nearFirst = new();
+    private readonly Visibility _visibility = new();
     private RenderTexture2D _target;
     private bool _hasTarget;
 
@@ -33,7 +37,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _gpu = gpu;
         _context = new WorldDrawContext(_gpu);
         _lit = LitShader.Load(LitShaderSource.Vertex, LitShaderSource.Fragment);
+        _litPlain = LitShader.Load(LitShaderSource.WithDefine(LitShaderSource.Vertex, "UNTEXTURED"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "UNTEXTURED"));
         _frameLit = _lit;
+        _framePlain = _litPlain;
         _shadows = new ShadowMap();
     }
 
@@ -41,6 +47,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private LitShader ShadowedLit => _shadowedLit ??= LitShader.Load(
         LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"));
+
+    private LitShader ShadowedPlain => _shadowedPlain ??= LitShader.Load(
+        LitShaderSource.WithDefine(LitShaderSource.WithDefine(LitShaderSource.Vertex, "SHADOWS"), "UNTEXTURED"),
+        LitShaderSource.WithDefine(LitShaderSource.WithDefine(LitShaderSource.Fragment, "SHADOWS"), "UNTEXTURED"));
+
+    /// <summary>When set, the next frame adds what it draws here and lets go of it.</summary>
+    public List<(Mesh Mesh, Matrix4x4 LocalToWorld, Texture? Texture)>? Record { get; set; }
 
     /// <summary>Draw calls of the last frame (instanced groups count once).</summary>
     public int DrawCalls { get; private set; }
@@ -81,13 +94,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var projection = GlMath.Perspective(camera.FieldOfView, aspect, camera.NearClip, far);
         var cameraPosition = camera.Transform.Position;
 
-        Gather(world, camera, worldToCamera, aspect, far, cameraPosition);
+        Gather(world, camera, aspect, far, height, cameraPosition);
 
         var shadowsOn = quality.Shadows && ShadowedLit.IsLit && _shadows.Render(quality.ShadowMapSize, camera, lighting.SunDirection, _active, _gpu);
         if (shadowsOn)
             DrawCalls += _shadows.DrawCalls;
         // Shadows have their own build of the shader, so frames without them pay nothing for them.
         _frameLit = shadowsOn ? ShadowedLit : _lit;
+        var plain = shadowsOn ? ShadowedPlain : _litPlain;
+        _framePlain = plain.IsLit ? plain : _frameLit;
 
         var scaled = scale < 0.999f;
         if (scaled)
@@ -97,22 +112,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         Raylib.ClearBackground(lighting.SkyColor.ToRaylib());
         BeginView(projection, view);
-        SetFrameUniforms(_frameLit.Plain, lighting, far, shadowsOn);
-        if (_frameLit.Instanced is { } instanced)
-            SetFrameUniforms(instanced, lighting, far, shadowsOn);
+        foreach (var set in (ReadOnlySpan<LitShader>)[_frameLit, _framePlain])
+        {
+            SetFrameUniforms(set.Plain, lighting, far, shadowsOn);
+            if (set.Instanced is { } instanced)
+                SetFrameUniforms(instanced, lighting, far, shadowsOn);
+        }
 
-        // Near first, so the depth test spares the pixels that nearer things already cover.
+        // Near first, so the depth test spares the pixels that nearer things already cover; the broad flat ground
+        // last of all, under everything that stands on it, so none of its pixels is shaded twice.
         foreach (var batch in _active)
-            batch.SortKey = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+        {
+            var distance = Vector3.DistanceSquared(cameraPosition, Vector3.Transform(batch.Mesh.Bounds.Center, Matrix4x4.Transpose(batch.Transforms[0])));
+            batch.SortKey = IsGround(batch.Mesh.Bounds) ? 1e9f + distance : distance;
+        }
         InsertionSort(_active, _nearFirst);
         foreach (var batch in _active)
             DrawBatch(batch, shadowsOn);
         DrawCustom(world, camera);
         InsertionSort(_transparent, _order);
         foreach (var t in _transparent)
-            DrawOne(t.Renderer.Mesh!, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
+            DrawOne(t.Mesh, t.Renderer.Material!, t.Renderer.LocalToWorld, shadowsOn);
         DrawDebugLines(world.DebugLines);
         Raylib.EndMode3D();
+        Record = null;
 
         if (scaled)
         {
@@ -120,6 +143,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var source = new Rectangle(0, 0, width, -height);
             Raylib.DrawTexturePro(_target.Texture, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         }
+    }
+
+    /// <summary>Lawns, roads and pavements: far wider than they are thick.</summary>
+    private static bool IsGround(Bounds bounds)
+    {
+        var size = bounds.Size;
+        return size.Y < 0.5f && MathF.Max(size.X, size.Z) > 40f;
     }
 
     private void FreeBatches()
@@ -162,7 +192,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Raylib.UnloadRenderTexture(_target);
         _shadows.Dispose();
         _lit.Dispose();
+        _litPlain.Dispose();
         _shadowedLit?.Dispose();
+        _shadowedPlain?.Dispose();
     }
 
     /// <summary>Sets the camera's matrices the way BeginMode3D does, with our projection and mirrored view.</summary>
@@ -179,28 +211,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    private void Gather(RenderWorld world, Camera camera, Matrix4x4 worldToCamera, float aspect, float far, Vector3 cameraPosition)
+    private void Gather(RenderWorld world, Camera camera, float aspect, float far, float height, Vector3 cameraPosition)
     {
         foreach (var batch in _active)
             batch.Count = 0;
         _active.Clear();
         _transparent.Clear();
+        _visibility.Begin(world, camera, aspect, far, height);
         var renderers = world.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.IsMerged || r.Mesh is not { } mesh || r.Material is not { } material)
+            if (r.IsMerged || r.Mesh is null || r.Material is not { } material)
                 continue;
             var m = r.LocalToWorld;
-            var centre = Vector3.Transform(mesh.Bounds.Center, m);
-            var s = r.Transform.LossyScale;
-            var radius = mesh.Bounds.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-            if (!camera.CanSee(worldToCamera, centre, radius, aspect, far))
+            if (_visibility.Select(r, m, out var centre) is not { } mesh)
                 continue;
             DrawnRenderers++;
             if (material.IsTransparent)
             {
-                _transparent.Add(new Transparent(r, Vector3.DistanceSquared(centre, cameraPosition)));
+                _transparent.Add(new Transparent(r, mesh, Vector3.DistanceSquared(centre, cameraPosition)));
                 continue;
             }
             var key = (mesh, material);
@@ -214,26 +244,32 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     private void DrawBatch(Batch batch, bool shadowsOn)
     {
-        if (batch.Count == 1 || _frameLit.Instanced is null)
+        var shaders = ShadersFor(batch.Material);
+        if (batch.Count == 1 || shaders.Instanced is null)
         {
             for (var i = 0; i < batch.Count; i++)
                 DrawOne(batch.Mesh, batch.Material, Matrix4x4.Transpose(batch.Transforms[i]), shadowsOn);
             return;
         }
-        var variant = _frameLit.Instanced;
+        var variant = shaders.Instanced;
         var material = PrepareMaterial(variant, batch.Material, shadowsOn);
         Raylib.DrawMeshInstanced(_gpu.MeshFor(batch.Mesh), material, batch.Transforms, batch.Count);
+        for (var i = 0; Record is not null && i < batch.Count; i++)
+            Record.Add((batch.Mesh, Matrix4x4.Transpose(batch.Transforms[i]), batch.Material.MainTexture));
         DrawCalls++;
         DrawnTriangles += batch.Mesh.TriangleCount * batch.Count;
     }
 
     private void DrawOne(Mesh mesh, Material material, Matrix4x4 localToWorld, bool shadowsOn)
     {
-        var rl = PrepareMaterial(_frameLit.Plain, material, shadowsOn);
+        var rl = PrepareMaterial(ShadersFor(material).Plain, material, shadowsOn);
         Raylib.DrawMesh(_gpu.MeshFor(mesh), rl, GlMath.ToRaylib(localToWorld));
+        Record?.Add((mesh, localToWorld, material.MainTexture));
         DrawCalls++;
         DrawnTriangles += mesh.TriangleCount;
     }
+
+    private LitShader ShadersFor(Material material) => material.MainTexture is null ? _framePlain : _frameLit;
 
     private RlMaterial PrepareMaterial(LitShader.Variant variant, Material material, bool shadowsOn)
     {
@@ -271,6 +307,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _context.CameraRight = Vector3.Transform(Vector3.UnitX, rotation);
         _context.CameraUp = Vector3.Transform(Vector3.UnitY, rotation);
         _context.CameraPosition = camera.Transform.Position;
+        _context.CameraForward = Vector3.Transform(Vector3.UnitZ, rotation);
+        _context.PixelsPerUnit = _visibility.PixelsPerUnit;
         for (var i = 0; i < drawables.Count; i++)
             drawables[i].DrawWorld(_context);
         Rlgl.DrawRenderBatchActive();
@@ -344,7 +382,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
     }
 
-    private readonly record struct Transparent(MeshRenderer Renderer, float DistanceSquared);
+    private readonly record struct Transparent(MeshRenderer Renderer, Mesh Mesh, float DistanceSquared);
 
     private sealed class NearFirst : IComparer<Batch>
     {

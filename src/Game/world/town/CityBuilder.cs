@@ -69,6 +69,9 @@ public static class CityBuilder
     {
         var trees = kit.Group(city, "Street Trees");
         var outer = TownLayout.RoadWidth / 2f + TownLayout.SidewalkWidth - 0.7f;
+        // Trees stand by the kerb: the back of the sidewalk is where people walk (and the walks' coins lie), and a
+        // crown there would fill the camera of whoever walks behind it.
+        var kerb = TownLayout.RoadWidth / 2f + 0.8f;
         foreach (var (name, from, to) in TownLayout.Streets)
         {
             if (name is not ("Main Street" or "North Avenue"))
@@ -77,8 +80,11 @@ public static class CityBuilder
             {
                 if (NearCrossing(x) || NearDriveway(new Vector2(x, from.Y)))
                     continue;
-                StreetProps.Tree(kit, trees.Transform, new Vector3(x, TownLayout.KerbHeight, from.Y + outer), 0.75f, round: ((int)x & 1) == 0);
-                StreetProps.Tree(kit, trees.Transform, new Vector3(x + 9f, TownLayout.KerbHeight, from.Y - outer), 0.75f, round: ((int)x & 2) == 0);
+                foreach (var (at, round) in (ReadOnlySpan<(Vector2, bool)>)[(new(x, from.Y + kerb), ((int)x & 1) == 0), (new(x + 9f, from.Y - kerb), ((int)x & 2) == 0)])
+                {
+                    if (!BeforeShopWindow(at))
+                        StreetProps.Tree(kit, trees.Transform, new Vector3(at.X, TownLayout.KerbHeight, at.Y), 0.75f, round);
+                }
                 StreetProps.Lamp(kit, trees.Transform, new Vector3(x + 4.5f, TownLayout.KerbHeight, from.Y + outer - 1.8f), 180f);
                 StreetProps.Lamp(kit, trees.Transform, new Vector3(x + 13.5f, TownLayout.KerbHeight, from.Y - outer + 1.8f), 0f);
             }
@@ -89,7 +95,7 @@ public static class CityBuilder
                 continue;
             for (var z = from.Y + 14f; z < to.Y - 12f; z += 16f)
             {
-                StreetProps.Tree(kit, trees.Transform, new Vector3(from.X + outer, TownLayout.KerbHeight, z), 0.7f);
+                StreetProps.Tree(kit, trees.Transform, new Vector3(from.X + kerb, TownLayout.KerbHeight, z), 0.7f);
                 StreetProps.Lamp(kit, trees.Transform, new Vector3(from.X - outer + 1.8f, TownLayout.KerbHeight, z + 8f), 90f);
             }
         }
@@ -104,6 +110,10 @@ public static class CityBuilder
         }
         return false;
     }
+
+    /// <summary>The bicycle shop shows its bicycles to the street: no tree stands before its window.</summary>
+    private static bool BeforeShopWindow(Vector2 at) =>
+        MathF.Abs(at.X - TownLayout.BicycleShop.X) < 8f && MathF.Abs(at.Y - TownLayout.BicycleShop.Z) < 16f;
 
     private static bool NearDriveway(Vector2 at)
     {

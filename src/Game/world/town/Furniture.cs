@@ -92,7 +92,7 @@ public static class Furniture
             {
                 var w = 0.05f + (i * 7 % 5) * 0.012f;
                 var h = 0.24f + (i * 5 % 4) * 0.03f;
-                kit.Decor(t, "Book", kit.Box(new Vector3(w, h, 0.24f)), kit.Paint.Plain(bookColours[i % bookColours.Length]), new Vector3(x + w / 2f, y + 0.02f + h / 2f, 0f));
+                kit.Decor(t, "Book", kit.Shelved(new Vector3(w, h, 0.24f)), kit.Paint.Plain(bookColours[i % bookColours.Length]), new Vector3(x + w / 2f, y + 0.02f + h / 2f, 0f));
                 x += w + 0.01f;
                 i++;
             }

@@ -32,8 +32,7 @@ public static class HouseBuilder
         var t = house.Transform;
         Plot(kit, t);
         var inside = kit.Named(t, "HouseInterior");
-        var view = inside.AddComponent<InteriorView>();
-        (view.Min, view.Max) = (new Vector3(West, 0f, South), new Vector3(East, Top + 0.2f, North));
+        InteriorView.Add(inside, new Vector3(West, 0f, South), new Vector3(East, Top + 0.2f, North));
         Shell(kit, t, inside.Transform);
         GroundFloor(kit, inside.Transform);
         FirstFloor(kit, inside.Transform);

@@ -24,8 +24,7 @@ public static class SchoolBuilder
         var t = school.Transform;
         Plot(kit, t);
         var inside = kit.Named(t, "SchoolInterior");
-        var view = inside.AddComponent<InteriorView>();
-        (view.Min, view.Max) = (new Vector3(SchoolPlan.West, 0f, SchoolPlan.SouthWall), new Vector3(SchoolPlan.East, Top + 0.2f, SchoolPlan.NorthWall));
+        InteriorView.Add(inside, new Vector3(SchoolPlan.West, 0f, SchoolPlan.SouthWall), new Vector3(SchoolPlan.East, Top + 0.2f, SchoolPlan.NorthWall));
         Shell(kit, t, inside.Transform);
         Rooms(kit, t, inside.Transform);
         Yard(kit, t);

@@ -13,7 +13,9 @@ public sealed class TownPaint
 
     public Material Grass { get; } = new("grass", Color.White, TextureFactory.Checks(Color.FromHex(0x93D36B), Color.FromHex(0x8BCB63), 64, 32));
     public Material Lawn { get; } = new("lawn", Color.White, TextureFactory.Stripes(Color.FromHex(0x9EDC74), Color.FromHex(0x95D46B), 64, 16));
-    public Material Asphalt { get; } = new("asphalt", Color.White, TextureFactory.Checks(Color.FromHex(0x6E7180), Color.FromHex(0x6A6D7B), 64, 16));
+    // Plain: a check of two greys this close cannot be told apart on screen, and sampling it over every road costs a
+    // software renderer more than the rest of the street's shading.
+    public Material Asphalt { get; } = new("asphalt", Color.FromHex(0x6C6F7D), null);
     public Material Pavement { get; } = new("pavement", Color.White, TextureFactory.Checks(Color.FromHex(0xE4DCCF), Color.FromHex(0xDAD1C3), 64, 32));
     public Material Paving { get; } = new("paving", Color.White, TextureFactory.Checks(Color.FromHex(0xF0C9A0), Color.FromHex(0xE6BC92), 64, 32));
     public Material Kerb { get; } = new("kerb", Color.FromHex(0xC9C3BA));
