@@ -112,9 +112,10 @@ public static class LevelPeople
                 record.SchoolBag = SchoolBag(world.Kit, site, record.Transform);
                 break;
             case 3:
-                record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.7f, 0f, 0f), new(0.7f, 0f, 0.2f), new(0f, 0f, 0.9f)], chatting: true);
+                record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.5f, 0f, 0f), new(0.5f, 0f, 0.15f), new(0f, 0f, 0.6f)], chatting: true);
+                AtHerSchoolSize(record.SchoolGirls.Transform.GetChildren().Select(c => c.SceneObject));
                 // A pupil on her way in, ahead of the girl at the gate.
-                cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f));
+                AtHerSchoolSize([cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f))]);
                 break;
             case 4:
             {
@@ -137,8 +138,9 @@ public static class LevelPeople
             }
             case 6:
             {
-                record.SchoolGirl1 = cast.Pupil("School Girl 1", At("School", 17.2f, 0.12f, 23.6f), 90f, 1);
-                record.SchoolGirl2 = cast.Pupil("School Girl 2", At("School", 18.8f, 0.12f, 23.6f), -90f, 2);
+                record.SchoolGirl1 = cast.Pupil("School Girl 1", At("School", 17.5f, 0.12f, 23.3f), 90f, 1);
+                record.SchoolGirl2 = cast.Pupil("School Girl 2", At("School", 18.5f, 0.12f, 23.3f), -90f, 2);
+                AtHerSchoolSize([record.SchoolGirl1, record.SchoolGirl2]);
                 record.SchoolGirlTalkPosition = cast.Place(nameof(SchoolLevelManager.SchoolGirlTalkPosition), At("School", 18f, 0.12f, 22f), 0f);
                 // From the side, so that neither friend stands behind her or the other.
                 record.DialogueCamera = CutsceneBuilder.DialogueCamera(world.Kit, record.Transform, site.Resolve(At("School", 14.6f, 1.8f, 22f), "DialogueCamera"), site.Resolve(At("School", 18f, 1.2f, 22.9f), "DialogueCamera"));
@@ -189,20 +191,29 @@ public static class LevelPeople
                 var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 12f), [new(-0.8f, 0f, 0f), new(0.8f, 0f, 0f), new(0f, 0f, -0.9f)], chatting: false, solid: false);
                 cast.Walk(friends, FriendsSpeed, At("School", 0f, 0.12f, 5f), At("EntranceHall", 0f, 0f, 4f), At("BallotBox", 4.2f, 0f, 1.6f));
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
-                // She walks this level at her small scale: her friends are her size.
-                foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
-                    friend.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
+                AtHerSchoolSize([record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3]);
                 Gauge(friends, FriendsMaxDistance);
                 record.SchoolGirls = friends;
                 var voters = world["Voters"];
                 voters.Transform.SetParent(record.Transform);
                 voters.SetActive(true);
+                AtHerSchoolSize(voters.Transform.GetChildren().Select(c => c.SceneObject));
                 record.Voters = voters;
                 Face(record.Checkpoint1!, world["BallotBox"].Transform.Position);
                 record.LevelCutscene1Camera = CutsceneBuilder.Vote(world.Kit, record.Transform, nameof(SchoolLevelManager.LevelCutscene1Camera), [.. voters.Transform.GetChildren().Select(c => c.SceneObject)]);
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// She walks the school at her small scale, which makes the building feel big round her: the pupils standing
+    /// about it are her size, or she would look like a toddler among them.
+    /// </summary>
+    private static void AtHerSchoolSize(IEnumerable<SceneObject> pupils)
+    {
+        foreach (var pupil in pupils)
+            pupil.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
     }
 
     private static void Couple(Cast cast, ReadyToSchoolLevelManager record, Spot start, params Spot[] way)
