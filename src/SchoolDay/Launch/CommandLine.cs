@@ -28,6 +28,8 @@ public static class CommandLine
         new("--serve-catalogue", "DIR", "serve the catalogue folder DIR on 127.0.0.1 until stopped (assets/catalogue holds a sample)", (o, v) => o with { ServeCatalogue = Dir(v, "--serve-catalogue") }),
         new("--port", "N", $"with --serve-catalogue: the port (default {Game.Sdk.CatalogueServer.DefaultPort}; 0 any free one)", (o, v) => o with { Port = Int(v, "--port", 0, 65535) }),
         new("--write-sample-catalogue", "DIR", "write the sample cross-promotion catalogue (document and pictures) into DIR and exit", (o, v) => o with { WriteSampleCatalogue = Dir(v, "--write-sample-catalogue") }),
+        new("--monkey", "SECONDS", "with --headless: play every scene (or --scene N) for SECONDS each with seeded random input (--seed N), report every logged error and exit 1 if there was any", (o, v) => o with { Monkey = Seconds(v, "--monkey") }),
+        new("--autoplay", "MODE-LEVEL", "open the window and let the bot play that level (such as 2-10) to its complete panel; with --headless, without the window", (o, v) => o with { Autoplay = Level(v) }),
         new("--after", "SECONDS", "when to take --screenshot (default 3)", (o, v) => o with { After = Seconds(v, "--after") }),
     ];
 
@@ -65,6 +67,10 @@ public static class CommandLine
             return (null, "--player-keys only goes with --window");
         if (options.Screenshot is not null && (options.Headless || options.Script is not null))
             return (null, "--screenshot pictures the game's own window: it does not go with --headless or --script (a script saves its pictures with its screenshot command)");
+        if (options.Autoplay is not null && (options.Script is not null || options.Monkey is not null || options.Screenshot is not null))
+            return (null, "--autoplay plays a level by itself: it does not go with --script, --monkey or --screenshot");
+        if (options.Monkey is not null && (!options.Headless || options.Script is not null))
+            return (null, "--monkey goes with --headless and without --script");
         if (options.Port is not null && options.ServeCatalogue is null)
             return (null, "--port only goes with --serve-catalogue");
         return (options, null);
@@ -94,6 +100,17 @@ public static class CommandLine
         if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
             throw new FormatException($"{option} wants a whole number from {min} to {max}, not '{LogText.Escape(value, 80)}'");
         return n;
+    }
+
+    /// <summary>A level as MODE-LEVEL: mode 1 has levels 1-10, mode 2 levels 1-12.</summary>
+    private static (int Mode, int Level) Level(string value)
+    {
+        var parts = value.Split('-');
+        if (parts.Length == 2 && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var mode)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var level)
+            && mode is 1 or 2 && level >= 1 && level <= (mode == 1 ? 10 : 12))
+            return (mode, level);
+        throw new FormatException($"--autoplay wants a level as MODE-LEVEL (1-1 to 1-10, 2-1 to 2-12), not '{LogText.Escape(value, 80)}'");
     }
 
     private static double Seconds(string value, string option)

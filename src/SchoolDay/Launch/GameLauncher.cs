@@ -43,6 +43,8 @@ public static class GameLauncher
             error.WriteLine($"school-day: --screenshot: {badShot}");
             return ExitCode.BadCommandLine;
         }
+        if (options.Autoplay is { } played)
+            (options, input) = (options with { Script = "-", Window = !options.Headless }, new StringReader(AutoplayScript(played.Mode, played.Level)));
         if (options.Script == "-" && input is null && StandardInput.IsClosed())
         {
             error.WriteLine("school-day: --script -: standard input is closed; pipe the script in or give its file");
@@ -53,6 +55,9 @@ public static class GameLauncher
             return CatalogueServing.WriteSample(sample, output, error);
         if (options.ServeCatalogue is { } served)
             return CatalogueServing.Serve(served, options.Port ?? Game.Sdk.CatalogueServer.DefaultPort, output, error);
+
+        if (options.Monkey is { } monkeySeconds)
+            return MonkeyLaunch.Run(options, monkeySeconds, output, error);
 
         var folders = DataFolders.Resolve(options);
         if (options.Analytics)
@@ -166,7 +171,7 @@ public static class GameLauncher
     /// The game's side of a runtime, the same in every host: the platform's services, the crash reporter, the
     /// controls, the look and the scenes. Disposing it detaches the crash reporter.
     /// </summary>
-    private static IDisposable InstallGame(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders, TextWriter error)
+    internal static IDisposable InstallGame(Runtime runtime, LaunchOptions options, GameSettings settings, DataFolders folders, TextWriter error)
     {
         PlatformInstaller.Install(runtime, options, settings, folders);
         var crashes = LocalAnalytics.Instance.Crashes.Attach(error, ExitCode.Crashed);
@@ -221,6 +226,10 @@ public static class GameLauncher
         }
         return ExitCode.Ok;
     }
+
+    /// <summary>The level started as the level selection starts it, then the bot, then a moment on the complete panel to see it.</summary>
+    private static string AutoplayScript(int mode, int level) => string.Join(Environment.NewLine,
+        $"set-pref SelectedMode {mode}", $"set-pref SelectedLevel {level}", "scene 2", "autoplay", "advance 5", "");
 
     /// <summary>The scene asked for, else the privacy gate (0), else the lowest scene there is.</summary>
     private static int FirstScene(LaunchOptions options, Engine.Scenes.SceneManager scenes)

@@ -45,6 +45,12 @@ public sealed record LaunchOptions
 
     public string? WriteSampleCatalogue { get; init; }
 
+    /// <summary>The level the bot plays, when the run is the bot's.</summary>
+    public (int Mode, int Level)? Autoplay { get; init; }
+
+    /// <summary>Seconds of random play per scene, when the run is a monkey's.</summary>
+    public double? Monkey { get; init; }
+
     /// <summary>Seconds after start at which <see cref="Screenshot"/> is taken (then the game quits).</summary>
     public double After { get; init; } = 3;
 }

@@ -146,7 +146,7 @@ internal sealed class PointerCommands : IScenarioCommands
     }
 
     /// <summary>Where a click would land on the button, or why it cannot be clicked.</summary>
-    private static (Vector2 At, string? Problem) Check(UiSystem ui, Button button)
+    internal static (Vector2 At, string? Problem) Check(UiSystem ui, Button button)
     {
         if (!button.SceneObject.ActiveInHierarchy)
             return (default, "inactive");

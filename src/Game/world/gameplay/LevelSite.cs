@@ -76,6 +76,7 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
             var path = Guides.Guides.Path(_kit, root, $"CheckpointPath{n}", line);
             path.AddComponent<CheckpointToEnable>().Checkpoint = point;
             Approach(path, line);
+            Waypoints(path, line);
             point.SetActive(n == 1);
             path.SetActive(n == 1);
             points[n - 1] = point;
@@ -109,6 +110,19 @@ public sealed class LevelSite(GameWorld world, LevelEntry entry, LevelPlace plac
         var marker = new SceneObject(ApproachName, path.Transform);
         marker.Transform.SetPositionAndRotation(at, TownKit.Yaw(MathF.Atan2(towards.X, towards.Z) * 180f / MathF.PI));
     }
+
+    /// <summary>
+    /// The corners of the path as markers below it, in order from its start to its checkpoint: the line a player
+    /// follows, kept for tools that walk it as the player would.
+    /// </summary>
+    private static void Waypoints(SceneObject path, List<Vector3> line)
+    {
+        for (var i = 0; i < line.Count; i++)
+            new SceneObject($"{WaypointName} {i}", path.Transform).Transform.Position = line[i];
+    }
+
+    /// <summary>The children of each guide path that mark its corners, numbered from 0 at its start.</summary>
+    public const string WaypointName = "Waypoint";
 
     /// <summary>The child of each guide path that marks its approach to the checkpoint.</summary>
     public const string ApproachName = "Approach";
