@@ -99,23 +99,42 @@ public sealed class LevelFlowBench : IBenchmark
             play[i] = Timed();
         Array.Sort(play);
         var median = play[play.Length / 2];
+        // The yardstick of the same run: a bare raylib loop drawing what the player's camera sees in play.
+        var eye = runtime.Rendering.CurrentCamera!;
+        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, () => Timed(), eye.Transform.Position, eye.Transform.Forward, eye.FieldOfView);
+        using var textured = bareLoop;
+        plainLoop.Dispose();
+        var bare = Measure.Run("level", $"{(complete ? "LevelComplete" : "LevelFail")}'s yardstick: bare raylib drawing the {bareLoop.Meshes} meshes of play with their textures", 1000, options, bareLoop.Frame, operationsPerSample: 5);
         var panel = complete ? game.LevelCompletePanel! : game.LevelFailPanel!;
         if (complete)
             game.CompleteLevelAt(runtime.Rendering.CurrentCamera);
         else
             game.StartSequence(game.LevelFail());
         var ending = new List<double>();
+        // The frames where the UI drew a whole screen straight or brought it into its picture: a screen opening.
+        var look = runtime.Services.Get<Engine.UI.Look.RaylibUiLook>();
+        var opening = new List<double>();
+        void EndingFrame()
+        {
+            var ms = Timed();
+            ending.Add(ms);
+            if (look.LastPath is "direct" or "rendered")
+                opening.Add(ms);
+        }
         while (!panel.ActiveSelf && ending.Count < 60 * 30)
-            ending.Add(Timed());
+            EndingFrame();
         for (var i = 0; i < 30; i++)
-            ending.Add(Timed());
+            EndingFrame();
         var name = complete ? "LevelComplete" : "LevelFail";
         var slowest = ending.Max();
+        var slowestOpening = opening.Count > 0 ? opening.Max() : 0;
         var sorted = ending.Order().ToArray();
         return
         [
             new BenchResult("level", $"{name}: window frames from its start to its panel ({ending.Count}), beside play's median {median:0.00} ms", sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.9)], median + 2, 0),
-            new BenchResult("level", $"{name}: its slowest frame less play's median (no frame more than 2 ms over play)", slowest - median, slowest - median, 2, 0),
+            new BenchResult("level", $"{name}: its slowest frame less play's median (no frame more than 2 ms over play; slowest {slowest / bare.MedianMs:0.00}×, play {median / bare.MedianMs:0.00}× the bare loop)", slowest - median, slowest - median, 2, 0),
+            new BenchResult("level", $"{name}: its frames that open a screen or bring it into the UI's picture ({opening.Count}), slowest less play's median ({slowestOpening / bare.MedianMs:0.00}× the bare loop)", slowestOpening - median, slowestOpening - median, 2, 0),
+            bare,
         ];
     }
 }

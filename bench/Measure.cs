@@ -25,6 +25,27 @@ public static class Measure
         return new BenchResult(group, name, samples[samples.Length / 2], samples[(int)(samples.Length * 0.9)], budgetMs, allocated);
     }
 
+    /// <summary>The mean milliseconds of <paramref name="timed"/> frames after <paramref name="settle"/> untimed ones, and the bytes the timed ones allocated.</summary>
+    public static double MeanOfRun(Action frame, int settle, int timed, out long allocated)
+    {
+        for (var i = 0; i < settle; i++)
+            frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < timed; i++)
+            frame();
+        var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / timed;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return ms;
+    }
+
+    /// <summary>A row from samples already taken: their median and 90th percentile (the array is sorted in place).</summary>
+    public static BenchResult FromSamples(string group, string name, double[] samples, double budgetMs, double allocatedBytesPerOp)
+    {
+        Array.Sort(samples);
+        return new BenchResult(group, name, samples[samples.Length / 2], samples[(int)(samples.Length * 0.9)], budgetMs, allocatedBytesPerOp);
+    }
+
     /// <summary>Times a one-off operation that needs fresh state each time (<paramref name="setup"/> is not timed).</summary>
     public static BenchResult RunFresh<T>(string group, string name, double budgetMs, BenchOptions options, Func<T> setup, Action<T> operation, Action<T>? teardown = null)
     {

@@ -146,26 +146,19 @@ public sealed class UiBench : IBenchmark
         yield return Row($"UI's share of that frame ({what})", share, 1.0, perFrame);
     }
 
-    /// <summary>Mean milliseconds of a run of frames with the canvas on or off (after two settling frames), and the bytes the timed frames allocated.</summary>
+    /// <summary>
+    /// Mean milliseconds of a run of frames with the canvas on or off, and the bytes the timed frames allocated. A
+    /// canvas switched on is a change of the whole screen, drawn straight for a few frames and then into the UI's
+    /// picture: five settling frames pass before the timing, so the rows time the screen as it is, not its arrival.
+    /// </summary>
     private static double TimeRun(Canvas canvas, bool active, int frames, Action frame, out long allocated)
     {
         canvas.SceneObject.SetActive(active);
-        frame();
-        frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var start = System.Diagnostics.Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-            frame();
-        var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        return ms;
+        return Measure.MeanOfRun(frame, 5, frames, out allocated);
     }
 
-    private static BenchResult Row(string name, double[] samples, double budget, double allocated)
-    {
-        Array.Sort(samples);
-        return new BenchResult("ui", name, samples[samples.Length / 2], samples[(int)(samples.Length * 0.9)], budget, allocated);
-    }
+    private static BenchResult Row(string name, double[] samples, double budget, double allocated) =>
+        Measure.FromSamples("ui", name, samples, budget, allocated);
 
     /// <summary>Saves what the drawn case shows at 1280×720 and at a squarer size, to look at the widgets as a player would.</summary>
     private static void SaveScreens(WindowHost host, string folder)

@@ -1,10 +1,15 @@
 using Raylib_cs;
 using SchoolDay.Engine.Core;
+using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Gpu;
+using SchoolDay.Engine.UI;
 
 namespace SchoolDay.Engine.Hosting;
 
-/// <summary>The first system of the draw phase: begins the frame's picture and draws the world through the current camera.</summary>
+/// <summary>
+/// The first system of the draw phase: lets the UI prepare, begins the frame's picture and draws the world through
+/// the current camera, unless the UI hides it all (a loading screen), when drawing it would be wasted.
+/// </summary>
 internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDisposable
 {
     private WorldRenderer? _world;
@@ -19,8 +24,16 @@ internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDispos
             _loadsSeen = runtime.Scenes.LoadCount;
             ReleaseUnloadedScenes();
         }
+        var ui = runtime.Services.Find<UiDrawSystem>();
+        ui?.Prepare(runtime);
         Raylib.BeginDrawing();
-        World.Draw(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        if (ui is { HidesWorld: true })
+        {
+            Raylib.ClearBackground(runtime.Rendering.Lighting.SkyColor.ToRaylib());
+            runtime.Rendering.DebugLines.Clear();
+        }
+        else
+            World.Draw(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     /// <summary>

@@ -13,6 +13,11 @@ public abstract class Graphic : Component
 
     private RectTransform? _rect;
 
+    /// <summary>The look's frame this graphic was last drawn in, and where in that frame's order (its cache tells what changed by them).</summary>
+    internal int DrawnFrame = -1;
+
+    internal int DrawnIndex;
+
     public float Alpha
     {
         get => Color.A;

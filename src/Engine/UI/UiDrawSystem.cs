@@ -4,14 +4,17 @@ namespace SchoolDay.Engine.UI;
 
 /// <summary>
 /// The canvases' turn in the draw phase, after the world: lays them out again (the frame's updates and tweens
-/// have moved things since the pointer events) and draws them with the look. Headless there is no look, and only
-/// the immediate-mode labels of the last frame are cleared.
+/// have moved things since the pointer events) and draws them with the look. The window's draw prepares them
+/// before it draws the world (<see cref="Prepare"/>), so the look can update its cached picture first and the
+/// world is not drawn behind a screen that hides it. Headless there is no look, and only the immediate-mode
+/// labels of the last frame are cleared.
 /// </summary>
 public sealed class UiDrawSystem : IFrameSystem
 {
     private readonly UiSystem _ui;
     private readonly IUiLook? _look;
     private int _preparedLoad = -1;
+    private int _preparedFrame = -1;
 
     public UiDrawSystem(UiSystem ui, IUiLook? look)
     {
@@ -19,11 +22,15 @@ public sealed class UiDrawSystem : IFrameSystem
         _look = look;
     }
 
-    public void Run(Runtime runtime)
+    /// <summary>True when this frame's prepared canvases cover the whole screen opaquely (a loading screen).</summary>
+    public bool HidesWorld => _look is { HidesWorld: true };
+
+    /// <summary>Lays the canvases out and lets the look take them, once a frame, before anything is drawn.</summary>
+    public void Prepare(Runtime runtime)
     {
-        runtime.Services.Get<GuiFrame>().Clear();
-        if (_look is null)
+        if (_look is null || _preparedFrame == runtime.Time.FrameCount)
             return;
+        _preparedFrame = runtime.Time.FrameCount;
         _ui.Refresh(runtime);
         // The refresh after a load has laid out the hidden panels too: their faces go into the atlas now, with
         // the scene, rather than on the frame a result panel or a loading screen opens.
@@ -32,7 +39,16 @@ public sealed class UiDrawSystem : IFrameSystem
             _preparedLoad = runtime.Scenes.LoadCount;
             _look.PrepareFaces(runtime.Services.Get<Text.FontLibrary>());
         }
-        _look.Draw(_ui.Items);
+        _look.Prepare(_ui.Items);
+    }
+
+    public void Run(Runtime runtime)
+    {
+        runtime.Services.Get<GuiFrame>().Clear();
+        if (_look is null)
+            return;
+        Prepare(runtime);
+        _look.Draw();
         if (_ui.Focus is { RingShown: true, Current.FocusGraphic: { IsActiveAndEnabled: true } graphic })
             DrawRing(graphic);
     }

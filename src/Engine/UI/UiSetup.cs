@@ -20,7 +20,9 @@ public static class UiSetup
             runtime.Services.Set(look);
         runtime.Services.Set(new GuiFrame { Look = look });
         runtime.AddSystem(FramePhase.Pointer, ui);
-        runtime.AddSystem(FramePhase.Draw, new UiDrawSystem(ui, look));
+        var draw = new UiDrawSystem(ui, look);
+        runtime.Services.Set(draw);
+        runtime.AddSystem(FramePhase.Draw, draw);
         return ui;
     }
 }

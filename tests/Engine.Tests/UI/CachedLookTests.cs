@@ -1,4 +1,5 @@
 using System.Numerics;
+using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Tests.Hosting;
 using SchoolDay.Engine.UI;
@@ -12,8 +13,9 @@ public sealed class CachedLookTests
     private static readonly Color Orange = Color.FromHex(0xF08030);
 
     /// <summary>
-    /// A still UI is drawn once into a texture and shown from it afterwards: what the player sees must not change
-    /// when that happens — translucent layers over the world, soft shadows, text, icons, right way up.
+    /// A still UI is drawn straight to the screen for a few frames (a whole screen that appears settles sooner than
+    /// a small change), then once into the picture and shown from it afterwards: what the player sees must not
+    /// change when that happens — translucent layers over the world, soft shadows, text, icons, right way up.
     /// </summary>
     [WindowFact]
     public void A_still_ui_shown_from_the_cache_looks_exactly_as_when_drawn_directly()
@@ -31,6 +33,9 @@ public sealed class CachedLookTests
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
         var direct = window.Capture("direct");
         Assert.Equal("direct", look.LastPath);
+        window.Frames(CanvasCache.LargeChangeHoldFrames - 2);
+        var held = window.Capture("held");
+        Assert.Equal("direct", look.LastPath);
         var rendered = window.Capture("rendered");
         Assert.Equal("rendered", look.LastPath);
         var cached = window.Capture("cached");
@@ -39,15 +44,15 @@ public sealed class CachedLookTests
         WindowScreens.AssertNear(Engine.Rendering.Color.FromHex(0xF08030), direct.At(0.1f, 0.15f));
         // The top panel lies top left: a picture shown upside down would have it at the bottom.
         WindowScreens.AssertNear(direct.At(0.1f, 0.15f), cached.At(0.1f, 0.15f), 0.01f);
-        foreach (var shot in new[] { rendered, cached })
+        foreach (var shot in new[] { held, rendered, cached })
             Assert.True(DifferingPixels(direct, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the directly drawn {direct.Path}");
     }
 
     /// <summary>
     /// Widgets whose look changes are drawn straight to the screen over the rest of the picture, which comes from
-    /// the cache; once they hold still their tiles are brought up to date there. At every step the picture must be
-    /// the one a full redraw gives: a moving panel under a translucent one, a fill clipped inside a redrawn region,
-    /// text that changes length.
+    /// the cache; once they have held still for a while their tiles are brought up to date there. At every step the
+    /// picture must be the one a full redraw gives: a moving panel under a translucent one, a fill clipped inside a
+    /// redrawn region, text that changes length.
     /// </summary>
     [WindowFact]
     public void Changing_widgets_over_the_cached_rest_look_as_a_full_redraw()
@@ -70,7 +75,7 @@ public sealed class CachedLookTests
             canvas.Button("Still", "Still", Place.BottomRight(-60, -60, 420, 120));
         });
         var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
-        window.Frames(2);
+        window.Frames(CanvasCache.HoldFrames + 2);
 
         void Change(int step)
         {
@@ -97,10 +102,99 @@ public sealed class CachedLookTests
         AssertAsRedrawn(Checked("moved", "partial"));
         Change(1);
         Checked("moved again", "partial");
+        window.Frames(CanvasCache.HoldFrames - 2);
+        var held = Checked("held", "partial");
         var settled = Checked("settled", "rendered");
         var cached = Checked("cached", "cached");
+        AssertAsRedrawn(held);
         AssertAsRedrawn(settled);
         AssertAsRedrawn(cached);
+    }
+
+    /// <summary>
+    /// The cache tells what changed by each graphic, not by its place in the order: a panel that opens or closes
+    /// before others in the order redraws its own tiles only, and two panels that swap places redraw where they
+    /// overlap, though neither looks different by itself. Each step must look as a full redraw.
+    /// </summary>
+    [WindowFact]
+    public void Opening_and_reordering_panels_redraw_only_their_tiles_and_look_as_a_full_redraw()
+    {
+        using var window = new WindowScreens();
+        Image popup = null!;
+        Image under = null!;
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            popup = canvas.Panel("Popup", Place.BottomLeft(200, 200, 400, 200), Orange);
+            popup.SceneObject.SetActive(false);
+            under = canvas.Panel("Under", Place.BottomRight(-300, -100, 700, 500), Color.FromHex(0x3080F0));
+            canvas.Panel("Over", Place.BottomRight(-100, -60, 700, 500), Color.White.WithAlpha(0.6f));
+            for (var i = 0; i < 6; i++)
+                canvas.Button("Button" + i, "Go " + i, Place.BottomLeft(60, 60 + i * 120, 360, 100));
+        });
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
+        var screen = window.Host.Width * window.Host.Height;
+
+        void Step(string name, Action change, float mostRedrawn)
+        {
+            window.Frames(CanvasCache.HoldFrames + 2);
+            change();
+            var shot = window.Capture(name);
+            Assert.Equal("partial", look.LastPath);
+            Assert.True(look.LastDirectArea <= mostRedrawn * screen, $"{look.LastDirectArea} of {screen} pixels redrawn for {name}");
+            look.ForgetPicture();
+            var full = window.Capture(name + " full");
+            Assert.True(DifferingPixels(full, shot) is var n && n == 0, $"{n} pixels of {shot.Path} differ from the redrawn {full.Path}");
+        }
+
+        Step("opened", () => popup.SceneObject.SetActive(true), 0.2f);
+        Step("closed", () => popup.SceneObject.SetActive(false), 0.2f);
+        Step("swapped", () => under.Transform.SetSiblingIndex(under.Transform.GetSiblingIndex() + 1), 0.6f);
+    }
+
+    /// <summary>
+    /// A screen of opaque colour over the whole window (a loading screen) hides the world, which is then not drawn
+    /// at all; the frame it goes must show the world again at once, not a frame of bare background. A screen that
+    /// lets the world through, however little, keeps it drawn.
+    /// </summary>
+    [WindowFact]
+    public void An_opaque_screen_over_everything_hides_the_world_until_the_frame_it_goes()
+    {
+        using var window = new WindowScreens();
+        Image screen = null!;
+        var red = Color.FromHex(0xE02020);
+        window.Host.Runtime.BuildScene(runtime =>
+        {
+            runtime.Rendering.Lighting.SkyColor = Color.FromHex(0x80C0F0);
+            new SceneObject(runtime, "Camera").AddComponent<Camera>();
+            var block = new SceneObject(runtime, "Block").AddComponent<MeshRenderer>();
+            block.Mesh = Primitives.Box(new Vector3(8f, 8f, 1f));
+            block.Material = new Material("red", red) { Unlit = true };
+            block.Transform.Position = new Vector3(0, 0, 6);
+            var canvas = UiFactory.Canvas(runtime, "Canvas");
+            canvas.Panel("Hud", Place.TopLeft(40, 40, 300, 100), Orange);
+            screen = canvas.Panel("Loading", Place.Fill(), Color.FromHex(0x5DB5F0), shadow: false, cornerRadius: 0);
+            screen.Shape = ImageShape.Rectangle;
+            screen.Label("Text", "LOADING...", Place.Middle(0, 0, 600, 100), 44);
+        });
+        var look = (RaylibUiLook)window.Host.Runtime.Services.Get<GuiFrame>().Look!;
+
+        var hidden = window.Capture("hidden");
+        Assert.True(look.HidesWorld);
+        Assert.Equal(0, window.Host.LastDrawCalls);
+        WindowScreens.AssertNear(Color.FromHex(0x5DB5F0), hidden.At(0.5f, 0.8f));
+
+        screen.Color = screen.Color.WithAlpha(0.99f);
+        window.Capture("see-through");
+        Assert.False(look.HidesWorld);
+        Assert.True(window.Host.LastDrawCalls > 0);
+
+        screen.Color = screen.Color.WithAlpha(1f);
+        window.Frames(2);
+        screen.SceneObject.SetActive(false);
+        var shown = window.Capture("shown");
+        Assert.True(window.Host.LastDrawCalls > 0);
+        WindowScreens.AssertNear(red, shown.At(0.5f, 0.5f));
     }
 
     /// <summary>
@@ -126,7 +220,7 @@ public sealed class CachedLookTests
         void Settle(float alpha, bool wholeScreen)
         {
             fade.Color = Color.Black.WithAlpha(alpha);
-            window.Frames(3);
+            window.Frames(CanvasCache.HoldFrames + 1);
             var shot = window.Capture($"fade {alpha}");
             Assert.Equal("cached", look.LastPath);
             Assert.Equal(wholeScreen, look.LastCopiedArea >= screen);

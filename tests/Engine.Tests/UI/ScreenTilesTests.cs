@@ -99,4 +99,36 @@ public sealed class ScreenTilesTests
         tiles.Regions(regions);
         Assert.Equal([new UiRect(80, 80, 320, 240)], regions);
     }
+
+    /// <summary>
+    /// The picture is copied without blending over the tiles an opaque panel covers: a tile reaching past the panel
+    /// would paint the picture's clear texels over the world, and a tile left out only costs a blend.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 100.5f, 100.2f, 300f, 200f)]
+    [InlineData(1280, 720, 0f, 0f, 1280f, 720f)]
+    [InlineData(1280, 720, 40f, 40f, 40f, 40f)]
+    [InlineData(1280, 720, 41f, 40f, 40f, 40f)]
+    [InlineData(1000, 613, -20f, 300f, 500f, 400f)]
+    [InlineData(37, 19, 3f, 2f, 30f, 15f)]
+    public void Tiles_inside_a_rectangle_are_exactly_those_wholly_within_it(int width, int height, float x, float y, float w, float h)
+    {
+        var tiles = new ScreenTiles();
+        tiles.Reset(width, height);
+        var rect = new UiRect(x, y, w, h);
+        tiles.CoverInside(rect);
+        for (var row = 0; row < ScreenTiles.Rows; row++)
+        {
+            for (var column = 0; column < ScreenTiles.Columns; column++)
+            {
+                var within = tiles.Left(column) >= x && tiles.Left(column + 1) <= x + w && tiles.Top(row) >= y && tiles.Top(row + 1) <= y + h
+                    && tiles.Left(column + 1) > tiles.Left(column) && tiles.Top(row + 1) > tiles.Top(row);
+                Assert.True(within == tiles.Contains(column, row) || (!within && EmptyTile(tiles, column, row)),
+                    $"tile {column},{row} ({tiles.Left(column)}..{tiles.Left(column + 1)}, {tiles.Top(row)}..{tiles.Top(row + 1)}) of {rect}");
+            }
+        }
+    }
+
+    private static bool EmptyTile(ScreenTiles tiles, int column, int row) =>
+        tiles.Left(column + 1) == tiles.Left(column) || tiles.Top(row + 1) == tiles.Top(row);
 }

@@ -15,6 +15,9 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
 {
     private const float DisabledAlpha = 0.6f;
 
+    /// <summary>Plain rectangles at least this large (a screen-wide shade or backdrop) are drawn with raylib's own, cheaper shader.</summary>
+    private const float PlainAreaPixels = 65536;
+
     /// <summary>How far, in canvas units, a widget's look reaches past its rectangle: a shadow's blur and drop.</summary>
     private const float ShadowReach = 28f;
 
@@ -31,6 +34,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private readonly Action<UiRect> _drawRegion;
     private readonly ScreenTiles _covered = new();
     private readonly ScreenTiles _changed = new();
+    private readonly ScreenTiles _opaque = new();
     private readonly GpuResources _gpu;
     private readonly List<TextLayout> _guiLayouts = [];
     private Shader _boxShader;
@@ -40,6 +44,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private (int Width, int Height, bool Boxes) _lastLook;
     private int _guiIndex;
     private int _frame;
+    private int _first;
 
     internal RaylibUiLook(FontLibrary fonts, GpuResources gpu)
     {
@@ -57,11 +62,14 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     /// <summary>Pixels the last frame copied from the cached picture.</summary>
     internal float LastCopiedArea => _cache.LastCopiedArea;
 
+    /// <summary>Pixels the last frame drew straight to the screen.</summary>
+    internal float LastDirectArea => _cache.LastDirectArea;
+
     /// <summary>Off draws panels and shadows as nine slices, as where the shape shader does not compile.</summary>
     internal bool UseShapeShader { get; set; } = true;
 
-    /// <summary>Makes the next frame draw every widget straight to the screen, as if each had changed.</summary>
-    internal void ForgetPicture() => _lastLook = default;
+    /// <summary>Makes the next frame draw every widget straight to the screen, leaving the picture as it is (to compare the two).</summary>
+    internal void ForgetPicture() => _cache.DrawDirectOnce();
 
     public void PrepareFaces(FontLibrary fonts)
     {
@@ -69,12 +77,16 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
             TextPainter.EnsureAtlas(face, _atlas);
     }
 
-    public void Draw(IReadOnlyList<UiDrawItem> items)
+    public bool HidesWorld { get; private set; }
+
+    public void Prepare(IReadOnlyList<UiDrawItem> items)
     {
         _guiIndex = 0;
         _frame++;
         (_drawn, _lastDrawn) = (_lastDrawn, _drawn);
         _drawn.Clear();
+        _items = null;
+        HidesWorld = false;
         // Nothing on screen: no cached picture to lay over the world either.
         if (items.Count == 0)
         {
@@ -84,22 +96,68 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         _items = items;
         var width = Raylib.GetRenderWidth();
         var height = Raylib.GetRenderHeight();
+        _first = Occluder(items, width, height);
+        HidesWorld = _first > 0 || (_first == 0 && Opaque(items[0], width, height));
         _shapes.Boxes = UseShapeShader && _shader.TryGet(out _boxShader);
         _covered.Reset(width, height);
-        for (var i = 0; i < items.Count; i++)
+        _opaque.Reset(width, height);
+        for (var i = _first; i < items.Count; i++)
         {
             var rect = items[i].Graphic.Rect.ScreenRect;
             var bounds = Bounds(items[i], rect);
             _drawn.Add(new Drawn(items[i].Graphic, DrawSignature.Of(items[i], rect), rect, bounds));
             if (!Invisible(items[i]))
                 _covered.Cover(bounds);
+            if (OpaqueInside(items[i], rect) is { } inside)
+                _opaque.CoverInside(inside);
         }
         FindChanges(width, height);
-        _cache.Present(width, height, _covered, _changed, _drawRegion);
+        _cache.Prepare(width, height, _covered, _changed, _drawRegion);
+    }
+
+    public void Draw()
+    {
+        if (_items is null)
+            return;
+        _cache.Present(_covered, _opaque, _drawRegion);
         _items = null;
     }
 
-    /// <summary>The tiles where a graphic appeared, went, or looks different from last frame, before and after.</summary>
+    /// <summary>
+    /// Where a plain panel of opaque colour is sure to cover every pixel (inside its rounded corners), or null for
+    /// a graphic that lets anything through; whatever lies over it, the picture is opaque there too.
+    /// </summary>
+    private static UiRect? OpaqueInside(in UiDrawItem item, UiRect rect)
+    {
+        if (item is not { Owner: null, Graphic: Image { Sprite: null, FillAmount: >= 1f, Color.A: >= 1f, Shape: ImageShape.Rectangle or ImageShape.RoundedRect } image }
+            || image.GetComponent<Input.OnScreenButton>() is not null || image.Rect.Size.X <= 0)
+            return null;
+        var inset = image.Shape == ImageShape.RoundedRect ? image.CornerRadius * rect.Width / image.Rect.Size.X + 1 : 1;
+        return new UiRect(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
+    }
+
+    /// <summary>The last graphic that covers the whole screen with opaque colour (nothing before it shows), or 0.</summary>
+    private static int Occluder(IReadOnlyList<UiDrawItem> items, int width, int height)
+    {
+        for (var i = items.Count - 1; i > 0; i--)
+        {
+            if (Opaque(items[i], width, height))
+                return i;
+        }
+        return 0;
+    }
+
+    /// <summary>A plain opaque rectangle over the whole screen, with no button to tint or fade it.</summary>
+    private static bool Opaque(in UiDrawItem item, int width, int height) =>
+        item is { Owner: null, Graphic: Image { Sprite: null, Shape: ImageShape.Rectangle, FillAmount: >= 1f, Color.A: >= 1f } image }
+        && image.GetComponent<Input.OnScreenButton>() is null
+        && image.Rect.ScreenRect is var r && r.X <= 0 && r.Y <= 0 && r.X + r.Width >= width && r.Y + r.Height >= height;
+
+    /// <summary>
+    /// The tiles where a graphic appeared, went, moved in the order or looks different from last frame, before and
+    /// after. Graphics are matched by identity, so a panel that opens in the middle of the order marks its own tiles
+    /// only, not those of every graphic drawn after it.
+    /// </summary>
     private void FindChanges(int width, int height)
     {
         _changed.Reset(width, height);
@@ -108,17 +166,40 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         {
             _lastLook = look;
             _changed.Fill();
+            Stamp();
             return;
         }
-        var count = Math.Max(_drawn.Count, _lastDrawn.Count);
-        for (var i = 0; i < count; i++)
+        // Graphics matched in order are a sequence common to both frames; every other one is redrawn where it was
+        // (passed over below) and where it is, so no tile keeps an order that changed.
+        var next = 0;
+        for (var i = 0; i < _drawn.Count; i++)
         {
-            if (i < _drawn.Count && i < _lastDrawn.Count && _drawn[i] == _lastDrawn[i])
-                continue;
-            if (i < _drawn.Count)
-                _changed.Cover(_drawn[i].Bounds);
-            if (i < _lastDrawn.Count)
-                _changed.Cover(_lastDrawn[i].Bounds);
+            var drawn = _drawn[i];
+            var graphic = drawn.Graphic;
+            var last = graphic.DrawnIndex;
+            if (graphic.DrawnFrame == _frame - 1 && last >= next && last < _lastDrawn.Count && ReferenceEquals(_lastDrawn[last].Graphic, graphic))
+            {
+                for (; next < last; next++)
+                    _changed.Cover(_lastDrawn[next].Bounds);
+                next = last + 1;
+                if (_lastDrawn[last] == drawn)
+                    continue;
+                _changed.Cover(_lastDrawn[last].Bounds);
+            }
+            _changed.Cover(drawn.Bounds);
+        }
+        for (; next < _lastDrawn.Count; next++)
+            _changed.Cover(_lastDrawn[next].Bounds);
+        Stamp();
+    }
+
+    /// <summary>Marks every graphic of this frame as drawn now, at its place in the order.</summary>
+    private void Stamp()
+    {
+        for (var i = 0; i < _drawn.Count; i++)
+        {
+            _drawn[i].Graphic.DrawnFrame = _frame;
+            _drawn[i].Graphic.DrawnIndex = i;
         }
     }
 
@@ -170,9 +251,10 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
     private void DrawWidgets(UiRect region)
     {
         var items = _items!;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = _first; i < items.Count; i++)
         {
-            if (!Overlaps(_drawn[i].Bounds, region))
+            var drawn = _drawn[i - _first];
+            if (!Overlaps(drawn.Bounds, region))
                 continue;
             var item = items[i];
             var graphic = item.Graphic;
@@ -190,8 +272,7 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
                 if (owner.State == ButtonState.Pressed)
                     offset = owner.PressDepth * item.CanvasScale;
             }
-            var rect = _drawn[i].Rect;
-            rect = rect with { Y = rect.Y + offset };
+            var rect = drawn.Rect with { Y = drawn.Rect.Y + offset };
             var size = graphic.Rect.Size;
             var pixelsPerUnit = size.X > 0 ? rect.Width / size.X : item.CanvasScale;
             switch (graphic)
@@ -279,6 +360,12 @@ public sealed unsafe class RaylibUiLook : IUiLook, IDisposable
         {
             switch (image.Shape)
             {
+                case ImageShape.Rectangle when _shapes.Boxes && rect.Width * rect.Height >= PlainAreaPixels:
+                    // Most of the UI's pixels, and the box shader's work on each is wasted on a plain colour.
+                    Raylib.EndShaderMode();
+                    _shapes.Rect(rect, color);
+                    Raylib.BeginShaderMode(_boxShader);
+                    break;
                 case ImageShape.Rectangle:
                     _shapes.RoundedRect(rect, 0, color);
                     break;

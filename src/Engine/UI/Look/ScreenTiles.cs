@@ -34,6 +34,18 @@ internal sealed class ScreenTiles
 
     public bool Any => Array.IndexOf(_set, true) >= 0;
 
+    /// <summary>How many tiles the set holds.</summary>
+    public int Count
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < _set.Length; i++)
+                count += _set[i] ? 1 : 0;
+            return count;
+        }
+    }
+
     /// <summary>Adds every tile that <paramref name="rect"/> (in pixels) touches.</summary>
     public void Cover(UiRect rect)
     {
@@ -50,6 +62,42 @@ internal sealed class ScreenTiles
     }
 
     public bool Contains(int column, int row) => _set[row * Columns + column];
+
+    /// <summary>Adds every tile that lies wholly inside <paramref name="rect"/> (in pixels).</summary>
+    public void CoverInside(UiRect rect)
+    {
+        if (Width <= 0 || Height <= 0)
+            return;
+        var first = 0;
+        while (first < Columns && Left(first) < rect.X)
+            first++;
+        var last = Columns - 1;
+        while (last >= first && Left(last + 1) > rect.X + rect.Width)
+            last--;
+        for (var row = 0; row < Rows; row++)
+        {
+            if (Top(row) < rect.Y || Top(row + 1) > rect.Y + rect.Height || last < first)
+                continue;
+            Array.Fill(_set, true, row * Columns + first, last - first + 1);
+        }
+    }
+
+    /// <summary>Writes <paramref name="value"/> into <paramref name="stamps"/> (one per tile) at every tile of the set.</summary>
+    public void Stamp(int[] stamps, int value)
+    {
+        for (var i = 0; i < _set.Length; i++)
+        {
+            if (_set[i])
+                stamps[i] = value;
+        }
+    }
+
+    /// <summary>Adds every tile whose stamp is at least <paramref name="since"/>.</summary>
+    public void AddStampedSince(int[] stamps, int since)
+    {
+        for (var i = 0; i < _set.Length; i++)
+            _set[i] |= stamps[i] >= since;
+    }
 
     public void CopyFrom(ScreenTiles other)
     {
