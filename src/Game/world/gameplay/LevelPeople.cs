@@ -53,7 +53,8 @@ public static class LevelPeople
                 record.Car = cast.Car("Car", At("City", -16f, 0f, 3.6f), 90f);
                 break;
             case 4:
-                Couple(cast, record, At("City", -96f, 0.15f, 8.6f), At("City", -60f, 0.15f, 8.6f), At("City", -33f, 0.15f, 8.6f));
+                // Round the first friend's bus shelter on the kerb side, as her way goes.
+                Couple(cast, record, At("City", -96f, 0.15f, 8.6f), At("City", -65f, 0.15f, 7.1f), At("City", -55f, 0.15f, 7.1f), At("City", -33f, 0.15f, 8.6f));
                 // On the far side of the street, coming the other way.
                 cast.Passerby("Passer-by", "Admin", At("City", -40f, 0.15f, -7.4f), At("City", -112f, 0.15f, -7.4f));
                 break;

@@ -62,7 +62,9 @@ public static class LevelPlaces
         new(At("GirlsBedroom", 1f), 180f, [At("WardrobeCorner")]),
         new(Stairs, 180f, [Driveway], Via: [[At("HouseEntryExit", 0f, -1.2f, 2f)]]),
         new(At("City", -10f, 0.15f, 8f), 90f, [At("Supermarket", 0f, 0.15f, -17f)], CoinRows: [(At("City", -6f, 0.15f, 8f), At("City", 14f, 0.15f, 8f), 6)]),
-        new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
+        // The first friend's bus shelter stands at the back of the sidewalk: the way steps round it on the kerb side.
+        new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], Via: [[At("City", -64f, 0.15f, 7.2f), At("City", -56f, 0.15f, 7.2f)]],
+            CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
         new(At("City", -24f, 0.15f, 12.2f), 0f, [At("City", -24f, 0.15f, 58f)], CoinRows: [(At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 54f), 10)]),
         new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
         new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),

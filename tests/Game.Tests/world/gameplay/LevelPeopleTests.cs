@@ -106,7 +106,7 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     }
 
     [Theory]
-    [InlineData(1, 4, "MotherAndFather", 3, true)]
+    [InlineData(1, 4, "MotherAndFather", 4, true)]
     [InlineData(1, 5, "MotherAndFather", 3, true)]
     [InlineData(1, 6, "Father", 3, false)]
     [InlineData(1, 6, "Mother", 3, false)]
