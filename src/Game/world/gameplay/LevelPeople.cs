@@ -38,6 +38,8 @@ public static class LevelPeople
 
     public const int FriendsMaxDistance = 15;
 
+    private const float LyingSackScale = 0.45f;
+
     /// <summary>An unhurried stroll for the people the girl passes.</summary>
     public const float PasserbySpeed = 1.1f;
 
@@ -155,8 +157,12 @@ public static class LevelPeople
                 record.GarbageSacksToPick.AddRange(world.Objects.List(nameof(SchoolLevelManager.GarbageSacksToPick)));
                 record.GarbageSacksInDustbins.AddRange(world.Objects.List(nameof(SchoolLevelManager.GarbageSacksInDustbins)));
                 // The sacks lie about the yard only on the day of the chores.
+                // Sized for her at her small scale, a little bigger than the sack she then carries in her hand.
                 foreach (var sack in record.GarbageSacksToPick)
+                {
                     sack.Transform.SetParent(record.Transform);
+                    sack.Transform.LocalScale = new Vector3(LyingSackScale);
+                }
                 // Set down at a pick-up or a dustbin, she faces the sack or the bin.
                 SceneObject?[] stops = [record.Checkpoint1, record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5, record.Checkpoint6];
                 for (var k = 0; k < 3 && k < record.GarbageSacksToPick.Count && k < record.GarbageSacksInDustbins.Count; k++)
