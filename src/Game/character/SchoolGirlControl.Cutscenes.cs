@@ -2,6 +2,7 @@ using System.Collections;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Paths;
+using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Game.Ads;
 using SchoolDay.Game.Level;
@@ -304,7 +305,14 @@ public sealed partial class SchoolGirlControl
             return;
         Transform.Position = place.Position;
         Transform.Rotation = place.Rotation;
+        CameraBehindHer();
     }
+
+    /// <summary>
+    /// Her camera straight behind her at once: left to follow, it would keep looking the way it did before the
+    /// cutscene, from where she stood then, and ease round only once she walks.
+    /// </summary>
+    private void CameraBehindHer() => Gm.SchoolGirlCamera?.GetComponent<OrbitCamera>()?.SnapBehindTarget();
 
     /// <summary>Sends the parents off along their paths, the father's mover first and the mother's walk first, as they were set up.</summary>
     private static void SendWalking(SceneObject? father, SceneObject? mother)

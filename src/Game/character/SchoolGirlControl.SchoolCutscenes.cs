@@ -182,6 +182,7 @@ public sealed partial class SchoolGirlControl
         gm.LevelTaskBar?.SetActive(true);
         gm.SchoolGirlControls?.SetActive(true);
         gm.SchoolGirlCamera?.SetActive(true);
+        CameraBehindHer();
         record?.Checkpoint2?.SetActive(true);
         record?.CheckpointPath2?.SetActive(true);
         RestartLevelClock();

@@ -26,6 +26,9 @@ public sealed partial class SchoolGirlControl
     // A second tap on a nightdress while the change runs must not start another.
     private bool _changingDress;
 
+    /// <summary>The marker under the last level's root where she stands after the change, out in her room and facing her bed.</summary>
+    public const string BedtimePlace = "SchoolGirlBedtimePosition";
+
     /// <summary>
     /// The nightdress choice's ending. The wardrobe starts it on itself, but the change hides the dressing room the
     /// wardrobe may live in, which would end the sequence half way: so the change runs on the level's controller,
@@ -67,6 +70,8 @@ public sealed partial class SchoolGirlControl
         gm.StartTimer = true;
         foreach (var part in (ReadOnlySpan<SceneObject?>)[gm.LevelBar, gm.House, record?.Checkpoint3, record?.CheckpointPath3, gm.SchoolGirlCamera, gm.SchoolGirlControls, gm.LevelTaskBar, gm.PauseButton, gm.TimeBar])
             part?.SetActive(true);
+        // Left facing the wardrobe, her camera would stand pressed into the corner's walls.
+        ResumeAt(record?.Transform.Find(BedtimePlace));
         // On the controller, like the change itself: nothing a later step hides can end the clock.
         gm.StartSequence(gm.StartTimerCo());
         ShowTask(BedTask);

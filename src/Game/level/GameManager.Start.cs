@@ -56,6 +56,9 @@ public sealed partial class GameManager
         if (Entry(SelectedMode == 1 ? SchoolGirlPositionsMode1 : SchoolGirlPositionsMode2, SelectedLevel) is { } marker && SchoolGirl is { } girl)
             girl.Transform.SetPositionAndRotation(marker.Transform.Position, marker.Transform.Rotation);
         LevelTaskStr = record?.LevelStr ?? "";
+        // The clock shows its first figure only a second into play; until then it shows the whole time, not 00:00.
+        if (record is not null)
+            TimeText?.Text = ClockText(record.LevelTime);
         if (record is { SetTextureAtStart: true })
             DressAtStart();
         if (SelectedLevel == 1 && record is not null)

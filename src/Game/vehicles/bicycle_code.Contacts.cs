@@ -56,6 +56,11 @@ public sealed partial class bicycle_code : ITriggerEnterHandler, ITriggerExitHan
         };
         if (ride == RideEnd.None || _rideEnded || GameManager.Instance is not { } game)
             return;
+        // Only the ride's own end: she gets on inside the checkpoint the bicycle is parked on, and a checkpoint
+        // switched on early must not end a ride that has not started.
+        var end = ride == RideEnd.SchoolComplete ? game.LevelDataSchoolMode?.Checkpoint3 : game.LevelDataReadyToSchool?.Checkpoint2;
+        if (checkpoint != end)
+            return;
         _rideEnded = true;
         game.CheckpointSound?.Play();
         checkpoint.SetActive(false);

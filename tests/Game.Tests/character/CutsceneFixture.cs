@@ -2,6 +2,7 @@ using System.Numerics;
 using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Paths;
+using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
@@ -74,6 +75,15 @@ public sealed class CutsceneFixture : IDisposable
         var (at, there) = (who.Transform.Position, place.Position);
         Assert.True(new Vector2(at.X - there.X, at.Z - there.Z).Length() < 1e-3f && MathF.Abs(at.Y - there.Y) < 0.3f, $"{who.Name} at {at}, not {there}");
         Assert.True(MathF.Abs(Quaternion.Dot(place.Rotation, who.Transform.Rotation)) > 0.9999f);
+    }
+
+    /// <summary>Back in play, her camera looks the way she faces, from behind her.</summary>
+    public void AssertCameraBehindHer()
+    {
+        static Vector2 Flat(Vector3 v) => Vector2.Normalize(new Vector2(v.X, v.Z));
+        var (girl, camera) = (Game.SchoolGirl!.Transform, Game.SchoolGirlCamera!.GetComponent<OrbitCamera>()!);
+        Assert.True(Vector2.Dot(Flat(girl.Forward), Flat(camera.Transform.Forward)) > 0.99f, $"camera yaw {camera.Yaw}, girl yaw {girl.EulerAngles.Y}");
+        Assert.True(Vector2.Dot(Flat(girl.Forward), Flat(girl.Position - camera.Transform.Position)) > 0.99f);
     }
 
     public void Dispose() => Scene.Dispose();

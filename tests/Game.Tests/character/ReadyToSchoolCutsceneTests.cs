@@ -71,6 +71,7 @@ public sealed class ReadyToSchoolCutsceneTests
         Assert.True(CutsceneFixture.Walking(r.Father) && CutsceneFixture.Walking(r.Mother));
         Assert.True(r.Car2.ActiveSelf && r.Checkpoint2!.ActiveSelf && r.CheckpointPath2!.ActiveSelf);
         CutsceneFixture.AssertAt(r.SchoolGirlPosition2!, s.Game.SchoolGirl!);
+        s.AssertCameraBehindHer();
         Assert.Equal(1, s.Girl.Step);
         s.Run(5);
         Assert.Equal("GO INTO THE SHOP WITH YOUR PARENTS, TO BUY SCHOOL UNIFORM.", s.Game.LevelTaskText!.Text);
@@ -95,6 +96,7 @@ public sealed class ReadyToSchoolCutsceneTests
         Assert.False(r.Father.ActiveSelf || r.Mother.ActiveSelf);
         Assert.True(r.Car2!.ActiveSelf && r.Checkpoint2!.ActiveSelf);
         CutsceneFixture.AssertAt(r.SchoolGirlPosition2!, s.Game.SchoolGirl!);
+        s.AssertCameraBehindHer();
         s.Run(5);
         Assert.Equal("FOLLOW YOUR PARENTS INTO THE SHOP TO BUY A BICYCLE.", s.Game.LevelTaskText!.Text);
     }
@@ -113,6 +115,7 @@ public sealed class ReadyToSchoolCutsceneTests
         Assert.Same(r.BathTowelMesh, girl.Mesh);
         Assert.Equal([r.DressesTextures[1], r.DressesTextures[1], r.DressesTextures[0], r.DressesTextures[0]], girl.Materials.Take(4).Select(m => m.MainTexture));
         CutsceneFixture.AssertAt(r.SchoolGirlPosition2!, s.Game.SchoolGirl!);
+        s.AssertCameraBehindHer();
         var time = r.LevelTime;
         s.Run(2.05);
         Assert.Equal(time - 2, r.LevelTime);

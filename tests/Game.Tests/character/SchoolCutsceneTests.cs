@@ -27,6 +27,7 @@ public sealed class SchoolCutsceneTests
         Assert.Same(r.BathTowelMesh, girl.Mesh);
         Assert.Equal([r.DressTextures[5], r.DressTextures[5], r.DressTextures[4], r.DressTextures[4]], girl.Materials.Take(4).Select(m => m.MainTexture));
         CutsceneFixture.AssertAt(r.SchoolGirlPosition2!, s.Game.SchoolGirl!);
+        s.AssertCameraBehindHer();
         Assert.Equal(1, s.Girl.Step);
     }
 
@@ -134,6 +135,7 @@ public sealed class SchoolCutsceneTests
         Assert.False(r.LevelCutscene1Camera.ActiveSelf);
         Assert.All(new[] { r.Voters, r.SchoolGirl1, r.SchoolGirl2, r.SchoolGirl3 }, o => Assert.False(o!.ActiveSelf));
         Assert.True(s.PlayResumed && r.Checkpoint2!.ActiveSelf && r.CheckpointPath2!.ActiveSelf);
+        s.AssertCameraBehindHer();
         Assert.Equal(1, s.Girl.Step);
         s.Run(SchoolGirlControl.FadeSeconds + 0.1);
         Assert.Equal(0f, s.Game.fadeImage!.Alpha);

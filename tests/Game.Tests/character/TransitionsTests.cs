@@ -1,5 +1,7 @@
+using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Bicycles;
+using SchoolDay.Engine.Motion.Walking;
 using SchoolDay.Engine.Rendering;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Game.Character;
@@ -62,6 +64,11 @@ public sealed class TransitionsTests
         Assert.All((SceneObject?[])[game.LevelBar, game.House, record.Checkpoint3, record.CheckpointPath3, game.SchoolGirlCamera, game.SchoolGirlControls, game.LevelTaskBar, game.PauseButton, game.TimeBar],
             part => Assert.True(part!.ActiveSelf, part.Name));
         Assert.True(game.StartTimer);
+        // Out of the wardrobe's corner, facing her bed, with room behind her for her camera.
+        var (at, orbit) = (game.SchoolGirl!.Transform, game.SchoolGirlCamera.GetComponent<OrbitCamera>()!);
+        var bed = Vector3.Normalize((record.Checkpoint3!.Transform.Position - at.Position) with { Y = 0f });
+        Assert.True(Vector3.Dot(at.Forward, bed) > 0.95f, $"facing {at.Forward}, the bed is {bed}");
+        Assert.True(orbit.CurrentDistance > 1.5f, $"camera {orbit.CurrentDistance} m behind her");
         var time = record.LevelTime;
         TaskTypedOut(scene, SchoolGirlControl.BedTask);
         Assert.True(record.LevelTime < time, "the clock runs again");

@@ -1,5 +1,6 @@
 using SchoolDay.Engine.Timing;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.World.Gameplay;
 
 namespace SchoolDay.Game.Tests.Level;
 
@@ -52,6 +53,8 @@ public sealed class LevelClockTests
             Assert.Equal("00:00", game.TimeText!.Text);
         scene.RunToPanel(game.LevelFailPanel!);
         Assert.Equal(0f, Time.Scale);
+        var reason = game.LevelFailPanel!.GetComponent<FailReason>()!;
+        Assert.Equal((FailReason.OutOfTime, false, true), (reason.Message!.Text, reason.LostIcon!.ActiveSelf, reason.ClockIcon!.ActiveSelf));
     }
 
     [Fact]

@@ -69,6 +69,8 @@ public sealed class LevelStartTests
         Assert.True(game.StartTimer && game.SchoolGirlControls!.ActiveSelf && game.SchoolGirlCamera!.ActiveSelf && game.LevelTaskBar!.ActiveSelf);
         Assert.Equal(mode == 2 && level == 11, game.Car!.ActiveSelf);
         var time = scene.Record!.LevelTime;
+        // Until its first tick the clock shows the level's whole time, never 00:00.
+        Assert.Equal(GameManager.ClockText(time), game.TimeText!.Text);
         scene.Host.RunFor(1.02);
         Assert.Equal(time - 1, scene.Record.LevelTime);
         Assert.Equal(GameManager.ClockText(time), game.TimeText!.Text);

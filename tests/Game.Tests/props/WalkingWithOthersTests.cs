@@ -3,6 +3,7 @@ using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.Tests.Level;
+using SchoolDay.Game.World.Gameplay;
 
 namespace SchoolDay.Game.Tests.Props;
 
@@ -23,6 +24,9 @@ public sealed class WalkingWithOthersTests
         Assert.Equal(LevelEnding.Fail, scene.Game.Ending);
         scene.RunToPanel(scene.Game.LevelFailPanel!);
         Assert.False(scene.Game.LevelCompletePanel!.ActiveSelf);
+        // The panel speaks of losing them, not of the clock.
+        var reason = scene.Game.LevelFailPanel!.GetComponent<FailReason>()!;
+        Assert.Equal((FailReason.LostThem, true, false), (reason.Message!.Text, reason.LostIcon!.ActiveSelf, reason.ClockIcon!.ActiveSelf));
         // The gauge went on counting as they walked on.
         Assert.True(gauge.LastDistance > 25f);
         Assert.Equal($"{(int)gauge.LastDistance}m", gauge.DistanceText!.Text);

@@ -171,6 +171,19 @@ public sealed class RideContactsTests : IDisposable
         Assert.False(Game.LevelCompleteEffect!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, 8, 1)]
+    [InlineData(1, 8, 3)]
+    [InlineData(1, 9, 1)]
+    [InlineData(2, 2, 1)]
+    [InlineData(2, 2, 2)]
+    public void In_a_ride_level_only_the_rides_own_checkpoint_ends_it_not_the_one_she_got_on_at_or_any_other(int mode, int level, int n)
+    {
+        var record = Ride(mode, level);
+        Meet(Checkpoint(record, n), ends: false);
+        Assert.False(Game.LevelCompleteEffect!.ActiveSelf);
+    }
+
     [Fact]
     public void A_ride_ends_once_however_many_checkpoints_its_colliders_meet()
     {

@@ -95,7 +95,7 @@ public sealed class WardrobeTests
         Assert.Equal((false, true, true), shelf.Buttons);
         Assert.Equal(item == 2 ? "300" : "600", shelf.PriceText);
         shelf.Buy();
-        var popup = shelf.Game.NotEnoughCoinsPopup!;
+        var popup = shelf.Wardrobe.NotEnoughCoinsPopup!;
         if (left >= 0)
         {
             Assert.Equal((true, left, left.ToString(System.Globalization.CultureInfo.InvariantCulture)), (shelf.Owns(item), Prefs.GetInt(PrefKeys.Coins), shelf.Game.CollectCoinsText!.Text));
@@ -125,7 +125,7 @@ public sealed class WardrobeTests
         Assert.Equal(5000, Prefs.GetInt(PrefKeys.Coins));
         Assert.Null(shelf.Scene.Ads.Network.Showing);
         Assert.Equal(0, Prefs.GetInt(WardrobeFixture.KeyOf(kind, 3)));
-        Assert.False(shelf.Game.NotEnoughCoinsPopup!.ActiveSelf);
+        Assert.False(shelf.Wardrobe.NotEnoughCoinsPopup!.ActiveSelf);
     }
 
     public static TheoryData<WardrobeKind, bool> Videos

@@ -5,6 +5,7 @@ using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Physics;
 using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.UI;
+using SchoolDay.Game.Character;
 using SchoolDay.Game.Level;
 using SchoolDay.Game.Props;
 using SchoolDay.Game.World.Cast;
@@ -37,6 +38,8 @@ public static class LevelPeople
 
     public const int FriendsMaxDistance = 15;
 
+    private const float LyingSackScale = 0.45f;
+
     /// <summary>An unhurried stroll for the people the girl passes.</summary>
     public const float PasserbySpeed = 1.1f;
 
@@ -52,7 +55,8 @@ public static class LevelPeople
                 record.Car = cast.Car("Car", At("City", -16f, 0f, 3.6f), 90f);
                 break;
             case 4:
-                Couple(cast, record, At("City", -96f, 0.15f, 8.6f), At("City", -60f, 0.15f, 8.6f), At("City", -33f, 0.15f, 8.6f));
+                // Round the first friend's bus shelter on the kerb side, as her way goes.
+                Couple(cast, record, At("City", -96f, 0.15f, 8.6f), At("City", -65f, 0.15f, 7.1f), At("City", -55f, 0.15f, 7.1f), At("City", -33f, 0.15f, 8.6f));
                 // On the far side of the street, coming the other way.
                 cast.Passerby("Passer-by", "Admin", At("City", -40f, 0.15f, -7.4f), At("City", -112f, 0.15f, -7.4f));
                 break;
@@ -81,7 +85,8 @@ public static class LevelPeople
                 record.MotherPosition2 = cast.Walker("Mother 2", "Mother", ParentsSpeed, At("BicycleShop", 0.7f, 0.15f, -11.8f), [At("BicycleShop", 0.5f, 0.15f, -4f), At("BicycleShop", 1.2f, 0.15f, 0.2f)]);
                 record.FatherPosition2.SetActive(false);
                 record.MotherPosition2.SetActive(false);
-                record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BicycleShop", 0f, 0.15f, -14.2f), 0f);
+                // Off the line of the street lamp behind her, which her camera would look through.
+                record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BicycleShop", -1.4f, 0.15f, -14.2f), 7f);
                 break;
             case 8:
                 record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("BookShop", -1.2f, 0.15f, -14.5f), 0f);
@@ -89,6 +94,8 @@ public static class LevelPeople
                 break;
             case 10:
                 record.SchoolGirlPosition2 = cast.Place(nameof(ReadyToSchoolLevelManager.SchoolGirlPosition2), At("Bathroom", 1.2f), 90f);
+                // In the middle of her room, looking at the bed across it, with open floor behind her for her camera.
+                cast.Place(SchoolGirlControl.BedtimePlace, At("GirlsBedroom", 0.6f, 0f, 0.3f), -90f);
                 break;
         }
     }
@@ -108,9 +115,10 @@ public static class LevelPeople
                 record.SchoolBag = SchoolBag(world.Kit, site, record.Transform);
                 break;
             case 3:
-                record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.7f, 0f, 0f), new(0.7f, 0f, 0.2f), new(0f, 0f, 0.9f)], chatting: true);
+                record.SchoolGirls = cast.Group("School Girls", At("School", 5f, 0.15f, 44.6f), [new(-0.5f, 0f, 0f), new(0.5f, 0f, 0.15f), new(0f, 0f, 0.6f)], chatting: true);
+                AtHerSchoolSize(record.SchoolGirls.Transform.GetChildren().Select(c => c.SceneObject));
                 // A pupil on her way in, ahead of the girl at the gate.
-                cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f));
+                AtHerSchoolSize([cast.Passerby("Pupil On Her Way", null, At("School", 16f, 0.15f, 43f), At("School", 2.2f, 0.15f, 42.4f), At("School", 1.6f, 0.15f, 30f), At("School", 1.6f, 0.15f, 14f))]);
                 break;
             case 4:
             {
@@ -133,8 +141,9 @@ public static class LevelPeople
             }
             case 6:
             {
-                record.SchoolGirl1 = cast.Pupil("School Girl 1", At("School", 17.2f, 0.12f, 23.6f), 90f, 1);
-                record.SchoolGirl2 = cast.Pupil("School Girl 2", At("School", 18.8f, 0.12f, 23.6f), -90f, 2);
+                record.SchoolGirl1 = cast.Pupil("School Girl 1", At("School", 17.5f, 0.12f, 23.3f), 90f, 1);
+                record.SchoolGirl2 = cast.Pupil("School Girl 2", At("School", 18.5f, 0.12f, 23.3f), -90f, 2);
+                AtHerSchoolSize([record.SchoolGirl1, record.SchoolGirl2]);
                 record.SchoolGirlTalkPosition = cast.Place(nameof(SchoolLevelManager.SchoolGirlTalkPosition), At("School", 18f, 0.12f, 22f), 0f);
                 // From the side, so that neither friend stands behind her or the other.
                 record.DialogueCamera = CutsceneBuilder.DialogueCamera(world.Kit, record.Transform, site.Resolve(At("School", 14.6f, 1.8f, 22f), "DialogueCamera"), site.Resolve(At("School", 18f, 1.2f, 22.9f), "DialogueCamera"));
@@ -148,8 +157,12 @@ public static class LevelPeople
                 record.GarbageSacksToPick.AddRange(world.Objects.List(nameof(SchoolLevelManager.GarbageSacksToPick)));
                 record.GarbageSacksInDustbins.AddRange(world.Objects.List(nameof(SchoolLevelManager.GarbageSacksInDustbins)));
                 // The sacks lie about the yard only on the day of the chores.
+                // Sized for her at her small scale, a little bigger than the sack she then carries in her hand.
                 foreach (var sack in record.GarbageSacksToPick)
+                {
                     sack.Transform.SetParent(record.Transform);
+                    sack.Transform.LocalScale = new Vector3(LyingSackScale);
+                }
                 // Set down at a pick-up or a dustbin, she faces the sack or the bin.
                 SceneObject?[] stops = [record.Checkpoint1, record.Checkpoint2, record.Checkpoint3, record.Checkpoint4, record.Checkpoint5, record.Checkpoint6];
                 for (var k = 0; k < 3 && k < record.GarbageSacksToPick.Count && k < record.GarbageSacksInDustbins.Count; k++)
@@ -185,20 +198,29 @@ public static class LevelPeople
                 var friends = cast.Group("School Girls", At("School", 0f, 0.12f, 12f), [new(-0.8f, 0f, 0f), new(0.8f, 0f, 0f), new(0f, 0f, -0.9f)], chatting: false, solid: false);
                 cast.Walk(friends, FriendsSpeed, At("School", 0f, 0.12f, 5f), At("EntranceHall", 0f, 0f, 4f), At("BallotBox", 4.2f, 0f, 1.6f));
                 (record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3) = (friends.Transform.GetChild(0).SceneObject, friends.Transform.GetChild(1).SceneObject, friends.Transform.GetChild(2).SceneObject);
-                // She walks this level at her small scale: her friends are her size.
-                foreach (var friend in (ReadOnlySpan<SceneObject>)[record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3])
-                    friend.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
+                AtHerSchoolSize([record.SchoolGirl1, record.SchoolGirl2, record.SchoolGirl3]);
                 Gauge(friends, FriendsMaxDistance);
                 record.SchoolGirls = friends;
                 var voters = world["Voters"];
                 voters.Transform.SetParent(record.Transform);
                 voters.SetActive(true);
+                AtHerSchoolSize(voters.Transform.GetChildren().Select(c => c.SceneObject));
                 record.Voters = voters;
                 Face(record.Checkpoint1!, world["BallotBox"].Transform.Position);
                 record.LevelCutscene1Camera = CutsceneBuilder.Vote(world.Kit, record.Transform, nameof(SchoolLevelManager.LevelCutscene1Camera), [.. voters.Transform.GetChildren().Select(c => c.SceneObject)]);
                 break;
             }
         }
+    }
+
+    /// <summary>
+    /// She walks the school at her small scale, which makes the building feel big round her: the pupils standing
+    /// about it are her size, or she would look like a toddler among them.
+    /// </summary>
+    private static void AtHerSchoolSize(IEnumerable<SceneObject> pupils)
+    {
+        foreach (var pupil in pupils)
+            pupil.Transform.LocalScale *= GirlBuilder.SmallScale / GirlBuilder.NormalScale;
     }
 
     private static void Couple(Cast cast, ReadyToSchoolLevelManager record, Spot start, params Spot[] way)

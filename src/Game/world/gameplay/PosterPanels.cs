@@ -46,6 +46,7 @@ public static class PosterPanels
         ArgumentNullException.ThrowIfNull(canvas);
         var sound = new SceneObject("StickerPlaceSound", canvas.Transform).AddComponent<AudioSource>();
         sound.Clip = SoundEffects.Coin;
+        StickerIcons.Register();
         Poster(game, canvas, sound);
         Ballot(game, canvas, sound);
     }
@@ -132,10 +133,6 @@ public static class PosterPanels
         return image;
     }
 
-    private static (string Icon, Color Tint) StickerLook(int index) => (index % 3) switch
-    {
-        0 => (Icons.Star, Color.White),
-        1 => (Icons.Coin, Color.White),
-        _ => (Icons.Check, Color.White),
-    };
+    /// <summary>The poster art's stickers in turn, each drawn by the icon of its name.</summary>
+    private static (string Icon, Color Tint) StickerLook(int index) => (PosterArt.Stickers[index % PosterArt.Stickers.Count], Color.White);
 }

@@ -58,8 +58,10 @@ public static class ResultPanels
     private static void Fail(GameManager game, Canvas canvas)
     {
         var (screen, body) = Shaded(canvas, "LevelFailPanel", "OH NO, NOT THIS TIME!", Palette.Danger, 1100, 620);
-        body.Icon("Clock", Icons.Clock, Place.Top(0, 0, 120, 120));
-        body.Label("Message", "Don't worry, every try makes you faster. Have another go!", Place.Top(0, 140, 900, 110), 38);
+        var reason = screen.SceneObject.AddComponent<FailReason>();
+        reason.ClockIcon = body.Icon("Clock", Icons.Clock, Place.Top(0, 0, 120, 120)).SceneObject;
+        reason.LostIcon = body.Icon("Lost", Icons.Portrait, Place.Top(0, 0, 120, 120), Palette.Secondary).SceneObject;
+        reason.Message = body.Label("Message", FailReason.OutOfTime, Place.Top(0, 140, 900, 110), 38);
 
         var skip = body.ButtonRow("SkipLevelButtons", Place.Bottom(0, 0, RowWidth, 120));
         skip.Add("SkipLevelButton", "SKIP LEVEL", Palette.Gold, 520).OnClick.AddListener(game, nameof(GameManager.ShowAdToSkipLevel));

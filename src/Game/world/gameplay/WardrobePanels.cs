@@ -39,7 +39,14 @@ public static class WardrobePanels
 
         foreach (var kind in Enum.GetValues<WardrobeKind>())
             Stock(game, wardrobe, kind, Panel(canvas, wardrobe, kind));
+        // Its own notice, low on the screen under the figure: the game's popups stand where her face is.
+        var popup = canvas.Popup("WardrobeNotEnoughCoinsPopup", "", Place.Bottom(FigureX, -20, 860, 110), color: Palette.Danger, fontSize: 42);
+        popup.Text!.Color = Palette.OnColour;
+        wardrobe.NotEnoughCoinsPopup = popup.SceneObject;
     }
+
+    /// <summary>Where the figure stands across the screen, from its middle, in the canvas's units.</summary>
+    private const float FigureX = 320f;
 
     /// <summary>
     /// The wardrobe's popup, figure and clothes, once the screens and the world are there: the girl on the dressing room's pedestal, turning, and
@@ -52,7 +59,6 @@ public static class WardrobePanels
         ArgumentNullException.ThrowIfNull(world);
         var wardrobe = world.Kit.Runtime.FindComponent<DressAndUniformSelection>()
             ?? throw new InvalidOperationException("the wardrobe is built with the panels, before it is fitted");
-        wardrobe.NotEnoughCoinsPopup = game.NotEnoughCoinsPopup;
         var figure = world["PreviewGirl"];
         wardrobe.SchoolGirlMeshRenderer = figure.GetComponent<SkinnedMeshRenderer>();
         wardrobe.Turntable = figure.AddComponent<PreviewTurntable>();

@@ -62,7 +62,9 @@ public static class LevelPlaces
         new(At("GirlsBedroom", 1f), 180f, [At("WardrobeCorner")]),
         new(Stairs, 180f, [Driveway], Via: [[At("HouseEntryExit", 0f, -1.2f, 2f)]]),
         new(At("City", -10f, 0.15f, 8f), 90f, [At("Supermarket", 0f, 0.15f, -17f)], CoinRows: [(At("City", -6f, 0.15f, 8f), At("City", 14f, 0.15f, 8f), 6)]),
-        new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
+        // The first friend's bus shelter stands at the back of the sidewalk: the way steps round it on the kerb side.
+        new(At("City", -100f, 0.15f, 8f), 90f, [At("City", -30f, 0.15f, 8f)], Via: [[At("City", -64f, 0.15f, 7.2f), At("City", -56f, 0.15f, 7.2f)]],
+            CoinRows: [(At("City", -96f, 0.15f, 8f), At("City", -36f, 0.15f, 8f), 12)]),
         new(At("City", -24f, 0.15f, 12.2f), 0f, [At("City", -24f, 0.15f, 58f)], CoinRows: [(At("City", -24f, 0.15f, 14f), At("City", -24f, 0.15f, 54f), 10)]),
         new(At("City", -30f, 0.15f, 70f), 90f, [At("UniformShop", 0f, 0.15f, -10f), At("UniformShop")]),
         new(At("City", 30f, 0.15f, 70f), 90f, [At("BicycleShop", 0f, 0.15f, -13f), At("Bicycle Showroom")]),
@@ -108,7 +110,8 @@ public static class LevelPlaces
             // Avenue, and down Tower Road to the school's gate.
             Via: [[], [At("City", -119.5f, 0f, -4f), At("City", -112f, 0f, 1.5f)], [At("City", -20f, 0f, 1.5f)], [At("City", -20f, 0f, 64f)],
                 [At("City", 150f, 0f, 64f), At("City", 150f, 0f, -1.5f), At("City", 132f, 0f, -1.5f)]]),
-        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", -1f, 0f, 2.8f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
+        // She waits her turn out in the hall, not by its west wall, so that her camera has room behind her.
+        new(At("School", 0f, 0.12f, 16f), 180f, [At("BallotBox", 0.6f, 0f, 3.2f), At("BallotBox", 0f, 0f, 1.2f)], Via: [[FrontDoor, At("EntranceHall", 0f, 0f, 4f)]]),
     ];
 
     public static IReadOnlyList<LevelPlace> Of(int mode) => mode == LevelTable.ReadyToSchoolMode ? ReadyToSchool : School;

@@ -79,5 +79,8 @@ public static class CarCrew
         kit.Decor(body, "Roof", kit.Rounded(new Vector3(1.62f, 0.1f, 2.2f), 0.05f), paint, new Vector3(0f, 1.47f, -0.25f), isStatic: false);
         foreach (var (x, z) in (ReadOnlySpan<(float, float)>)[(-0.76f, 0.8f), (0.76f, 0.8f), (-0.76f, -1.3f), (0.76f, -1.3f)])
             kit.Decor(body, "Pillar", kit.Box(new Vector3(0.08f, 0.5f, 0.1f)), paint, new Vector3(x, 1.2f, z), isStatic: false);
+        // Closes the gap under the sills between the wheels: the seated figures' skirts hang lower than the cabin
+        // floor a parked car never needed, and showed below the body from a low side view.
+        kit.Decor(body, "Underbody", kit.Box(new Vector3(1.4f, 0.3f, 1.9f)), kit.Paint.DarkMetal, new Vector3(0f, 0.24f, 0f), isStatic: false);
     }
 }

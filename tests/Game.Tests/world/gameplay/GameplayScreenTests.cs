@@ -39,4 +39,14 @@ public sealed class GameplayScreenTests : IDisposable
         Assert.NotEmpty(labels);
         Assert.All(labels, label => Assert.True(label.Layout.Fits, $"'{label.SceneObject.Path}' does not fit: \"{label.Text}\""));
     }
+
+    /// <summary>An image naming an icon nobody registered draws nothing: a sticker to drag that is not there.</summary>
+    [Fact]
+    public void Every_icon_an_image_of_the_gameplay_screens_names_is_drawn_and_the_stickers_are_the_poster_art_s()
+    {
+        var icons = _scene.Runtime.FindComponents<Image>(includeInactive: true).Where(i => i.Shape == ImageShape.Icon).ToList();
+        Assert.All(icons, i => Assert.True(UiIcons.Find(i.Icon) is not null, $"{i.SceneObject.Name} names '{i.Icon}'"));
+        var stickers = icons.Where(i => i.SceneObject.Name.StartsWith("Sticker", StringComparison.Ordinal) && char.IsDigit(i.SceneObject.Name[^1])).Select(i => i.Icon).ToHashSet();
+        Assert.Equal(PosterArt.Stickers.ToHashSet(), stickers);
+    }
 }

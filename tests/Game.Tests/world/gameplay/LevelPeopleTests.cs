@@ -2,7 +2,9 @@ using System.Numerics;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Rendering;
+using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Game.Level;
+using SchoolDay.Game.World.Cast;
 
 namespace SchoolDay.Game.Tests.World.Gameplay;
 
@@ -104,7 +106,7 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
     }
 
     [Theory]
-    [InlineData(1, 4, "MotherAndFather", 3, true)]
+    [InlineData(1, 4, "MotherAndFather", 4, true)]
     [InlineData(1, 5, "MotherAndFather", 3, true)]
     [InlineData(1, 6, "Father", 3, false)]
     [InlineData(1, 6, "Mother", 3, false)]
@@ -178,5 +180,18 @@ public sealed class LevelPeopleTests(GameplayFixture scene) : IClassFixture<Game
         var record = (SchoolLevelManager)Record(2, 8);
         Assert.Equal(3, record.GarbageSacksToPick.Count);
         Assert.All(record.GarbageSacksToPick, sack => Assert.True(IsUnder(sack.Transform, record.Transform)));
+    }
+
+    /// <summary>The school levels she walks at her small scale: every pupil standing about them is her size.</summary>
+    [Theory]
+    [InlineData(3, 4)]
+    [InlineData(6, 2)]
+    [InlineData(12, 7)]
+    public void The_pupils_of_a_small_scale_school_level_stand_at_her_size(int level, int pupils)
+    {
+        var root = Record(2, level).Transform;
+        var figures = Below(root.SceneObject).Where(o => o.GetComponent<SkinnedMeshRenderer>() is not null && o.Name is not ("Admin" or "Teacher")).ToList();
+        var girl = GameManager.SmallScale * Figures.GirlFigureScale;
+        Assert.Equal(pupils, figures.Count(f => MathF.Abs(f.Transform.LossyScale.Y - girl) < 1e-3f));
     }
 }
