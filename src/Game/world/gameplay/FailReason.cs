@@ -20,9 +20,12 @@ public sealed class FailReason : Component
 
     public Label? Message;
 
+    /// <summary>Every distance gauge of the scene's levels, set by the scene builder: the panel opens without a search.</summary>
+    public List<ParentsDistance> Gauges = [];
+
     protected override void OnEnable()
     {
-        var lost = Runtime.FindComponents<ParentsDistance>(includeInactive: true).Any(gauge => gauge.HasFailed);
+        var lost = Gauges.Exists(static gauge => gauge.HasFailed);
         ClockIcon?.SetActive(!lost);
         LostIcon?.SetActive(lost);
         Message?.Text = lost ? LostThem : OutOfTime;

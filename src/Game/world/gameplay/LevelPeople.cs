@@ -234,8 +234,8 @@ public static class LevelPeople
     private static void Gauge(SceneObject walkers, int maxDistance) => walkers.AddComponent<ParentsDistance>().MaxDistanceAllowed = maxDistance;
 
     /// <summary>
-    /// Ties the levels' people to what the scene makes after them: the walkers' end rules and the HUD's distance bar
-    /// that each gauge fills.
+    /// Ties the levels' people to what the scene makes after them: the walkers' end rules, the HUD's distance bar
+    /// that each gauge fills, and the fail panel that tells a lost walk from a clock run out.
     /// </summary>
     public static void Connect(GameManager game)
     {
@@ -244,12 +244,16 @@ public static class LevelPeople
         var bar = game.DistanceBar?.Transform;
         var fill = bar?.Find(PlayControls.DistanceFillPath)?.SceneObject.GetComponent<Image>();
         var text = bar?.Find(PlayControls.DistanceTextPath)?.SceneObject.GetComponent<Label>();
+        var reason = game.LevelFailPanel?.GetComponentInChildren<FailReason>(includeInactive: true);
         foreach (var levels in (ReadOnlySpan<List<SceneObject>>)[game.ReadyToSchoolModeLevels, game.SchoolModeLevels])
         {
             foreach (var root in levels)
             {
                 foreach (var gauge in root.GetComponentsInChildren<ParentsDistance>(includeInactive: true))
+                {
                     (gauge.DistanceFillBar, gauge.DistanceText) = (fill, text);
+                    reason?.Gauges.Add(gauge);
+                }
             }
         }
     }
