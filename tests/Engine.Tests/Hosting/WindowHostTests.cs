@@ -154,11 +154,11 @@ public sealed class WindowHostTests
     }
 
     /// <summary>
-    /// The pictures of what a scene holds switched off (a confetti burst for the end, a textured block) are on the GPU
-    /// once the scene has loaded, so the frame that first shows them uploads no texture and does not stall.
+    /// What a scene holds switched off (a confetti burst for the end, a textured block with a coarser stand-in) is on
+    /// the GPU once the scene has loaded, so the frame that first shows it uploads nothing and does not stall.
     /// </summary>
     [WindowFact]
-    public void Showing_what_a_loaded_scene_held_switched_off_uploads_no_texture()
+    public void Showing_what_a_loaded_scene_held_switched_off_uploads_nothing_more()
     {
         using var window = new WindowScreens();
         var runtime = window.Host.Runtime;
@@ -178,12 +178,11 @@ public sealed class WindowHostTests
         runtime.Scenes.LoadNow(8);
         window.Frames(2);
         var gpu = runtime.Services.Get<SchoolDay.Engine.Rendering.Gpu.GpuResources>();
-        var textures = gpu.TextureCount;
+        var textures = gpu.Count;
         runtime.FindObject("Hidden")!.SetActive(true);
         window.Frames(3);
-        // Its meshes go up on first draw (uploading every hidden mesh of a level-filled scene costs tens of
-        // megabytes), but no picture does: a texture's upload is what stalls the frame that first shows it.
-        Assert.Equal(textures, gpu.TextureCount);
+        // Only the block's material is made on its first draw: a few bytes on the CPU, nothing sent to the GPU.
+        Assert.Equal(textures + 1, gpu.Count);
     }
 
     /// <summary>

@@ -180,10 +180,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// Uploads the material textures and particle pictures of everything the scene holds, switched off or not, so
-    /// the frame that first shows one (the completion's confetti) finds its pictures on the GPU: a texture upload in
-    /// play stalls the software GL for milliseconds, the scene's load already costs tens of them. Meshes go up on
-    /// first draw: every hidden mesh of a level-filled scene would hold tens of megabytes for good.
+    /// Uploads the meshes (with their coarser stand-ins), material textures and particle pictures of everything the
+    /// scene holds, switched off or not, so the frame that first shows one (the completion's confetti, a door that
+    /// opens onto a room) draws what is already on the GPU: an upload in play stalls the software GL for milliseconds,
+    /// the scene's load already costs tens of them.
     /// </summary>
     public void UploadScene(Runtime runtime)
     {
@@ -197,6 +197,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 switch (component)
                 {
                     case MeshRenderer { IsMerged: false } r:
+                        for (var mesh = r.Mesh; mesh is not null; mesh = mesh.Lod?.Mesh)
+                        {
+                            if (mesh.TriangleCount > 0)
+                                _gpu.MeshFor(mesh);
+                        }
                         if (r.Material?.MainTexture is { } texture)
                             _gpu.TextureFor(texture);
                         break;
