@@ -23,7 +23,6 @@ internal sealed class WindowDrawSystem(GpuResources gpu) : IFrameSystem, IDispos
         {
             _loadsSeen = runtime.Scenes.LoadCount;
             ReleaseUnloadedScenes();
-            World.UploadScene(runtime);
         }
         var ui = runtime.Services.Find<UiDrawSystem>();
         ui?.Prepare(runtime);

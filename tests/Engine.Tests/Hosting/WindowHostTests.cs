@@ -154,38 +154,6 @@ public sealed class WindowHostTests
     }
 
     /// <summary>
-    /// What a scene holds switched off (a confetti burst for the end, a textured block with a coarser stand-in) is on
-    /// the GPU once the scene has loaded, so the frame that first shows it uploads nothing and does not stall.
-    /// </summary>
-    [WindowFact]
-    public void Showing_what_a_loaded_scene_held_switched_off_uploads_nothing_more()
-    {
-        using var window = new WindowScreens();
-        var runtime = window.Host.Runtime;
-        runtime.Scenes.Register(new SchoolDay.Engine.Scenes.SceneDefinition(8, "Hidden things", r =>
-        {
-            BuildLeftRight(r);
-            var hidden = new SceneObject(r, "Hidden");
-            hidden.Transform.Position = new Vector3(0f, 0f, 6f);
-            var coarse = Primitives.Box(Vector3.One * 0.5f);
-            var block = Block(r, "Textured", new Vector3(0f, 0f, 6f), MeshLod.Chain(Primitives.Box(Vector3.One), (coarse, 2f)), new Material("pictured", Color.White, TextureFactory.Solid(Blue)));
-            block.Transform.SetParent(hidden.Transform);
-            var burst = new SceneObject("Burst", hidden.Transform).AddComponent<SchoolDay.Engine.Particles.ParticleSystem>();
-            burst.Sprite = SchoolDay.Engine.Particles.ParticleSprite.Star;
-            burst.Bursts = [new SchoolDay.Engine.Particles.ParticleBurst(0f, 20)];
-            hidden.SetActive(false);
-        }));
-        runtime.Scenes.LoadNow(8);
-        window.Frames(2);
-        var gpu = runtime.Services.Get<SchoolDay.Engine.Rendering.Gpu.GpuResources>();
-        var textures = gpu.Count;
-        runtime.FindObject("Hidden")!.SetActive(true);
-        window.Frames(3);
-        // Only the block's material is made on its first draw: a few bytes on the CPU, nothing sent to the GPU.
-        Assert.Equal(textures + 1, gpu.Count);
-    }
-
-    /// <summary>
     /// The same texture on a block and on a UI image: the window makes one GPU copy that serves both, and a change
     /// of its pixels reaches the screen through the UI's cached picture too.
     /// </summary>

@@ -179,42 +179,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return _gpu.Sweep();
     }
 
-    /// <summary>
-    /// Uploads the meshes (with their coarser stand-ins), material textures and particle pictures of everything the
-    /// scene holds, switched off or not, so the frame that first shows one (the completion's confetti, a door that
-    /// opens onto a room) draws what is already on the GPU: an upload in play stalls the software GL for milliseconds,
-    /// the scene's load already costs tens of them.
-    /// </summary>
-    public void UploadScene(Runtime runtime)
-    {
-        var stack = new Stack<Core.Transform>();
-        foreach (var root in runtime.RootObjects)
-            stack.Push(root.Transform);
-        while (stack.TryPop(out var transform))
-        {
-            foreach (var component in transform.SceneObject.Components)
-            {
-                switch (component)
-                {
-                    case MeshRenderer { IsMerged: false } r:
-                        for (var mesh = r.Mesh; mesh is not null; mesh = mesh.Lod?.Mesh)
-                        {
-                            if (mesh.TriangleCount > 0)
-                                _gpu.MeshFor(mesh);
-                        }
-                        if (r.Material?.MainTexture is { } texture)
-                            _gpu.TextureFor(texture);
-                        break;
-                    case Particles.ParticleSystem p:
-                        _gpu.TextureFor(Particles.ParticleSprites.For(p.Sprite));
-                        break;
-                }
-            }
-            for (var i = 0; i < transform.ChildCount; i++)
-                stack.Push(transform.GetChild(i));
-        }
-    }
-
     /// <summary>Drops every batch, so nothing here holds a mesh or material of a scene that went away.</summary>
     public void ForgetBatches()
     {
