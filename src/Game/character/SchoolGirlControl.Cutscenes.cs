@@ -247,18 +247,13 @@ public sealed partial class SchoolGirlControl
         yield return Wait.Seconds(HandBackSeconds);
         FadeIn();
         gm.SchoolGirlCamera?.SetActive(true);
-        gm.SchoolGirlControls?.SetActive(true);
-        gm.TimeBar?.SetActive(true);
-        gm.LevelBar?.SetActive(true);
-        gm.PauseButton?.SetActive(true);
-        RestartLevelClock();
+        ResumePlay();
         record?.Checkpoint2?.SetActive(true);
         record?.CheckpointPath2?.SetActive(true);
         CloseCutscene(record);
         if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
             GirlDresser.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
-        gm.LevelTaskBar?.SetActive(true);
         ShowTask(NightDressTask);
     }
 

@@ -50,11 +50,7 @@ public sealed partial class SchoolGirlControl
         yield return Wait.Seconds(HandBackSeconds);
         FadeIn();
         gm.SchoolGirlCamera?.SetActive(true);
-        gm.SchoolGirlControls?.SetActive(true);
-        gm.TimeBar?.SetActive(true);
-        gm.LevelBar?.SetActive(true);
-        gm.PauseButton?.SetActive(true);
-        RestartLevelClock();
+        ResumePlay();
         record?.Checkpoint2?.SetActive(true);
         record?.CheckpointPath2?.SetActive(true);
         record?.LevelCutscene2?.SetActive(false);
@@ -63,7 +59,6 @@ public sealed partial class SchoolGirlControl
             GirlDresser.WearBathTowel(girl, record);
         ResumeAt(record?.SchoolGirlPosition2);
         ShowWalkingFigure(true);
-        gm.LevelTaskBar?.SetActive(true);
         ShowTask(UniformTask);
         AdvanceStep();
     }
@@ -176,16 +171,11 @@ public sealed partial class SchoolGirlControl
         FadeToBlack();
         foreach (var voter in (ReadOnlySpan<SceneObject?>)[record?.Voters, record?.SchoolGirl1, record?.SchoolGirl2, record?.SchoolGirl3, record?.LevelCutscene1Camera])
             voter?.SetActive(false);
-        gm.PauseButton?.SetActive(true);
-        gm.LevelBar?.SetActive(true);
-        gm.TimeBar?.SetActive(true);
-        gm.LevelTaskBar?.SetActive(true);
-        gm.SchoolGirlControls?.SetActive(true);
         gm.SchoolGirlCamera?.SetActive(true);
         CameraBehindHer();
         record?.Checkpoint2?.SetActive(true);
         record?.CheckpointPath2?.SetActive(true);
-        RestartLevelClock();
+        ResumePlay();
         ShowTask(VoteTask);
         FadeIn();
         AdvanceStep();
