@@ -77,8 +77,43 @@ public sealed class LevelFlowBench : IBenchmark
         return (game, keys);
     }
 
-    /// <summary>Frames of play, then every frame of an ending until its panel: the slowest beside the median of play.</summary>
+    /// <summary>
+    /// Each ending in fresh windows (five, two when quick), so what only its first showing costs counts every time.
+    /// On the simulated clock every window plays the same frames, so each frame is taken as its least time over the
+    /// windows (the shared machine's hiccups only ever add): a stall of the ending is in every window and stays, a
+    /// hiccup seldom hits the same frame in all of them. Play is taken the same way, for the median the ending is
+    /// held against and the noise left in its own slowest frame.
+    /// </summary>
     private static IEnumerable<BenchResult> Ending(BenchOptions options, bool complete)
+    {
+        var runs = Enumerable.Range(0, options.Quick ? 2 : 5).Select(_ => EndingRun(options, complete)).ToList();
+        var name = complete ? "LevelComplete" : "LevelFail";
+        var play = FrameMinima(runs.Select(r => r.Play).ToList());
+        var ending = FrameMinima(runs.Select(r => r.Ending).ToList());
+        var paths = runs[0].Paths;
+        var playMedian = play.Order().ElementAt(play.Length / 2);
+        var bare = runs.Select(r => r.Bare.MedianMs).Order().ElementAt(runs.Count / 2);
+        var slowest = Array.IndexOf(ending, ending.Max());
+        var openings = Enumerable.Range(0, ending.Length).Where(i => paths[i] is "direct" or "rendered").ToList();
+        var opening = openings.Count > 0 ? openings.MaxBy(i => ending[i]) : slowest;
+        var sorted = ending.Order().ToArray();
+        var windows = $"each frame its least in {runs.Count} windows";
+        return
+        [
+            new BenchResult("level", $"{name}: window frames from its start to its panel ({ending.Length}), beside play's median {playMedian:0.00} ms", sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.9)], playMedian + 2, 0),
+            new BenchResult("level", $"{name}: its slowest frame less play's median ({windows}; no frame more than 2 ms over play; frame {slowest + 1}, {paths[slowest]}, {ending[slowest] / bare:0.00}× the bare loop)", ending[slowest] - playMedian, ending[slowest] - playMedian, 2, 0),
+            new BenchResult("level", $"{name}: its frames that open a screen or bring it into the UI's picture ({openings.Count}), slowest less play's median (frame {opening + 1}, {paths[opening]})", ending[opening] - playMedian, ending[opening] - playMedian, 2, 0),
+            new BenchResult("level", $"{name}: play's own slowest frame less its median, the noise left ({playMedian / bare:0.00}× the bare loop)", play.Max() - playMedian, play.Max() - playMedian, 1000, 0),
+            new BenchResult("level", $"{name}'s yardstick: bare raylib drawing the {runs[0].BareMeshes} meshes of play with their textures", bare, runs.Select(r => r.Bare.P90Ms).Order().ElementAt(runs.Count / 2), 1000, 0),
+        ];
+    }
+
+    /// <summary>Frame by frame, the least over the runs (as many frames as the shortest run has).</summary>
+    private static double[] FrameMinima(List<double[]> runs) =>
+        [.. Enumerable.Range(0, runs.Min(r => r.Length)).Select(i => runs.Min(r => r[i]))];
+
+    /// <summary>Frames of play, then every frame of an ending until its panel and a little after.</summary>
+    private static EndingRunResult EndingRun(BenchOptions options, bool complete)
     {
         var clock = new SimulatedClock();
         using var host = WindowHost.Open(new WindowOptions(1280, 720, "School Day bench", Vsync: false), clock);
@@ -97,44 +132,32 @@ public sealed class LevelFlowBench : IBenchmark
             Timed();
         for (var i = 0; i < play.Length; i++)
             play[i] = Timed();
-        Array.Sort(play);
-        var median = play[play.Length / 2];
         // The yardstick of the same run: a bare raylib loop drawing what the player's camera sees in play.
         var eye = runtime.Rendering.CurrentCamera!;
         var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, () => Timed(), eye.Transform.Position, eye.Transform.Forward, eye.FieldOfView);
         using var textured = bareLoop;
         plainLoop.Dispose();
-        var bare = Measure.Run("level", $"{(complete ? "LevelComplete" : "LevelFail")}'s yardstick: bare raylib drawing the {bareLoop.Meshes} meshes of play with their textures", 1000, options, bareLoop.Frame, operationsPerSample: 5);
+        var bare = Measure.Run("level", "", 1000, options, bareLoop.Frame, operationsPerSample: 5);
         var panel = complete ? game.LevelCompletePanel! : game.LevelFailPanel!;
         if (complete)
             game.CompleteLevelAt(runtime.Rendering.CurrentCamera);
         else
             game.StartSequence(game.LevelFail());
         var ending = new List<double>();
+        var paths = new List<string>();
         // The frames where the UI drew a whole screen straight or brought it into its picture: a screen opening.
         var look = runtime.Services.Get<Engine.UI.Look.RaylibUiLook>();
-        var opening = new List<double>();
         void EndingFrame()
         {
-            var ms = Timed();
-            ending.Add(ms);
-            if (look.LastPath is "direct" or "rendered")
-                opening.Add(ms);
+            ending.Add(Timed());
+            paths.Add(look.LastPath);
         }
         while (!panel.ActiveSelf && ending.Count < 60 * 30)
             EndingFrame();
         for (var i = 0; i < 30; i++)
             EndingFrame();
-        var name = complete ? "LevelComplete" : "LevelFail";
-        var slowest = ending.Max();
-        var slowestOpening = opening.Count > 0 ? opening.Max() : 0;
-        var sorted = ending.Order().ToArray();
-        return
-        [
-            new BenchResult("level", $"{name}: window frames from its start to its panel ({ending.Count}), beside play's median {median:0.00} ms", sorted[sorted.Length / 2], sorted[(int)(sorted.Length * 0.9)], median + 2, 0),
-            new BenchResult("level", $"{name}: its slowest frame less play's median (no frame more than 2 ms over play; slowest {slowest / bare.MedianMs:0.00}×, play {median / bare.MedianMs:0.00}× the bare loop)", slowest - median, slowest - median, 2, 0),
-            new BenchResult("level", $"{name}: its frames that open a screen or bring it into the UI's picture ({opening.Count}), slowest less play's median ({slowestOpening / bare.MedianMs:0.00}× the bare loop)", slowestOpening - median, slowestOpening - median, 2, 0),
-            bare,
-        ];
+        return new EndingRunResult(play, bare, bareLoop.Meshes, [.. ending], paths);
     }
+
+    private sealed record EndingRunResult(double[] Play, BenchResult Bare, int BareMeshes, double[] Ending, List<string> Paths);
 }

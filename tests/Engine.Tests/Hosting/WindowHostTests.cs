@@ -127,12 +127,14 @@ public sealed class WindowHostTests
     {
         using var window = new WindowScreens();
         var world = window.Host.Runtime.Services.Get<SchoolDay.Engine.Hosting.WindowDrawSystem>().World;
+        // The particle pictures are shared by every scene and stay.
+        var shared = world.GpuCopies;
         var held = DrawThenUnload(window);
         world.FreeUnused();
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        Assert.Equal(held, world.FreeUnused());
-        Assert.Equal(0, world.GpuCopies);
+        Assert.Equal(held - shared, world.FreeUnused());
+        Assert.Equal(shared, world.GpuCopies);
     }
 
     [WindowFact]
@@ -151,6 +153,34 @@ public sealed class WindowHostTests
             held.Add(world.GpuCopies);
         }
         Assert.All(held, n => Assert.Equal(held[0], n));
+    }
+
+    /// <summary>The first burst of every particle picture draws with what is already on the GPU: no upload stalls its frame.</summary>
+    [WindowFact]
+    public void A_first_particle_burst_uploads_no_picture()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        runtime.Scenes.Register(new SchoolDay.Engine.Scenes.SceneDefinition(8, "Bursts", r =>
+        {
+            BuildLeftRight(r);
+            var hidden = new SceneObject(r, "Hidden");
+            foreach (var sprite in Enum.GetValues<SchoolDay.Engine.Particles.ParticleSprite>())
+            {
+                var burst = new SceneObject(sprite.ToString(), hidden.Transform).AddComponent<SchoolDay.Engine.Particles.ParticleSystem>();
+                burst.Transform.Position = new Vector3(0f, 0f, 6f);
+                burst.Sprite = sprite;
+                burst.Bursts = [new SchoolDay.Engine.Particles.ParticleBurst(0f, 20)];
+            }
+            hidden.SetActive(false);
+        }));
+        runtime.Scenes.LoadNow(8);
+        window.Frames(2);
+        var gpu = runtime.Services.Get<SchoolDay.Engine.Rendering.Gpu.GpuResources>();
+        var textures = gpu.TextureCount;
+        runtime.FindObject("Hidden")!.SetActive(true);
+        window.Frames(3);
+        Assert.Equal(textures, gpu.TextureCount);
     }
 
     /// <summary>

@@ -76,6 +76,9 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>GPU copies held now (for tests and the log).</summary>
     public int Count => _meshes.Count + _textures.Count + _materials.Count;
 
+    /// <summary>Texture copies held now, particle pictures and UI sprites included.</summary>
+    public int TextureCount => _textures.Count;
+
     /// <summary>Frees the copies of meshes, textures and materials the game no longer holds; returns how many.</summary>
     public int Sweep()
     {

@@ -41,6 +41,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _frameLit = _lit;
         _framePlain = _litPlain;
         _shadows = new ShadowMap();
+        // The particle pictures are few, small and shared by every scene: on the GPU from the start, the first burst
+        // (the completion's confetti) does not stall its frame by milliseconds of software GL upload.
+        foreach (var sprite in Enum.GetValues<Particles.ParticleSprite>())
+            _gpu.TextureFor(Particles.ParticleSprites.For(sprite));
     }
 
     public bool IsLit => _lit.IsLit;
