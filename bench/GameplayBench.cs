@@ -15,10 +15,10 @@ namespace SchoolDay.Bench;
 /// <summary>
 /// The gameplay scene on screen (how long it takes to build is the "scenes" benchmark's row for scene 2): a windowed
 /// frame at 1280×720 of each level's start (its root on, the story typing itself on its panel, the girl at her start
-/// marker seen through her camera) at the default quality, and level 1's start with its screens and without them
-/// timed in turns against a bare raylib loop drawing the same meshes: the ratios to the bare loop, and the UI's share
-/// (the frame with the screens less the one without, turn by turn). The window part needs a display: run it under
-/// xvfb-run.
+/// marker seen through her camera) at the default quality, with its screens and without them, each start timed in
+/// turns against its own bare raylib loop drawing the meshes the engine drew there: the ratios to the bare loop, and
+/// the UI's share (the frame with the screens less the one without, turn by turn). The window part needs a display:
+/// run it under xvfb-run.
 /// </summary>
 public sealed class GameplayBench : IBenchmark
 {
@@ -47,6 +47,7 @@ public sealed class GameplayBench : IBenchmark
         var game = runtime.FindComponent<GameManager>()!;
         game.LevelDescriptionPanel!.SetActive(true);
         game.StartButton!.SetActive(true);
+        var canvases = runtime.FindComponents<Engine.UI.Canvas>().Where(c => c.IsRoot).Select(c => c.SceneObject).ToList();
         void Frame()
         {
             clock.Advance(1.0 / 60.0);
@@ -60,6 +61,8 @@ public sealed class GameplayBench : IBenchmark
         }
 
         var results = new List<BenchResult>();
+        var shares = new List<double>();
+        var allocation = (On: new List<(string Start, double Bytes)>(), Off: new List<(string Start, double Bytes)>());
         var roots = game.ReadyToSchoolModeLevels.Select((r, i) => (Mode: 1, Level: i + 1, Root: r))
             .Concat(game.SchoolModeLevels.Select((r, i) => (Mode: 2, Level: i + 1, Root: r)));
         foreach (var (mode, level, root) in roots)
@@ -68,51 +71,46 @@ public sealed class GameplayBench : IBenchmark
             story.Start(root.GetComponent<LevelRecord>()!.Description);
             var start = (mode == 1 ? game.SchoolGirlPositionsMode1 : game.SchoolGirlPositionsMode2)[level - 1].Transform;
             game.SchoolGirl!.Transform.SetPositionAndRotation(start.Position, start.Rotation);
-            // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is timed.
-            var frame = Measure.Run("gameplay", $"windowed start of mode {mode} level {level}, story typing, quality {QualityLevels.Default}", 8, options, TypingFrame, warmup: 180, operationsPerSample: 5);
-            results.Add(frame with { Case = $"{frame.Case} ({host.LastDrawCalls} draw calls, {host.LastDrawnTriangles} triangles)" });
+            // Three seconds of warm-up: the coins' sparkles fill their particle pools before the frame is recorded.
+            for (var i = 0; i < 180; i++)
+                TypingFrame();
+            var eye = game.SchoolGirlCamera!.GetComponent<Engine.Rendering.Camera>()!;
+            var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, TypingFrame, eye.Transform.Position, eye.Transform.Forward, eye.FieldOfView);
+            using var textured = bareLoop;
+            using var untextured = plainLoop;
+            var (drawCalls, triangles) = (host.LastDrawCalls, host.LastDrawnTriangles);
+            var turns = WithAndWithoutScreens(options, canvases, TypingFrame, bareLoop.Frame, plainLoop.Frame);
+            var (on, off, bare, plain) = (turns.On, turns.Off, turns.Bare[0], turns.Bare[1]);
+            var name = $"mode {mode} level {level} start";
+            var budget = Math.Round(1.3 * bare.MedianMs, 3);
+            results.Add(on with { Group = "gameplay", Case = $"{name} with its screens, story typing, quality {QualityLevels.Default} ({drawCalls} draw calls, {triangles} triangles)", BudgetMs = 8 });
+            results.Add(on with { Group = "gameplay", Case = $"{name} with its screens within 1.3× of bare raylib drawing its {bareLoop.Meshes} meshes ({bareLoop.Triangles} triangles; bare {bare.MedianMs:0.00} ms, untextured {plain.MedianMs:0.00} ms; ratio {on.MedianMs / bare.MedianMs:0.00})", BudgetMs = budget });
+            results.Add(off with { Group = "gameplay", Case = $"{name} without its screens within 1.3× of the bare loop (ratio {off.MedianMs / bare.MedianMs:0.00})", BudgetMs = budget });
+            shares.AddRange(turns.Share);
+            allocation.On.Add((name, on.AllocatedBytesPerOp));
+            allocation.Off.Add((name, off.AllocatedBytesPerOp));
             root.SetActive(false);
         }
 
-        // The bare loop draws no screens: level 1's start is timed against it with its canvases on and off, in turns.
-        StartView(game, game.ReadyToSchoolModeLevels[0], 1);
-        story.Start(game.ReadyToSchoolModeLevels[0].GetComponent<LevelRecord>()!.Description);
-        var canvases = runtime.FindComponents<Engine.UI.Canvas>().Where(c => c.IsRoot).Select(c => c.SceneObject).ToList();
-        for (var i = 0; i < 30; i++)
-            TypingFrame();
-        var eye = game.SchoolGirlCamera!.Transform;
-        var (bareLoop, plainLoop) = BareLoop.OfNextFrame(host, TypingFrame, eye.Position, eye.Forward, 55f);
-        using var textured = bareLoop;
-        using var untextured = plainLoop;
-        var turns = WithAndWithoutScreens(options, canvases, TypingFrame, bareLoop.Frame, plainLoop.Frame);
-        var drawCalls = host.LastDrawCalls;
-        var (on, off, share) = (turns[0], turns[1], turns[2]);
-        var engine = off with { Group = "gameplay", Case = $"mode 1 level 1 start without its screens, timed in turns with the bare loops ({drawCalls} draw calls)", BudgetMs = 8 };
-        var screens = on with { Group = "gameplay", Case = "mode 1 level 1 start with its screens, story typing, in the same turns", BudgetMs = 8 };
-        var bare = turns[3] with { Group = "gameplay", Case = $"bare raylib drawing the same {bareLoop.Meshes} meshes ({bareLoop.Triangles} triangles) with the same textures", BudgetMs = 1000 };
-        var plain = turns[4] with { Group = "gameplay", Case = $"bare raylib drawing them untextured (ratio {engine.MedianMs / turns[4].MedianMs:0.00})", BudgetMs = 1000 };
-        results.Add(engine);
-        results.Add(screens);
-        results.Add(bare);
-        results.Add(plain);
-        results.Add(engine with { Case = $"engine within 1.3× of the bare loop (ratio {engine.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
-        results.Add(screens with { Case = $"with its screens within 1.3× of the bare loop (ratio {screens.MedianMs / bare.MedianMs:0.00})", BudgetMs = Math.Round(1.3 * bare.MedianMs, 3) });
-        results.Add(share with { Group = "gameplay", Case = "the UI's share of that start (with its screens less without, turn by turn)", BudgetMs = 1 });
-        results.Add(engine with { Case = "no managed allocation per frame", MedianMs = engine.AllocatedBytesPerOp, P90Ms = engine.AllocatedBytesPerOp, BudgetMs = 0.5 });
-        results.Add(screens with { Case = "no managed allocation per frame with its screens", MedianMs = screens.AllocatedBytesPerOp, P90Ms = screens.AllocatedBytesPerOp, BudgetMs = 0.5 });
+        var share = Measure.FromSamples("gameplay", "the UI's share of a start (with its screens less without, turn by turn, over every start)", [.. shares], 1, 0);
+        results.Add(share);
+        var (worstOn, worstOff) = (allocation.On.MaxBy(a => a.Bytes), allocation.Off.MaxBy(a => a.Bytes));
+        results.Add(new BenchResult("gameplay", $"no managed allocation per frame (most at the {worstOff.Start})", worstOff.Bytes, worstOff.Bytes, 0.5, worstOff.Bytes));
+        results.Add(new BenchResult("gameplay", $"no managed allocation per frame with its screens (most at the {worstOn.Start})", worstOn.Bytes, worstOn.Bytes, 0.5, worstOn.Bytes));
         return results;
     }
 
     /// <summary>
     /// Turns of frames with the canvases on, with them off and of each bare loop, so the machine's drifting load falls
-    /// on all alike: the medians on and off, the median of each turn's difference between them, and each bare loop's
-    /// median. After a switch a few frames go untimed, while the UI's picture catches up with the screens coming back.
+    /// on all alike: the rows on and off, each turn's difference between them, and each bare loop's row. After a
+    /// switch a few frames go untimed, while the UI's picture catches up with the screens coming back.
     /// </summary>
-    private static BenchResult[] WithAndWithoutScreens(BenchOptions options, List<SceneObject> canvases, Action frame, params Action[] bareFrames)
+    private static (BenchResult On, BenchResult Off, double[] Share, BenchResult[] Bare) WithAndWithoutScreens(BenchOptions options, List<SceneObject> canvases, Action frame, params Action[] bareFrames)
     {
         const int Settle = 10;
         const int Timed = 10;
-        var turns = options.Samples * 2;
+        // Every start is timed this way, so fewer turns than samples keep a full run of the 22 within minutes.
+        var turns = Math.Max(4, options.Samples / 2);
         var on = new double[turns];
         var off = new double[turns];
         var bare = bareFrames.Select(_ => new double[turns]).ToArray();
@@ -128,7 +126,7 @@ public sealed class GameplayBench : IBenchmark
             share[t] = on[t] - off[t];
         }
         var frames = (double)(turns * Timed);
-        return [Row(on, allocatedOn / frames), Row(off, allocatedOff / frames), Row(share, allocatedOn / frames), .. bare.Select(b => Row(b, 0))];
+        return (Row(on, allocatedOn / frames), Row(off, allocatedOff / frames), share, [.. bare.Select(b => Row(b, 0))]);
     }
 
     private static double TimeTurn(List<SceneObject> canvases, bool active, int settle, int timed, Action frame, ref long allocated)

@@ -15,6 +15,8 @@ internal sealed class Visibility
     private Vector3 _eye;
     private float _aspect;
     private float _far;
+    private Vector2 _sideX;
+    private Vector2 _sideY;
 
     /// <summary>Pixels a metre covers at a metre's distance on the frame's picture.</summary>
     public float PixelsPerUnit { get; private set; }
@@ -27,7 +29,12 @@ internal sealed class Visibility
         _eye = camera.Transform.Position;
         _aspect = aspect;
         _far = far;
-        PixelsPerUnit = height * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        var tanY = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        PixelsPerUnit = height * 0.5f / tanY;
+        var (sinX, cosX) = MathF.SinCos(MathF.Atan(tanY * aspect));
+        var (sinY, cosY) = MathF.SinCos(camera.FieldOfView * MathF.PI / 360f);
+        _sideX = new Vector2(cosX, sinX);
+        _sideY = new Vector2(cosY, sinY);
         _closed.Clear();
         var volumes = world.SealedVolumes;
         for (var i = 0; i < volumes.Count; i++)
@@ -47,7 +54,7 @@ internal sealed class Visibility
         centre = Vector3.Transform(mesh.Bounds.Center, localToWorld);
         var s = renderer.Transform.LossyScale;
         var radius = mesh.Bounds.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        if (!_camera!.CanSee(_worldToCamera, centre, radius, _aspect, _far))
+        if (!_camera!.CanSee(_worldToCamera, centre, radius, _aspect, _far) || !BoxInView(mesh.Bounds, localToWorld * _worldToCamera))
             return null;
         foreach (var volume in _closed)
         {
@@ -58,5 +65,33 @@ internal sealed class Visibility
             return mesh;
         var distance = MathF.Max(Vector3.Distance(centre, _eye) - radius, _camera.NearClip);
         return MeshLod.Choose(mesh, radius * PixelsPerUnit / distance);
+    }
+
+    /// <summary>
+    /// Whether the box itself, not only the sphere around it, reaches into the view: a merged district is long and
+    /// flat, and its sphere overlaps the view from far behind the camera or beyond the draw distance, where none of
+    /// its thousands of triangles would show.
+    /// </summary>
+    private bool BoxInView(Bounds bounds, in Matrix4x4 localToCamera)
+    {
+        var half = bounds.Size * 0.5f;
+        var centre = Vector3.Transform(bounds.Center, localToCamera);
+        var x = new Vector3(localToCamera.M11, localToCamera.M12, localToCamera.M13) * half.X;
+        var y = new Vector3(localToCamera.M21, localToCamera.M22, localToCamera.M23) * half.Y;
+        var z = new Vector3(localToCamera.M31, localToCamera.M32, localToCamera.M33) * half.Z;
+        var extent = Vector3.Abs(x) + Vector3.Abs(y) + Vector3.Abs(z);
+        if (centre.Z + extent.Z < _camera!.NearClip || centre.Z - extent.Z > _far)
+            return false;
+        // The four side planes through the eye, outward positive; the box's reach towards a plane is its extent along the plane's normal.
+        return Side(centre.X, centre.Z, x.X, x.Z, y.X, y.Z, z.X, z.Z, _sideX) && Side(centre.Y, centre.Z, x.Y, x.Z, y.Y, y.Z, z.Y, z.Z, _sideY);
+    }
+
+    private static bool Side(float across, float depth, float ax, float az, float bx, float bz, float cx, float cz, Vector2 side)
+    {
+        var (cos, sin) = (side.X, side.Y);
+        // Both planes of a pair (left and right, or top and bottom): normal (±cos, -sin) in the across-depth plane.
+        var reachPlus = MathF.Abs(ax * cos - az * sin) + MathF.Abs(bx * cos - bz * sin) + MathF.Abs(cx * cos - cz * sin);
+        var reachMinus = MathF.Abs(-ax * cos - az * sin) + MathF.Abs(-bx * cos - bz * sin) + MathF.Abs(-cx * cos - cz * sin);
+        return across * cos - depth * sin - reachPlus <= 0f && -across * cos - depth * sin - reachMinus <= 0f;
     }
 }

@@ -55,6 +55,26 @@ public sealed class VisibilityTests : IDisposable
         Assert.Equal(drawn, Drawn(camera, thing) is not null);
     }
 
+    // A slab 100 m by 4 m, like a merged district, seen from the origin down +z (500 m of draw distance): its
+    // sphere (50 m around its centre) overlaps the view in every case, its box only where it is drawn.
+    [Theory]
+    [InlineData(0f, -1f, 30f, 0f, true)]
+    [InlineData(0f, 0f, -45f, 0f, false)]
+    [InlineData(0f, 0f, -45f, 90f, true)]
+    [InlineData(0f, 0f, 540f, 0f, false)]
+    [InlineData(0f, 0f, 510f, 90f, true)]
+    [InlineData(90f, 0f, 20f, 90f, false)]
+    [InlineData(40f, 0f, 20f, 90f, true)]
+    [InlineData(0f, 60f, 30f, 0f, false)]
+    public void A_long_mesh_is_drawn_only_where_its_box_reaches_into_the_view(float x, float y, float z, float turnDegrees, bool drawn)
+    {
+        var camera = CameraAt(Vector3.Zero, Vector3.UnitZ);
+        var slab = Thing(Primitives.Box(new Vector3(100f, 0.2f, 4f)), new Vector3(x, y, z));
+        slab.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * MathF.PI / 180f);
+
+        Assert.Equal(drawn, Drawn(camera, slab) is not null);
+    }
+
     [Fact]
     public void A_sealed_volume_switched_off_hides_nothing()
     {

@@ -7,19 +7,30 @@ namespace SchoolDay.Engine.Rendering.Gpu;
 /// Quads through raylib's batch for what is drawn after the opaque world (particles, skid marks): blended, both
 /// sides (the view is mirrored, so a quad would face away half the time), and without writing depth so what
 /// lies behind a translucent quad still shows. Between <see cref="Begin"/> and <see cref="End"/> nothing else draws.
+/// Runs of the same picture and blend (a street of coin sparkles) stay one draw: the state is switched back only
+/// when the next run differs or at <see cref="Finish"/>, since each switch costs a flush of the batch.
 /// </summary>
 internal sealed class TranslucentQuads(GpuResources gpu)
 {
+    private bool _open;
+    private uint _texture;
+    private bool _additive;
+
     /// <param name="texture">Drawn on every quad; null for plain colour.</param>
     /// <param name="additive">Adds light (sparks, glows) instead of covering what is behind.</param>
     public void Begin(Texture? texture, bool additive = false)
     {
         var id = gpu.TextureFor(texture).Id;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
-        Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
-        Rlgl.SetTexture(id);
+        if (!_open || id != _texture || additive != _additive)
+        {
+            Finish();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(id);
+            (_open, _texture, _additive) = (true, id, additive);
+        }
         Rlgl.Begin(DrawMode.Quads);
     }
 
@@ -35,9 +46,14 @@ internal sealed class TranslucentQuads(GpuResources gpu)
         Vertex(d, 1f, 0f);
     }
 
-    public void End()
+    public void End() => Rlgl.End();
+
+    /// <summary>Draws what is batched and puts the state back for the opaque and UI passes.</summary>
+    public void Finish()
     {
-        Rlgl.End();
+        if (!_open)
+            return;
+        _open = false;
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -315,6 +315,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _context.PixelsPerUnit = _visibility.PixelsPerUnit;
         for (var i = 0; i < drawables.Count; i++)
             drawables[i].DrawWorld(_context);
+        _context.Quads.Finish();
         Rlgl.DrawRenderBatchActive();
     }
 
