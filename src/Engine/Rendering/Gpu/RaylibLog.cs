@@ -34,27 +34,27 @@ internal static unsafe partial class RaylibLog
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* format, sbyte* args)
     {
+        var problem = (TraceLogLevel)level is TraceLogLevel.Warning or TraceLogLevel.Error or TraceLogLevel.Fatal;
+        // raylib speaks on every upload and unload (the GPU sweep frees copies mid-play): a line the log drops is not
+        // worth the string that formatting it makes.
+        if (!problem && LogLevel.Debug < Log.MinimumLevel)
+            return;
         const int size = 2048;
         var buffer = stackalloc sbyte[size];
         _ = FormatVarArgs(buffer, size, format, args);
         var text = "raylib: " + new string(buffer);
-        switch ((TraceLogLevel)level)
+        if (!problem)
         {
-            case TraceLogLevel.Warning:
-            case TraceLogLevel.Error:
-            case TraceLogLevel.Fatal:
-                lock (Recent)
-                {
-                    Recent.Enqueue(text);
-                    while (Recent.Count > 6)
-                        Recent.Dequeue();
-                }
-                Log.Write((TraceLogLevel)level == TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, text);
-                break;
-            default:
-                Log.Debug(text);
-                break;
+            Log.Debug(text);
+            return;
         }
+        lock (Recent)
+        {
+            Recent.Enqueue(text);
+            while (Recent.Count > 6)
+                Recent.Dequeue();
+        }
+        Log.Write((TraceLogLevel)level == TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Error, text);
     }
 
     [LibraryImport("libc", EntryPoint = "vsnprintf")]
