@@ -11,7 +11,9 @@ namespace SchoolDay.Engine.UI.Look;
 /// to the screen: a text typing itself, a ticking clock or a panel that has just opened changes again soon, and
 /// bringing the picture up to date costs a pass of its own, which software GL makes wait for everything drawn
 /// before it. Once a tile has held still for <see cref="HoldFrames"/> frames it goes back into the picture, and
-/// every other tile with widgets on it is copied from there.
+/// every other tile with widgets on it is copied from there. Tiles are rendered into the texture at the start of a
+/// frame and drawn straight in that frame once more; their copy into the picture waits for the next one, so software
+/// GL rasterises them while the world is drawn instead of making the frame wait for them.
 /// The texture holds premultiplied colour, so translucent widgets blend over the world exactly as when drawn directly.
 /// </summary>
 internal sealed unsafe class CanvasCache : IDisposable
@@ -45,6 +47,8 @@ internal sealed unsafe class CanvasCache : IDisposable
     private readonly ScreenTiles _recent = new();
     private readonly int[] _changedAt = new int[ScreenTiles.Columns * ScreenTiles.Rows];
     private readonly List<UiRect> _regions = [];
+    private readonly List<UiRect> _pendingCopies = [];
+    private readonly ScreenTiles _pending = new();
     private RenderTexture2D _target;
     private Texture2D _picture;
     private bool _loaded;
@@ -91,6 +95,7 @@ internal sealed unsafe class CanvasCache : IDisposable
         _direct = true;
         if (width <= 0 || height <= 0)
             return;
+        CopyPending(width, height);
         if (_stale.Width != width || _stale.Height != height || !_loaded)
         {
             _stale.Reset(width, height);
@@ -115,9 +120,10 @@ internal sealed unsafe class CanvasCache : IDisposable
             Render(width, height, _work, draw);
             _stale.ExceptWith(_work);
         }
-        _work.CopyFrom(covered);
-        _work.IntersectWith(_recent);
-        LastPath = _work.Any ? "partial" : rendered ? "rendered" : "cached";
+        var partial = covered.Intersects(_recent);
+        // Until their copy reaches the picture, the tiles just rendered are drawn straight, as recent changes are.
+        _recent.UnionWith(_pending);
+        LastPath = partial ? "partial" : rendered ? "rendered" : "cached";
     }
 
     /// <summary>
@@ -211,13 +217,32 @@ internal sealed unsafe class CanvasCache : IDisposable
         if (_copied)
         {
             Rlgl.DrawRenderBatchActive();
-            foreach (var region in _regions)
+            GlTextureCopy.StartRasterising();
+            _pendingCopies.AddRange(_regions);
+            _pending.CopyFrom(tiles);
+        }
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Copies what the last frame rendered into the picture, long rasterised by now; nothing when the screen's size changed since.</summary>
+    private void CopyPending(int width, int height)
+    {
+        if (_pendingCopies.Count == 0)
+            return;
+        if (_loaded && _copied && _target.Texture.Width == width && _target.Texture.Height == height)
+        {
+            Raylib.BeginTextureMode(_target);
+            foreach (var region in _pendingCopies)
             {
                 var (x, y) = ((int)region.X, height - (int)(region.Y + region.Height));
                 GlTextureCopy.Copy(_picture, x, y, (int)region.Width, (int)region.Height);
             }
+            Raylib.EndTextureMode();
         }
-        Raylib.EndTextureMode();
+        else
+            _stale.UnionWith(_pending);
+        _pendingCopies.Clear();
+        _pending.Reset(width, height);
     }
 
     private void DrawRegions(ScreenTiles tiles, Action<UiRect> draw)

@@ -8,13 +8,15 @@ namespace SchoolDay.Engine.UI.Look;
 /// it is OpenGL 1.1, exported by the system's GL library everywhere). Software GL finishes every pending draw of
 /// the frame, then and there, whenever a texture that has been rendered to is sampled, so a picture drawn through
 /// a render texture and shown from it costs the world's whole rasterisation in the middle of each frame; a copy
-/// of it in an ordinary texture is sampled for free.
+/// of it in an ordinary texture is sampled for free. The copy itself waits for what it copies to be rasterised, so
+/// the drawing is handed to the rasteriser first (<see cref="StartRasterising"/>) and copied a frame later.
 /// </summary>
 internal static unsafe class GlTextureCopy
 {
     private const int GlTexture2D = 0x0DE1;
 
     private static delegate* unmanaged<int, int, int, int, int, int, int, int, void> s_copy;
+    private static delegate* unmanaged<void> s_flush;
     private static bool s_resolved;
 
     /// <summary>False where the GL library or its entry point cannot be found: the caller samples the render texture instead.</summary>
@@ -40,6 +42,14 @@ internal static unsafe class GlTextureCopy
         Rlgl.DisableTexture();
     }
 
+    /// <summary>Hands what has been drawn so far to the rasteriser (glFlush), which works on it while the caller goes on.</summary>
+    public static void StartRasterising()
+    {
+        Resolve();
+        if (s_flush != null)
+            s_flush();
+    }
+
     private static void Resolve()
     {
         if (s_resolved)
@@ -50,6 +60,8 @@ internal static unsafe class GlTextureCopy
             if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glCopyTexSubImage2D", out var entry))
             {
                 s_copy = (delegate* unmanaged<int, int, int, int, int, int, int, int, void>)entry;
+                if (NativeLibrary.TryGetExport(library, "glFlush", out var flush))
+                    s_flush = (delegate* unmanaged<void>)flush;
                 return;
             }
         }

@@ -124,6 +124,17 @@ internal sealed class ScreenTiles
             _set[i] &= !other._set[i];
     }
 
+    /// <summary>True when the two sets share a tile.</summary>
+    public bool Intersects(ScreenTiles other)
+    {
+        for (var i = 0; i < _set.Length; i++)
+        {
+            if (other._set[i] && _set[i])
+                return true;
+        }
+        return false;
+    }
+
     /// <summary>True when every tile of <paramref name="other"/> is in this set.</summary>
     public bool Covers(ScreenTiles other)
     {
