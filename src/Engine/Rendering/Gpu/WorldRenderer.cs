@@ -175,7 +175,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         foreach (var (key, batch) in _batches)
         {
-            if (batch.Count == 0 || !_active.Contains(batch))
+            // Only a batch on the active list has instances, so the count alone says it drew nothing.
+            if (batch.Count == 0)
                 _batches.Remove(key);
         }
         // The next gather fills them again; until then nothing here holds the scene.
