@@ -151,6 +151,8 @@ public sealed class GameplayBench : IBenchmark
 
         public void Start(string text)
         {
+            // As the level's start does: the whole story laid out once ahead, so the typing finds its sizes made.
+            label.PrepareFor(text);
             _steps = [.. Enumerable.Range(0, text.Length + 1).Select(n => text[..n])];
             _frame = 0;
         }
