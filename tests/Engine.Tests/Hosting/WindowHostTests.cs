@@ -155,6 +155,30 @@ public sealed class WindowHostTests
         Assert.All(held, n => Assert.Equal(held[0], n));
     }
 
+    /// <summary>
+    /// A mesh out of view when the GPU sweep lets its batch go (every 600 frames) is drawn again without allocating
+    /// when it comes back: a walker's coarser stand-in does that in play all the time.
+    /// </summary>
+    [WindowFact]
+    public void A_mesh_back_in_view_after_the_sweep_allocates_nothing()
+    {
+        using var window = new WindowScreens();
+        var runtime = window.Host.Runtime;
+        MeshRenderer comer = null!;
+        runtime.BuildScene(r =>
+        {
+            BuildLeftRight(r);
+            comer = Block(r, "Comer", new Vector3(0f, 3f, 8f), Primitives.Box(Vector3.One), new Material("green", Color.FromHex(0x20C040)) { Unlit = true });
+        });
+        window.Frames(3);
+        comer.SceneObject.SetActive(false);
+        window.Frames(600 - runtime.Time.FrameCount % 600 + 2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        comer.SceneObject.SetActive(true);
+        window.Frames(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>The first burst of every particle picture draws with what is already on the GPU: no upload stalls its frame.</summary>
     [WindowFact]
     public void A_first_particle_burst_uploads_no_picture()

@@ -22,6 +22,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private LitShader _framePlain;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
+    private readonly Stack<Batch> _spareBatches = new();
     private readonly List<Batch> _active = [];
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
@@ -177,7 +178,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             // Only a batch on the active list has instances, so the count alone says it drew nothing.
             if (batch.Count == 0)
+            {
                 _batches.Remove(key);
+                _spareBatches.Push(batch.Release());
+            }
         }
         // The next gather fills them again; until then nothing here holds the scene.
         FreeBatches();
@@ -187,6 +191,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Drops every batch, so nothing here holds a mesh or material of a scene that went away.</summary>
     public void ForgetBatches()
     {
+        foreach (var batch in _batches.Values)
+            _spareBatches.Push(batch.Release());
         _batches.Clear();
         FreeBatches();
     }
@@ -240,7 +246,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
             var key = (mesh, material);
             if (!_batches.TryGetValue(key, out var batch))
-                _batches[key] = batch = new Batch(mesh, material);
+            {
+                // A mesh back in view after the sweep let its batch go (a walker's coarser stand-in, say) takes a
+                // spare one: nothing is allocated in play.
+                batch = _spareBatches.TryPop(out var spare) ? spare.Reuse(mesh, material) : new Batch(mesh, material);
+                _batches[key] = batch;
+            }
             if (batch.Count == 0)
                 _active.Add(batch);
             batch.Add(GlMath.ToRaylib(m), r.CastShadows);
@@ -363,9 +374,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Renderers of one mesh and material this frame: their transforms in raylib's layout.</summary>
     internal sealed class Batch(Mesh mesh, Material material)
     {
-        public Mesh Mesh { get; } = mesh;
+        public Mesh Mesh { get; private set; } = mesh;
 
-        public Material Material { get; } = material;
+        public Material Material { get; private set; } = material;
 
         public Matrix4x4[] Transforms = new Matrix4x4[4];
 
@@ -385,6 +396,22 @@ internal sealed unsafe class WorldRenderer : IDisposable
             Transforms[Count] = transform;
             Casts[Count] = casts;
             Count++;
+        }
+
+        /// <summary>Lets go of its mesh and material (so their scene can be collected), keeping its arrays for reuse.</summary>
+        public Batch Release()
+        {
+            Mesh = null!;
+            Material = null!;
+            Count = 0;
+            return this;
+        }
+
+        public Batch Reuse(Mesh mesh, Material material)
+        {
+            Mesh = mesh;
+            Material = material;
+            return this;
         }
     }
 
