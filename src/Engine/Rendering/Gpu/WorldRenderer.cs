@@ -22,7 +22,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private LitShader _framePlain;
     private readonly ShadowMap _shadows;
     private readonly Dictionary<(Mesh, Material), Batch> _batches = [];
-    private readonly Stack<Batch> _spareBatches = new();
+    // Enough for the meshes that come and go in play; more are left to the collector, so the stack never grows in play.
+    private const int SpareBatches = 64;
+    private readonly Stack<Batch> _spareBatches = new(SpareBatches);
     private readonly List<Batch> _active = [];
     private readonly List<Transparent> _transparent = [];
     private readonly TransparentOrder _order = new();
@@ -180,7 +182,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (batch.Count == 0)
             {
                 _batches.Remove(key);
-                _spareBatches.Push(batch.Release());
+                Spare(batch);
             }
         }
         // The next gather fills them again; until then nothing here holds the scene.
@@ -188,11 +190,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return _gpu.Sweep();
     }
 
+    private void Spare(Batch batch)
+    {
+        batch.Release();
+        if (_spareBatches.Count < SpareBatches)
+            _spareBatches.Push(batch);
+    }
+
     /// <summary>Drops every batch, so nothing here holds a mesh or material of a scene that went away.</summary>
     public void ForgetBatches()
     {
         foreach (var batch in _batches.Values)
-            _spareBatches.Push(batch.Release());
+            Spare(batch);
         _batches.Clear();
         FreeBatches();
     }
@@ -399,12 +408,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         /// <summary>Lets go of its mesh and material (so their scene can be collected), keeping its arrays for reuse.</summary>
-        public Batch Release()
+        public void Release()
         {
             Mesh = null!;
             Material = null!;
             Count = 0;
-            return this;
         }
 
         public Batch Reuse(Mesh mesh, Material material)

@@ -6,7 +6,9 @@ namespace SchoolDay.Engine.UI.Text;
 /// </summary>
 public sealed class TextLayout
 {
-    private readonly List<TextLine> _lines = [];
+    // Room for a few lines from the start: a label made with its screen is first laid out when it shows, often in
+    // play, and its first lines then cost nothing.
+    private readonly List<TextLine> _lines = new(4);
     private string? _text;
     private float _size;
     private float _minSize;
