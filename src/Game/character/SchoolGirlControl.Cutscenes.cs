@@ -3,6 +3,7 @@ using SchoolDay.Engine.Animation;
 using SchoolDay.Engine.Core;
 using SchoolDay.Engine.Motion.Paths;
 using SchoolDay.Engine.Motion.Walking;
+using SchoolDay.Engine.Rendering.Characters;
 using SchoolDay.Engine.Timing;
 using SchoolDay.Game.Ads;
 using SchoolDay.Game.Level;
@@ -238,23 +239,31 @@ public sealed partial class SchoolGirlControl
 
     private IEnumerator ToTheBath()
     {
-        var gm = Gm;
-        var record = gm.LevelDataReadyToSchool;
+        var record = Gm.LevelDataReadyToSchool;
         OpenCutscene(record);
         yield return Wait.Seconds(CutsceneShotSeconds);
+        yield return OutOfTheBath(record?.Checkpoint2, record?.CheckpointPath2, record?.SchoolGirlPosition2, () => CloseCutscene(record),
+            girl => { if (record is not null) GirlDresser.WearBathTowel(girl, record); });
+        ShowTask(NightDressTask);
+    }
 
+    /// <summary>
+    /// The hand-back after a bath, in either mode: black, then play again from her second place in her towel, with
+    /// the next checkpoint and its guide path on and the cutscene put away.
+    /// </summary>
+    private IEnumerator OutOfTheBath(SceneObject? checkpoint, SceneObject? path, Transform? place, Action closeCutscene, Action<SkinnedMeshRenderer> wearTowel)
+    {
         FadeToBlack();
         yield return Wait.Seconds(HandBackSeconds);
         FadeIn();
-        gm.SchoolGirlCamera?.SetActive(true);
+        Gm.SchoolGirlCamera?.SetActive(true);
         ResumePlay();
-        record?.Checkpoint2?.SetActive(true);
-        record?.CheckpointPath2?.SetActive(true);
-        CloseCutscene(record);
-        if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            GirlDresser.WearBathTowel(girl, record);
-        ResumeAt(record?.SchoolGirlPosition2);
-        ShowTask(NightDressTask);
+        checkpoint?.SetActive(true);
+        path?.SetActive(true);
+        closeCutscene();
+        if (Gm.SchoolGirlMeshRenderer is { } girl)
+            wearTowel(girl);
+        ResumeAt(place);
     }
 
     private void OpenCutscene(ReadyToSchoolLevelManager? record)

@@ -38,27 +38,18 @@ public sealed partial class SchoolGirlControl
 
     private IEnumerator MorningBath()
     {
-        var gm = Gm;
-        var record = gm.LevelDataSchoolMode;
+        var record = Gm.LevelDataSchoolMode;
         FadeIn();
         record?.LevelCutscene2?.SetActive(true);
         record?.LevelCutscene2Camera?.SetActive(true);
         ShowWalkingFigure(false);
         yield return Wait.Seconds(CutsceneShotSeconds);
-
-        FadeToBlack();
-        yield return Wait.Seconds(HandBackSeconds);
-        FadeIn();
-        gm.SchoolGirlCamera?.SetActive(true);
-        ResumePlay();
-        record?.Checkpoint2?.SetActive(true);
-        record?.CheckpointPath2?.SetActive(true);
-        record?.LevelCutscene2?.SetActive(false);
-        record?.LevelCutscene2Camera?.SetActive(false);
-        if (record is not null && gm.SchoolGirlMeshRenderer is { } girl)
-            GirlDresser.WearBathTowel(girl, record);
-        ResumeAt(record?.SchoolGirlPosition2);
-        ShowWalkingFigure(true);
+        yield return OutOfTheBath(record?.Checkpoint2, record?.CheckpointPath2, record?.SchoolGirlPosition2, () =>
+        {
+            record?.LevelCutscene2?.SetActive(false);
+            record?.LevelCutscene2Camera?.SetActive(false);
+            ShowWalkingFigure(true);
+        }, girl => { if (record is not null) GirlDresser.WearBathTowel(girl, record); });
         ShowTask(UniformTask);
         AdvanceStep();
     }
