@@ -248,18 +248,7 @@ public sealed partial class SchoolGirlControl
     }
 
     /// <summary>The poster's entry for a stored uniform: 0 counts as uniform 1, and so does one outside the pictures there are; -1 when there are none.</summary>
-    internal static int PosterEntry(int boughtUniform, int pictures)
-    {
-        if (pictures <= 0)
-            return -1;
-        var uniform = boughtUniform == 0 ? 1 : boughtUniform;
-        if (uniform < 1 || uniform > pictures)
-        {
-            Log.Warning($"level script: uniform {boughtUniform} has no poster picture; the poster shows uniform 1");
-            uniform = 1;
-        }
-        return uniform - 1;
-    }
+    internal static int PosterEntry(int boughtUniform, int pictures) => StoredChoice.IndexOf(boughtUniform, pictures, "uniform for the poster");
 
     /// <summary>A step that stops play to open something opens it; with nothing to open, play goes on.</summary>
     private static bool CanStopPlayFor(SceneObject? opened)

@@ -1,4 +1,4 @@
-using SchoolDay.Engine.Diagnostics;
+using SchoolDay.Engine.Core;
 
 namespace SchoolDay.Engine.Motion.Bicycles;
 
@@ -14,16 +14,5 @@ public static class BicycleSelection
     /// The list index for a stored choice. A choice that names no bicycle of the list (a damaged or foreign save)
     /// falls back to the first one rather than failing the level; an empty list gives -1.
     /// </summary>
-    public static int IndexFor(int selected, int count)
-    {
-        if (count <= 0)
-            return -1;
-        var index = selected == 0 ? 0 : selected - 1;
-        if (index < 0 || index >= count)
-        {
-            Log.Warning($"stored bicycle {selected} is not one of the {count} bicycles: riding the first");
-            return 0;
-        }
-        return index;
-    }
+    public static int IndexFor(int selected, int count) => StoredChoice.IndexOf(selected, count, "bicycle");
 }
